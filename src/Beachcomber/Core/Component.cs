@@ -1,0 +1,101 @@
+namespace Beachcomber.Core;
+
+/// <summary>
+/// The base of everything the frame calls. One frame, in order:
+/// <list type="number">
+/// <item>new objects have had <see cref="Awake"/> at creation and <see cref="OnEnable"/> when enabled;
+///   components that have not started get <see cref="Start"/> now, before their first update;</item>
+/// <item>fixed steps of 0.02 s while the accumulated time holds one: <see cref="FixedUpdate"/>, then one
+///   physics step with its <see cref="OnTriggerEnter2D"/> and <see cref="OnTriggerExit2D"/> calls;</item>
+/// <item>input: UI clicks and drags, <see cref="OnTapped"/> on scene objects, joystick readings;</item>
+/// <item><see cref="Update"/>;</item>
+/// <item>timed routines resume and delayed calls fire;</item>
+/// <item><see cref="LateUpdate"/>;</item>
+/// <item>objects destroyed during the frame get <see cref="OnDisable"/> and <see cref="OnDestroy"/> and leave.</item>
+/// </list>
+/// Calls reach only components that are enabled on active objects, except <see cref="Awake"/>, which
+/// waits for the object's first activation, and <see cref="OnDestroy"/>, which every woken component gets.
+/// The order between different components receiving the same call is not fixed.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    public GameObject GameObject { get; internal set; } = null!;
+
+    internal bool Awoken;
+    internal bool Started;
+    internal bool EnableCalled;
+    /// <summary>Which of the per-frame calls this type overrides, so the frame skips the rest.</summary>
+    internal FrameCalls Calls;
+
+    /// <summary>Switching a component off stops its frame calls (its timed routines go on).</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            SyncEnabled();
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && GameObject is { ActiveInHierarchy: true, IsAlive: true };
+
+    public string Name => GameObject.Name;
+    public string Tag => GameObject.Tag;
+
+    public Vec3 Position
+    {
+        get => GameObject.Position;
+        set => GameObject.Position = value;
+    }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+    protected internal virtual void OnTriggerExit2D(Collider2D other) { }
+    protected internal virtual void OnTapped() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Brings the enable calls in line with the component's and its object's state.</summary>
+    internal void SyncEnabled()
+    {
+        if (!Awoken) return;
+        var shouldRun = IsActiveAndEnabled;
+        if (shouldRun && !EnableCalled)
+        {
+            EnableCalled = true;
+            Guard(nameof(OnEnable), OnEnable);
+        }
+        else if (!shouldRun && EnableCalled)
+        {
+            EnableCalled = false;
+            Guard(nameof(OnDisable), OnDisable);
+        }
+    }
+
+    internal void Wake()
+    {
+        if (Awoken || !GameObject.ActiveInHierarchy) return;
+        Awoken = true;
+        Calls = FrameCallsOf.Type(GetType());
+        GameObject.World.Track(this);
+        Guard(nameof(Awake), Awake);
+        SyncEnabled();
+    }
+
+    internal void Guard(string call, Action action)
+    {
+        try { action(); }
+        catch (Exception e) { GameObject.World.ReportError(this, call, e); }
+    }
+}

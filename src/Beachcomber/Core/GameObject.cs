@@ -1,0 +1,245 @@
+namespace Beachcomber.Core;
+
+/// <summary>
+/// A scene object: a place in the world, a parent, an active flag, a name, a tag and its components.
+/// Positions are world units; rotation is degrees about the view axis.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> _components = new(2);
+    private readonly List<GameObject> _children = new(0);
+    private bool _activeSelf = true;
+    private Vec3 _localPosition;
+
+    public GameObject(IWorld world, string name, string tag = Tags.Untagged, GameObject? parent = null)
+    {
+        World = world;
+        Name = name;
+        Tag = tag;
+        if (parent != null)
+        {
+            Parent = parent;
+            parent._children.Add(this);
+            ActiveInHierarchy = parent.ActiveInHierarchy;
+        }
+        else ActiveInHierarchy = true;
+        world.Add(this);
+    }
+
+    public IWorld World { get; private set; }
+    public string Name { get; set; }
+    public string Tag { get; set; }
+    public GameObject? Parent { get; private set; }
+    public IReadOnlyList<GameObject> Children => _children;
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>False from the moment the object is destroyed, even before it leaves the scene.</summary>
+    public bool IsAlive { get; private set; } = true;
+
+    /// <summary>Survives the loading of another scene.</summary>
+    public bool KeepAcrossLoads { get; set; }
+
+    public bool ActiveSelf => _activeSelf;
+    public bool ActiveInHierarchy { get; private set; }
+
+    public Vec3 LocalPosition
+    {
+        get => _localPosition;
+        set => _localPosition = value;
+    }
+
+    public float LocalRotation { get; set; }
+    public Vec3 LocalScale { get; set; } = Vec3.One;
+
+    public Vec3 Position
+    {
+        get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
+        set => _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public float Rotation
+    {
+        get => Parent == null ? LocalRotation : Parent.Rotation + LocalRotation;
+        set => LocalRotation = Parent == null ? value : value - Parent.Rotation;
+    }
+
+    public Vec3 LossyScale
+    {
+        get
+        {
+            if (Parent == null) return LocalScale;
+            var p = Parent.LossyScale;
+            return new Vec3(p.X * LocalScale.X, p.Y * LocalScale.Y, p.Z * LocalScale.Z);
+        }
+    }
+
+    public Vec3 TransformPoint(Vec3 local)
+    {
+        var s = LossyScale;
+        var x = local.X * s.X;
+        var y = local.Y * s.Y;
+        var r = Rotation;
+        if (r != 0)
+        {
+            var rad = r * MathF.PI / 180f;
+            var (sin, cos) = MathF.SinCos(rad);
+            (x, y) = (x * cos - y * sin, x * sin + y * cos);
+        }
+        var p = Position;
+        return new Vec3(p.X + x, p.Y + y, p.Z + local.Z);
+    }
+
+    public Vec3 InverseTransformPoint(Vec3 world)
+    {
+        var p = Position;
+        var x = world.X - p.X;
+        var y = world.Y - p.Y;
+        var r = Rotation;
+        if (r != 0)
+        {
+            var rad = -r * MathF.PI / 180f;
+            var (sin, cos) = MathF.SinCos(rad);
+            (x, y) = (x * cos - y * sin, x * sin + y * cos);
+        }
+        var s = LossyScale;
+        return new Vec3(s.X == 0 ? 0 : x / s.X, s.Y == 0 ? 0 : y / s.Y, world.Z - p.Z);
+    }
+
+    public void SetParent(GameObject? parent, bool keepWorldPosition = true)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p != null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException($"{Name} cannot be its own ancestor.");
+        var world = Position;
+        Parent?._children.Remove(this);
+        Parent = parent;
+        parent?._children.Add(this);
+        if (keepWorldPosition) Position = world;
+        RefreshActive();
+    }
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active) return;
+        _activeSelf = active;
+        RefreshActive();
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component.GameObject != null) throw new InvalidOperationException("A component belongs to one object.");
+        component.GameObject = this;
+        _components.Add(component);
+        component.Wake();
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t) return t;
+        return null;
+    }
+
+    public IEnumerable<T> GetComponents<T>() where T : class => _components.OfType<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in _children)
+        {
+            var found = child.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var o = this; o != null; o = o.Parent)
+        {
+            var c = o.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>A descendant by name, searched depth first; a path "a/b" walks named children.</summary>
+    public GameObject? Find(string name)
+    {
+        if (name.Contains('/'))
+        {
+            GameObject? at = this;
+            foreach (var part in name.Split('/'))
+            {
+                at = at?._children.FirstOrDefault(c => c.Name == part);
+                if (at == null) return null;
+            }
+            return at;
+        }
+        foreach (var child in _children)
+        {
+            if (child.Name == name) return child;
+            var deeper = child.Find(name);
+            if (deeper != null) return deeper;
+        }
+        return null;
+    }
+
+    /// <summary>Gone at once for every reader; removed at the end of the frame.</summary>
+    public void Destroy()
+    {
+        if (!IsAlive) return;
+        MarkDead();
+        World.QueueDestroy(this);
+    }
+
+    private void MarkDead()
+    {
+        IsAlive = false;
+        foreach (var child in _children) child.MarkDead();
+    }
+
+    /// <summary>The last step of a destroy: the disable and destroy calls, and leaving the parent.</summary>
+    internal void Teardown()
+    {
+        foreach (var child in _children.ToArray()) child.Teardown();
+        foreach (var c in _components)
+        {
+            if (c.EnableCalled)
+            {
+                c.EnableCalled = false;
+                c.Guard(nameof(Component.OnDisable), c.OnDisable);
+            }
+            if (c.Awoken) c.Guard(nameof(Component.OnDestroy), c.OnDestroy);
+        }
+        Parent?._children.Remove(this);
+    }
+
+    /// <summary>Hands the object and its descendants to another world (kept across a scene load).</summary>
+    public void MoveTo(IWorld world)
+    {
+        World = world;
+        foreach (var child in _children) child.MoveTo(world);
+    }
+
+    private void RefreshActive()
+    {
+        var now = _activeSelf && (Parent == null || Parent.ActiveInHierarchy);
+        if (now == ActiveInHierarchy) return;
+        ActiveInHierarchy = now;
+        // Copies: an enable call may add components or children.
+        foreach (var c in _components.ToArray())
+        {
+            if (now && !c.Awoken) c.Wake();
+            else c.SyncEnabled();
+        }
+        foreach (var child in _children.ToArray()) child.RefreshActive();
+    }
+
+    public override string ToString() => Name;
+}

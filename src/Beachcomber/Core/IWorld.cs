@@ -1,0 +1,13 @@
+namespace Beachcomber.Core;
+
+/// <summary>What a scene object needs from the scene that holds it.</summary>
+public interface IWorld
+{
+    void Add(GameObject obj);
+    /// <summary>A component has woken; from now on the frame calls it.</summary>
+    void Track(Component component);
+    /// <summary>Queue the object for removal at the end of the frame.</summary>
+    void QueueDestroy(GameObject obj);
+    /// <summary>Report a failure in game code without stopping the frame.</summary>
+    void ReportError(Component component, string call, Exception error);
+}

@@ -1,0 +1,49 @@
+using Beachcomber.Platform.Scenes;
+
+namespace Beachcomber.Platform.Audio;
+
+/// <summary>Plays one clip at a time on its object; playing again starts the clip over.</summary>
+public sealed class AudioSource : Behaviour
+{
+    private IVoice? _voice;
+    private float _volume = 1f;
+
+    public AudioClip? Clip { get; set; }
+    public bool Loop { get; set; }
+    public bool PlayOnAwake { get; set; }
+
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = Math.Clamp(value, 0f, 1f);
+            if (_voice != null) _voice.Volume = _volume;
+        }
+    }
+
+    public bool IsPlaying => _voice?.IsPlaying ?? false;
+
+    protected internal override void Awake()
+    {
+        if (PlayOnAwake) Play();
+    }
+
+    public void Play()
+    {
+        _voice?.Stop();
+        _voice = Clip == null ? null : Game.Audio.Play(Clip, Loop, _volume);
+    }
+
+    public void Stop()
+    {
+        _voice?.Stop();
+        _voice = null;
+    }
+
+    public void Pause() => _voice?.Pause();
+
+    public void UnPause() => _voice?.Resume();
+
+    protected internal override void OnDestroy() => Stop();
+}

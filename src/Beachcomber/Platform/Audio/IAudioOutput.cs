@@ -1,0 +1,7 @@
+namespace Beachcomber.Platform.Audio;
+
+/// <summary>Where sounds go: the sound device in the window, nowhere when headless.</summary>
+public interface IAudioOutput
+{
+    IVoice Play(AudioClip clip, bool loop, float volume);
+}

@@ -1,0 +1,34 @@
+using Beachcomber.Core;
+
+namespace Beachcomber.Platform.Input;
+
+/// <summary>What the host (or a script) fed in since the last frame.</summary>
+public sealed class InputState
+{
+    private readonly Queue<PointerEvent> _pointer = new();
+    private readonly HashSet<string> _pressed = new(StringComparer.OrdinalIgnoreCase);
+    private readonly HashSet<string> _pressedNext = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>Keys or a gamepad's left stick, each axis in −1..1.</summary>
+    public Vec2 Stick { get; set; }
+
+    /// <summary>The size of the screen the pointer positions refer to.</summary>
+    public (int Width, int Height) ScreenSize { get; set; } = (1920, 1080);
+
+    public void Enqueue(PointerEvent e) => _pointer.Enqueue(e);
+
+    public bool TryTakePointer(out PointerEvent e) => _pointer.TryDequeue(out e);
+
+    /// <summary>A key press, seen by the scene during the next frame.</summary>
+    public void PressKey(string name) => _pressedNext.Add(name);
+
+    /// <summary>True during the frame after the key was pressed.</summary>
+    public bool WasPressed(string name) => _pressed.Contains(name);
+
+    internal void BeginFrame()
+    {
+        _pressed.Clear();
+        _pressed.UnionWith(_pressedNext);
+        _pressedNext.Clear();
+    }
+}

@@ -1,0 +1,3 @@
+namespace Beachcomber.Platform.Logging;
+
+public enum LogLevel { Info, Warning, Error }

@@ -1,0 +1,43 @@
+using Beachcomber.Core;
+
+namespace Beachcomber.Platform.Physics;
+
+/// <summary>
+/// An axis-aligned box, solid or a trigger area. Switching it off (Enabled) ends its contacts;
+/// switching it on while it overlaps another reports a fresh enter in the next step.
+/// </summary>
+public sealed class BoxCollider2D : Collider2D
+{
+    private static int _nextId;
+
+    public Vec2 Size { get; set; } = new(1, 1);
+    public Vec2 Offset { get; set; }
+
+    internal readonly int Id = Interlocked.Increment(ref _nextId);
+    internal Rigidbody2D? Body;
+    internal bool InWorld;
+    internal Aabb Bounds;
+    internal (int X0, int Y0, int X1, int Y1) Cells;
+    internal readonly List<BoxCollider2D> Touching = new(0);
+    internal int QueryStamp;
+
+    /// <summary>The box in world units, scaled with its object.</summary>
+    public Aabb WorldBounds
+    {
+        get
+        {
+            var s = GameObject.LossyScale;
+            var p = GameObject.Position;
+            var centre = new Vec2(p.X + Offset.X * s.X, p.Y + Offset.Y * s.Y);
+            return Aabb.Around(centre, new Vec2(MathF.Abs(Size.X * s.X), MathF.Abs(Size.Y * s.Y)));
+        }
+    }
+
+    /// <summary>The body this collider moves with: on its own object or the nearest ancestor.</summary>
+    public Rigidbody2D? AttachedBody => GameObject.GetComponentInParent<Rigidbody2D>();
+
+    public bool IsTouching(Collider2D other) => other is BoxCollider2D b && Touching.Contains(b);
+
+    protected internal override void OnEnable() => (GameObject.World as IPhysicsHost)?.Physics.Register(this);
+    protected internal override void OnDisable() => (GameObject.World as IPhysicsHost)?.Physics.Unregister(this);
+}

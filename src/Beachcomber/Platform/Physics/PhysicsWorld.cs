@@ -1,0 +1,212 @@
+using Beachcomber.Core;
+
+namespace Beachcomber.Platform.Physics;
+
+/// <summary>
+/// Moves bodies by their velocity, keeps solid bodies out of solid boxes, and compares overlaps
+/// step to step to report trigger enter and leave. Only colliders that moved, grew, or were switched
+/// on or off are tested again, so the cost follows the colliders near the ones that change.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    private readonly SpatialHash _hash = new(2f);
+    private readonly List<BoxCollider2D> _colliders = new();
+    private readonly List<BoxCollider2D> _pending = new();
+    private readonly List<Rigidbody2D> _bodies = new();
+    private readonly List<BoxCollider2D> _found = new();
+    private readonly List<(BoxCollider2D A, BoxCollider2D B, bool Enter)> _events = new();
+
+    public int ColliderCount => _colliders.Count;
+
+    internal void Register(BoxCollider2D c)
+    {
+        if (c.InWorld || _pending.Contains(c)) return;
+        _pending.Add(c);
+    }
+
+    /// <summary>A collider switched off leaves at once; its leave calls come with the next step.</summary>
+    internal void Unregister(BoxCollider2D c)
+    {
+        _pending.Remove(c);
+        if (c.InWorld) Leave(c);
+    }
+
+    internal void RegisterBody(Rigidbody2D b)
+    {
+        if (!_bodies.Contains(b)) _bodies.Add(b);
+    }
+
+    public IEnumerable<BoxCollider2D> Colliders => _colliders;
+
+    /// <summary>One step of <paramref name="dt"/> seconds; contact calls are made after the whole pass.</summary>
+    public void Step(float dt)
+    {
+        MoveBodies(dt);
+        for (var i = _colliders.Count - 1; i >= 0; i--)
+        {
+            var c = _colliders[i];
+            if (c.InWorld && c.IsActiveAndEnabled) continue;
+            if (c.InWorld) Leave(c);
+            _colliders[i] = _colliders[^1];
+            _colliders.RemoveAt(_colliders.Count - 1);
+        }
+        Admit();
+        foreach (var c in _colliders)
+        {
+            var bounds = c.WorldBounds;
+            if (bounds == c.Bounds) continue;
+            Refile(c, bounds);
+            Retest(c);
+        }
+        Deliver();
+    }
+
+    private void Admit()
+    {
+        foreach (var c in _pending)
+        {
+            if (!c.IsActiveAndEnabled || c.InWorld) continue;
+            c.InWorld = true;
+            c.Body = c.AttachedBody;
+            c.Bounds = c.WorldBounds;
+            c.Cells = _hash.CellsOf(c.Bounds);
+            _hash.Insert(c);
+            _colliders.Add(c);
+            Retest(c);
+        }
+        _pending.Clear();
+    }
+
+    private void Refile(BoxCollider2D c, in Aabb bounds)
+    {
+        c.Bounds = bounds;
+        var cells = _hash.CellsOf(bounds);
+        if (cells == c.Cells) return;
+        _hash.Remove(c);
+        c.Cells = cells;
+        _hash.Insert(c);
+    }
+
+    /// <summary>Compares what the collider touches now with what it touched, and queues the difference.</summary>
+    private void Retest(BoxCollider2D c)
+    {
+        _found.Clear();
+        _hash.Query(c.Bounds, _found);
+        for (var i = c.Touching.Count - 1; i >= 0; i--)
+        {
+            var o = c.Touching[i];
+            if (_found.Contains(o)) continue;
+            Unlink(c, o);
+            _events.Add((c, o, false));
+        }
+        foreach (var o in _found)
+        {
+            if (o == c || !Meets(c, o) || c.Touching.Contains(o)) continue;
+            c.Touching.Add(o);
+            o.Touching.Add(c);
+            _events.Add((c, o, true));
+        }
+    }
+
+    private static bool Meets(BoxCollider2D a, BoxCollider2D b) =>
+        (a.IsTrigger || b.IsTrigger) && (a.Body == null || a.Body != b.Body) && a.GameObject != b.GameObject;
+
+    private void Leave(BoxCollider2D c)
+    {
+        _hash.Remove(c);
+        c.InWorld = false;
+        c.Bounds = default;
+        foreach (var o in c.Touching.ToArray())
+        {
+            Unlink(c, o);
+            _events.Add((c, o, false));
+        }
+    }
+
+    private static void Unlink(BoxCollider2D a, BoxCollider2D b)
+    {
+        a.Touching.Remove(b);
+        b.Touching.Remove(a);
+    }
+
+    private void MoveBodies(float dt)
+    {
+        for (var i = _bodies.Count - 1; i >= 0; i--)
+        {
+            var body = _bodies[i];
+            if (!body.GameObject.IsAlive) { _bodies.RemoveAt(i); continue; }
+            if (!body.IsActiveAndEnabled || body.Velocity == Vec2.Zero) continue;
+            var p = body.Position;
+            body.Position = new Vec3(p.X + body.Velocity.X * dt, p.Y + body.Velocity.Y * dt, p.Z);
+            if (!body.IsKinematic) PushOut(body);
+        }
+    }
+
+    /// <summary>Moves a body out of every solid box it entered, along the shallower axis.</summary>
+    private void PushOut(Rigidbody2D body)
+    {
+        foreach (var own in body.GameObject.GetComponents<BoxCollider2D>())
+        {
+            if (own.IsTrigger || !own.IsActiveAndEnabled) continue;
+            for (var pass = 0; pass < 4; pass++)
+            {
+                var mine = own.WorldBounds;
+                _found.Clear();
+                _hash.Query(mine, _found);
+                var moved = false;
+                foreach (var o in _found)
+                {
+                    if (o.IsTrigger || o.Body == body || !o.IsActiveAndEnabled) continue;
+                    var dx1 = o.Bounds.MaxX - mine.MinX; // push right
+                    var dx2 = mine.MaxX - o.Bounds.MinX; // push left
+                    var dy1 = o.Bounds.MaxY - mine.MinY; // push up
+                    var dy2 = mine.MaxY - o.Bounds.MinY; // push down
+                    var dx = dx1 < dx2 ? dx1 : -dx2;
+                    var dy = dy1 < dy2 ? dy1 : -dy2;
+                    if (MathF.Abs(dx) <= 1e-5f || MathF.Abs(dy) <= 1e-5f) continue; // only touching
+                    var p = body.Position;
+                    body.Position = MathF.Abs(dx) < MathF.Abs(dy)
+                        ? p with { X = p.X + dx }
+                        : p with { Y = p.Y + dy };
+                    moved = true;
+                    break;
+                }
+                if (!moved) break;
+            }
+        }
+    }
+
+    private void Deliver()
+    {
+        if (_events.Count == 0) return;
+        var events = _events.ToArray();
+        _events.Clear();
+        foreach (var (a, b, enter) in events)
+        {
+            Tell(a, b, enter);
+            Tell(b, a, enter);
+        }
+    }
+
+    /// <summary>A contact goes to the collider's own object and to the object of the body it belongs to.</summary>
+    private static void Tell(BoxCollider2D self, BoxCollider2D other, bool enter)
+    {
+        var owner = self.GameObject;
+        TellObject(owner, other, enter);
+        var bodyObject = self.Body?.GameObject;
+        if (bodyObject != null && bodyObject != owner) TellObject(bodyObject, other, enter);
+    }
+
+    private static void TellObject(GameObject obj, BoxCollider2D other, bool enter)
+    {
+        if (!obj.IsAlive || !obj.ActiveInHierarchy) return;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Enabled || (c.Calls & FrameCalls.Triggers) == 0) continue;
+            if (enter) c.Guard(nameof(Component.OnTriggerEnter2D), () => c.OnTriggerEnter2D(other));
+            else c.Guard(nameof(Component.OnTriggerExit2D), () => c.OnTriggerExit2D(other));
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using System.Reflection;
+using Beachcomber.Platform.Scenes;
+
+namespace Beachcomber.Platform.Rendering;
+
+/// <summary>
+/// Plays its controller's clip on the sprite renderer of its object, and fires the clip's events
+/// by calling the named operation on the object's components.
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    private readonly Dictionary<string, bool> _bools = new();
+    private AnimatorController? _controller;
+    private float _frameTime;
+
+    public AnimatorController? Controller
+    {
+        get => _controller;
+        set
+        {
+            if (_controller == value) return;
+            _controller = value;
+            CurrentClip = null;
+        }
+    }
+
+    public AnimationClip? CurrentClip { get; private set; }
+    public int Frame { get; private set; }
+
+    public void SetBool(string name, bool value) => _bools[name] = value;
+    public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
+
+    protected internal override void Update()
+    {
+        if (_controller == null) return;
+        var clip = _controller.Choose(this);
+        if (clip == null) return;
+        if (clip != CurrentClip)
+        {
+            CurrentClip = clip;
+            Frame = 0;
+            _frameTime = 0;
+            Show();
+            Fire();
+            return;
+        }
+        if (clip.Frames.Count == 0 || clip.FramesPerSecond <= 0) return;
+        _frameTime += Time.DeltaTime;
+        var step = 1f / clip.FramesPerSecond;
+        while (_frameTime >= step)
+        {
+            _frameTime -= step;
+            var next = Frame + 1;
+            if (next >= clip.Frames.Count)
+            {
+                if (!clip.Loop) { _frameTime = 0; break; }
+                next = 0;
+            }
+            Frame = next;
+            Fire();
+        }
+        Show();
+    }
+
+    private void Show()
+    {
+        var clip = CurrentClip;
+        if (clip == null || clip.Frames.Count == 0) return;
+        var renderer = GetComponent<SpriteRenderer>();
+        if (renderer != null) renderer.Sprite = clip.Frames[Math.Min(Frame, clip.Frames.Count - 1)];
+    }
+
+    private void Fire()
+    {
+        if (CurrentClip == null || !CurrentClip.Events.TryGetValue(Frame, out var operation)) return;
+        var called = false;
+        foreach (var c in GameObject.Components)
+        {
+            var m = c.GetType().GetMethod(operation, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+            if (m == null) continue;
+            m.Invoke(c, null);
+            called = true;
+        }
+        if (!called) Log.Warning($"Animation event \"{operation}\" has no receiver on \"{Name}\".");
+    }
+}

@@ -1,0 +1,62 @@
+using Beachcomber.Platform.Audio;
+using Beachcomber.Platform.Input;
+using Beachcomber.Platform.Logging;
+using Beachcomber.Platform.Storage;
+using Beachcomber.Platform.Timing;
+using Beachcomber.Platform.UI;
+
+namespace Beachcomber.Platform.Scenes;
+
+/// <summary>One running game: its clock, random generator, log, stores, input, sound output and scenes.</summary>
+public sealed class GameContext : IDisposable
+{
+    public GameContext(string saveFolder, Log? log = null, IAudioOutput? audio = null)
+    {
+        SaveFolder = saveFolder;
+        Log = log ?? new Log();
+        Prefs = PreferencesStore.Open(saveFolder, Log);
+        Save = SaveFile.Open(saveFolder, Log);
+        Audio = audio ?? new SilentAudio(Clock);
+        Scenes = new SceneManager(this);
+        Pointer = new PointerRouter(this);
+        Scenes.Loaded += scene => scene.InputPhase = Pointer.Route;
+    }
+
+    public string SaveFolder { get; }
+    public GameClock Clock { get; } = new();
+    public GameRandom Random { get; } = new();
+    public Log Log { get; }
+    public PreferencesStore Prefs { get; }
+    public SaveFile Save { get; }
+    public IAudioOutput Audio { get; set; }
+    public InputState Input { get; } = new();
+    public PointerRouter Pointer { get; }
+    public SceneManager Scenes { get; }
+    public Scene? Scene => Scenes.Current;
+
+    /// <summary>One whole frame of <paramref name="seconds"/> real time.</summary>
+    public void Frame(float seconds)
+    {
+        Clock.Advance(seconds);
+        Input.BeginFrame();
+        Scenes.Current?.RunFrame();
+        Scenes.AfterFrame();
+        Prefs.EndFrame();
+        Save.EndFrame();
+    }
+
+    /// <summary>Everything stored reaches the disk.</summary>
+    public void Flush()
+    {
+        Prefs.Save();
+        Prefs.Flush();
+        Save.Flush();
+    }
+
+    public void Dispose()
+    {
+        Flush();
+        Prefs.Dispose();
+        Save.Dispose();
+    }
+}

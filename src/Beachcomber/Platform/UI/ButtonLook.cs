@@ -1,0 +1,3 @@
+namespace Beachcomber.Platform.UI;
+
+public enum ButtonLook { Normal, Hover, Pressed, Disabled }

@@ -1,0 +1,149 @@
+using Beachcomber.Core;
+using Beachcomber.Platform.Input;
+using Beachcomber.Platform.Physics;
+using Beachcomber.Platform.Rendering;
+using Beachcomber.Platform.Scenes;
+
+namespace Beachcomber.Platform.UI;
+
+/// <summary>
+/// Turns pointer events into UI clicks and slider drags, taps on scene objects, and the floating
+/// joystick: the top-most UI element gets a press first, then a tappable object, then the beach.
+/// </summary>
+public sealed class PointerRouter(GameContext game)
+{
+    private Button? _pressedButton;
+    private Slider? _dragged;
+    private Aabb _draggedRect;
+    private Joystick? _stick;
+
+    public void Route(Scene scene)
+    {
+        var (w, h) = game.Input.ScreenSize;
+        var joystick = scene.FindObjectOfType<Joystick>();
+        if (joystick != null) joystick.External = game.Input.Stick;
+        if (_stick != null && !_stick.GameObject.IsAlive) _stick = null;
+
+        List<UiNode>? nodes = null;
+        while (game.Input.TryTakePointer(out var e))
+        {
+            nodes ??= UiLayout.Resolve(scene, w, h);
+            var canvasPoint = UiLayout.ScreenToCanvas(e.Screen, w, h);
+            switch (e.Action)
+            {
+                case PointerAction.Press: Press(scene, nodes, e.Screen, canvasPoint, joystick, w, h); break;
+                case PointerAction.Move: Move(nodes, canvasPoint); break;
+                case PointerAction.Release: Release(nodes, canvasPoint); break;
+            }
+        }
+    }
+
+    private void Press(Scene scene, List<UiNode> nodes, Vec2 screen, Vec2 canvasPoint, Joystick? joystick, int w, int h)
+    {
+        var hit = UiLayout.HitTest(nodes, canvasPoint);
+        if (hit is { } node)
+        {
+            if (node.Object.GetComponent<Button>() is { } button && button.Interactable)
+            {
+                _pressedButton = button;
+                button.Pressed = true;
+            }
+            else if (node.Object.GetComponent<Slider>() is { Interactable: true } slider)
+            {
+                _dragged = slider;
+                _draggedRect = node.Rect;
+                DragSlider(canvasPoint);
+            }
+            return; // a press on UI never reaches the beach
+        }
+
+        var camera = scene.FindObjectOfType<Camera>();
+        if (camera != null && Tap(scene, camera.ScreenToWorld(screen, w, h))) return;
+
+        if (joystick != null)
+        {
+            _stick = joystick;
+            joystick.Press(canvasPoint);
+        }
+    }
+
+    /// <summary>The first tappable object whose box holds the point hears of it.</summary>
+    private static bool Tap(Scene scene, Vec2 world)
+    {
+        foreach (var collider in scene.Physics.Colliders)
+        {
+            if (!collider.IsActiveAndEnabled || !collider.WorldBounds.Contains(world)) continue;
+            var tapped = false;
+            foreach (var c in collider.GameObject.Components)
+            {
+                if (!c.IsActiveAndEnabled || (c.Calls & FrameCalls.Tapped) == 0) continue;
+                c.Guard(nameof(Component.OnTapped), c.OnTapped);
+                tapped = true;
+            }
+            if (tapped) return true;
+        }
+        return false;
+    }
+
+    private void Move(List<UiNode> nodes, Vec2 canvasPoint)
+    {
+        if (_dragged != null) DragSlider(canvasPoint);
+        _stick?.Drag(canvasPoint);
+        var hover = UiLayout.HitTest(nodes, canvasPoint)?.Object.GetComponent<Button>();
+        foreach (var n in nodes)
+            if (n.Object.GetComponent<Button>() is { } b) b.Hovered = b == hover;
+    }
+
+    private void Release(List<UiNode> nodes, Vec2 canvasPoint)
+    {
+        if (_pressedButton is { } pressed)
+        {
+            pressed.Pressed = false;
+            _pressedButton = null;
+            // A click counts where the press and the release land on the same button.
+            if (UiLayout.HitTest(nodes, canvasPoint)?.Object.GetComponent<Button>() == pressed) pressed.Click();
+        }
+        if (_dragged != null)
+        {
+            DragSlider(canvasPoint);
+            _dragged = null;
+        }
+        _stick?.Release();
+        _stick = null;
+    }
+
+    private void DragSlider(Vec2 canvasPoint)
+    {
+        if (_dragged == null || !_dragged.Interactable) return;
+        var width = _draggedRect.MaxX - _draggedRect.MinX;
+        if (width <= 0) return;
+        var t = Math.Clamp((canvasPoint.X - _draggedRect.MinX) / width, 0f, 1f);
+        _dragged.Value = _dragged.MinValue + t * (_dragged.MaxValue - _dragged.MinValue);
+    }
+
+    /// <summary>A press and release at the named object's centre, through the same path as the mouse.</summary>
+    public bool ClickByName(Scene scene, string name)
+    {
+        var (w, h) = game.Input.ScreenSize;
+        var target = scene.Find(name);
+        if (target == null) return false;
+        Vec2 screen;
+        if (target.GetComponent<UiRect>() != null)
+        {
+            var node = UiLayout.Resolve(scene, w, h).FirstOrDefault(n => n.Object == target);
+            if (node.Object == null) return false;
+            screen = UiLayout.CanvasToScreen(node.Rect.Centre, w, h);
+        }
+        else
+        {
+            var camera = scene.FindObjectOfType<Camera>();
+            if (camera == null) return false;
+            var box = target.GetComponent<BoxCollider2D>();
+            var centre = box != null ? box.WorldBounds.Centre : target.Position.XY;
+            screen = camera.WorldToScreen(centre, w, h);
+        }
+        game.Input.Enqueue(new PointerEvent(PointerAction.Press, screen));
+        game.Input.Enqueue(new PointerEvent(PointerAction.Release, screen));
+        return true;
+    }
+}

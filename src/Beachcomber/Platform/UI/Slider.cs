@@ -1,0 +1,31 @@
+using Beachcomber.Core;
+
+namespace Beachcomber.Platform.UI;
+
+/// <summary>A horizontal slider; setting the value tells the listeners when it changes.</summary>
+public sealed class Slider : Component
+{
+    private float _value;
+
+    public float MinValue { get; set; }
+    public float MaxValue { get; set; } = 1f;
+    public bool Interactable { get; set; } = true;
+    public UiEvent<float> OnValueChanged { get; } = new();
+
+    public float Value
+    {
+        get => _value;
+        set
+        {
+            var v = Math.Clamp(value, MinValue, Math.Max(MinValue, MaxValue));
+            if (v == _value) return;
+            _value = v;
+            OnValueChanged.Invoke(v);
+        }
+    }
+
+    public void SetValueWithoutNotify(float value) => _value = Math.Clamp(value, MinValue, Math.Max(MinValue, MaxValue));
+
+    /// <summary>0..1 along the track.</summary>
+    public float Normalized => MaxValue > MinValue ? (_value - MinValue) / (MaxValue - MinValue) : 0f;
+}

@@ -1,0 +1,3 @@
+namespace Beachcomber.Platform.UI;
+
+public enum TextAlign { Left, Center, Right }

@@ -1,0 +1,55 @@
+using Beachcomber.Core;
+using Beachcomber.Platform.Physics;
+using Beachcomber.Platform.Scenes;
+
+namespace Beachcomber.Platform.UI;
+
+/// <summary>Lays the active UI trees out in canvas units, in the order they are drawn (last is on top).</summary>
+public static class UiLayout
+{
+    public static List<UiNode> Resolve(Scene scene, int screenWidth, int screenHeight)
+    {
+        var size = Canvas.SizeFor(screenWidth, screenHeight);
+        var root = new Aabb(0, 0, size.X, size.Y);
+        var nodes = new List<UiNode>();
+        var canvases = scene.FindObjectsOfType<Canvas>().OrderBy(c => c.SortOrder).ToList();
+        foreach (var canvas in canvases)
+            if (canvas.IsActiveAndEnabled && canvas.GameObject.Parent == null)
+                Walk(canvas.GameObject, root, canvas, nodes);
+        return nodes;
+    }
+
+    private static void Walk(GameObject obj, Aabb parent, Canvas canvas, List<UiNode> into)
+    {
+        if (!obj.ActiveInHierarchy || !obj.IsAlive) return;
+        var rect = obj.GetComponent<UiRect>() is { } r ? r.Resolve(parent) : parent;
+        into.Add(new UiNode(obj, rect, canvas));
+        foreach (var child in obj.Children) Walk(child, rect, canvas, into);
+    }
+
+    public static Vec2 ScreenToCanvas(Vec2 screen, int screenWidth, int screenHeight)
+    {
+        var s = Canvas.ScaleFor(screenWidth, screenHeight);
+        return new Vec2(screen.X / s, (screenHeight - screen.Y) / s);
+    }
+
+    public static Vec2 CanvasToScreen(Vec2 canvas, int screenWidth, int screenHeight)
+    {
+        var s = Canvas.ScaleFor(screenWidth, screenHeight);
+        return new Vec2(canvas.X * s, screenHeight - canvas.Y * s);
+    }
+
+    /// <summary>The top-most object under the point that takes clicks: a button, a slider or a blocking image.</summary>
+    public static UiNode? HitTest(List<UiNode> nodes, Vec2 canvasPoint)
+    {
+        for (var i = nodes.Count - 1; i >= 0; i--)
+        {
+            var n = nodes[i];
+            if (!n.Rect.Contains(canvasPoint)) continue;
+            var o = n.Object;
+            if (o.GetComponent<Button>() is { Enabled: true } || o.GetComponent<Slider>() is { Enabled: true }) return n;
+            if (o.GetComponent<UiImage>() is { Enabled: true, BlocksClicks: true }) return n;
+        }
+        return null;
+    }
+}

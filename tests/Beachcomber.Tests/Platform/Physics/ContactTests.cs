@@ -1,0 +1,124 @@
+using Beachcomber.Core;
+using Beachcomber.Platform.Physics;
+using Beachcomber.Platform.Scenes;
+using Beachcomber.Tests.Support;
+
+namespace Beachcomber.Tests.Platform.Physics;
+
+public class ContactTests
+{
+    private static (GameObject Obj, BoxCollider2D Box, Lambda Ear) Area(Scene s, string name, Vec3 at, float size = 1f, bool trigger = true, string tag = Tags.Untagged)
+    {
+        var o = s.Create(name, tag);
+        o.Position = at;
+        var box = o.AddComponent(new BoxCollider2D { Size = new Vec2(size, size), IsTrigger = trigger });
+        var ear = o.AddComponent(new Lambda());
+        return (o, box, ear);
+    }
+
+    [Fact]
+    public void Two_resting_trigger_areas_meet_and_part()
+    {
+        using var game = new TestGame(_ => { });
+        var a = Area(game.Scene, "A", new Vec3(0, 0));
+        var b = Area(game.Scene, "B", new Vec3(5, 0), tag: Tags.Wall);
+        game.Step(2);
+        Assert.Empty(a.Ear.Contacts);
+
+        b.Obj.Position = new Vec3(0.5f, 0);
+        game.Step(2);
+        Assert.Equal(["enter B"], a.Ear.Contacts);
+        Assert.Equal(["enter A"], b.Ear.Contacts);
+
+        b.Obj.Position = new Vec3(3, 0);
+        game.Step(2);
+        Assert.Equal(["enter B", "exit B"], a.Ear.Contacts);
+    }
+
+    [Fact]
+    public void A_collider_switched_back_on_while_overlapping_reports_a_new_enter_in_the_next_step()
+    {
+        using var game = new TestGame(_ => { });
+        var a = Area(game.Scene, "A", new Vec3(0, 0));
+        var b = Area(game.Scene, "B", new Vec3(0.2f, 0));
+        game.Step(2);
+        Assert.Equal(["enter B"], a.Ear.Contacts);
+
+        // Off and on again between two steps: still a leave and a fresh enter.
+        b.Box.Enabled = false;
+        b.Box.Enabled = true;
+        game.Step(2);
+        Assert.Equal(["enter B", "exit B", "enter B"], a.Ear.Contacts);
+
+        // Switched every step: every step reports it.
+        a.Ear.Contacts.Clear();
+        for (var i = 0; i < 3; i++)
+        {
+            b.Box.Enabled = false;
+            game.Step(2);
+            b.Box.Enabled = true;
+            game.Step(2);
+        }
+        Assert.Equal(Enumerable.Repeat(new[] { "exit B", "enter B" }, 3).SelectMany(x => x), a.Ear.Contacts);
+    }
+
+    [Fact]
+    public void Solid_boxes_meet_no_one_but_stop_a_body()
+    {
+        using var game = new TestGame(_ => { });
+        var wall = Area(game.Scene, "Wall", new Vec3(2, 0), size: 1, trigger: false);
+        var player = game.Scene.Create("Player", Tags.Player);
+        var body = player.AddComponent(new Rigidbody2D { Velocity = new Vec2(2, 0) });
+        player.AddComponent(new BoxCollider2D { Size = new Vec2(0.5f, 0.5f) });
+        game.Run(2f);
+        // The wall's left face is at x 1.5; the body's half width is 0.25.
+        Assert.Equal(1.25f, player.Position.X, 3);
+        Assert.Empty(wall.Ear.Contacts);
+        Assert.Equal(new Vec2(2, 0), body.Velocity);
+    }
+
+    [Fact]
+    public void A_child_area_tells_its_own_object_and_the_body_it_belongs_to()
+    {
+        using var game = new TestGame(_ => { });
+        var player = game.Scene.Create("Player", Tags.Player);
+        player.AddComponent<Rigidbody2D>();
+        var playerEar = player.AddComponent(new Lambda());
+        var pickup = game.Scene.Create("Pickup", Tags.JumpTrigger, player);
+        pickup.AddComponent(new BoxCollider2D { Size = new Vec2(3, 3), IsTrigger = true });
+        var pickupEar = pickup.AddComponent(new Lambda());
+        var trash = Area(game.Scene, "Trash", new Vec3(1, 0), 0.5f);
+        game.Step(2);
+        Assert.Equal(["enter Trash"], pickupEar.Contacts);
+        Assert.Equal(["enter Trash"], playerEar.Contacts);
+        Assert.Equal(["enter Pickup"], trash.Ear.Contacts);
+    }
+
+    [Fact]
+    public void A_destroyed_or_deactivated_object_ends_its_contacts()
+    {
+        using var game = new TestGame(_ => { });
+        var a = Area(game.Scene, "A", new Vec3(0, 0));
+        var b = Area(game.Scene, "B", new Vec3(0.2f, 0));
+        var c = Area(game.Scene, "C", new Vec3(-0.2f, 0));
+        game.Step(2);
+        b.Obj.Destroy();
+        c.Obj.SetActive(false);
+        game.Step(3);
+        Assert.Equal(["enter B", "enter C", "exit B", "exit C"], a.Ear.Contacts.Order());
+        Assert.Equal(["enter A"], b.Ear.Contacts.Where(x => x.EndsWith('A')));
+    }
+
+    [Fact]
+    public void Resizing_an_area_is_seen_in_the_next_step()
+    {
+        using var game = new TestGame(_ => { });
+        var a = Area(game.Scene, "A", new Vec3(0, 0));
+        Area(game.Scene, "B", new Vec3(2, 0));
+        game.Step(2);
+        Assert.Empty(a.Ear.Contacts);
+        a.Box.Size = new Vec2(3.5f, 3.5f);
+        game.Step(2);
+        Assert.Equal(["enter B"], a.Ear.Contacts);
+    }
+}

@@ -1,0 +1,207 @@
+using System.Collections;
+using Beachcomber.Core;
+using Beachcomber.Platform.Physics;
+using Beachcomber.Platform.Scenes;
+using Beachcomber.Platform.Timing;
+using Beachcomber.Tests.Support;
+
+namespace Beachcomber.Tests.Platform.Scenes;
+
+public class FrameOrderTests
+{
+    private sealed class Recorder : Behaviour
+    {
+        public readonly List<string> Calls = new();
+        protected override void Awake() => Calls.Add("Awake");
+        protected override void OnEnable() => Calls.Add("OnEnable");
+        protected override void Start()
+        {
+            Calls.Add("Start");
+            StartCoroutine(Routine());
+        }
+        protected override void FixedUpdate() => Calls.Add("FixedUpdate");
+        protected override void Update() => Calls.Add("Update");
+        protected override void LateUpdate() => Calls.Add("LateUpdate");
+        protected override void OnDisable() => Calls.Add("OnDisable");
+        protected override void OnDestroy() => Calls.Add("OnDestroy");
+
+        private IEnumerator Routine()
+        {
+            Calls.Add("Routine0");
+            yield return null;
+            Calls.Add("Routine1");
+        }
+    }
+
+    [Fact]
+    public void A_frame_calls_in_the_written_order()
+    {
+        Recorder rec = null!;
+        using var game = new TestGame(s => rec = s.Create("R").AddComponent<Recorder>());
+        Assert.Equal(["Awake", "OnEnable"], rec.Calls);
+
+        // 1/60 s holds no fixed step yet; the routine's first step runs inside Start.
+        game.Step();
+        Assert.Equal(["Awake", "OnEnable", "Start", "Routine0", "Update", "LateUpdate"], rec.Calls);
+
+        rec.Calls.Clear();
+        game.Step(); // 2/60 s: one fixed step of 0.02 s is due
+        Assert.Equal(["FixedUpdate", "Update", "Routine1", "LateUpdate"], rec.Calls);
+
+        rec.Calls.Clear();
+        rec.GameObject.Destroy();
+        Assert.False(rec.GameObject.IsAlive);
+        Assert.Empty(rec.Calls); // gone at once, torn down at the end of the frame
+        game.Step();
+        Assert.Equal(["OnDisable", "OnDestroy"], rec.Calls);
+        Assert.DoesNotContain(rec.GameObject, game.Scene.Objects);
+    }
+
+    [Theory]
+    [InlineData(1, 0)]   // 0.0167 s
+    [InlineData(3, 2)]   // 0.05 s
+    [InlineData(60, 50)] // 1 s
+    [InlineData(90, 75)] // 1.5 s
+    public void Fixed_steps_follow_the_accumulated_time(int frames, int steps)
+    {
+        var count = 0;
+        using var game = new TestGame(s => s.Create("C").AddComponent(new Lambda { OnFixed = () => count++ }));
+        game.Step(frames);
+        Assert.Equal(steps, count);
+    }
+
+    [Fact]
+    public void Inactive_objects_wait_for_awake_and_get_no_frame_calls()
+    {
+        Recorder rec = null!;
+        GameObject parent = null!;
+        using var game = new TestGame(s =>
+        {
+            parent = s.Create("Parent");
+            parent.SetActive(false);
+            rec = s.Create("Child", parent: parent).AddComponent<Recorder>();
+        });
+        game.Step(3);
+        Assert.Empty(rec.Calls);
+
+        parent.SetActive(true);
+        Assert.Equal(["Awake", "OnEnable"], rec.Calls);
+        game.Step();
+        Assert.Contains("Update", rec.Calls);
+
+        rec.Calls.Clear();
+        parent.SetActive(false);
+        Assert.Equal(["OnDisable"], rec.Calls);
+        game.Step(3);
+        Assert.Equal(["OnDisable"], rec.Calls);
+    }
+
+    [Fact]
+    public void Timed_waits_and_delayed_calls_fire_on_time()
+    {
+        var times = new List<double>();
+        Lambda l = null!;
+        using var game = new TestGame(s => l = s.Create("L").AddComponent(new Lambda()));
+        l.Routine = Waits(l, times);
+        game.Step();
+        l.Invoke(nameof(Lambda.Ping), 0.5f);
+        game.Run(2f);
+
+        // Each wait resumes on the first frame at or after its time.
+        Assert.Equal(3, times.Count);
+        Assert.InRange(times[0], 0.5, 0.5 + TestGame.Frame + 1e-4);
+        Assert.InRange(times[1], 1.5, 1.5 + TestGame.Frame + 1e-4);
+        Assert.Single(l.Pings);
+        Assert.InRange(l.Pings[0], 0.5 + TestGame.Frame - 1e-4, 0.5 + 2 * TestGame.Frame + 1e-4);
+    }
+
+    private static IEnumerator Waits(Lambda l, List<double> times)
+    {
+        yield return new WaitForSeconds(0.5f);
+        times.Add(l.Now);
+        yield return new WaitForSeconds(1f);
+        times.Add(l.Now);
+        yield return null;
+        times.Add(l.Now);
+    }
+
+    [Fact]
+    public void Delayed_calls_can_be_cancelled_and_unknown_names_are_logged()
+    {
+        Lambda l = null!;
+        using var game = new TestGame(s => l = s.Create("L").AddComponent(new Lambda()));
+        l.Invoke(nameof(Lambda.Ping), 0.1f);
+        Assert.True(l.IsInvoking(nameof(Lambda.Ping)));
+        l.CancelInvoke(nameof(Lambda.Ping));
+        l.Invoke("NoSuchOperation", 0.1f);
+        game.Run(0.5f);
+        Assert.Empty(l.Pings);
+        Assert.Contains(game.Context.Log.Lines(), line => line.Contains("NoSuchOperation"));
+    }
+
+    [Fact]
+    public void A_failing_component_is_logged_and_the_others_go_on()
+    {
+        var ran = 0;
+        using var game = new TestGame(s =>
+        {
+            s.Create("Bad").AddComponent(new Lambda { OnUpdate = () => throw new InvalidOperationException("boom") });
+            s.Create("Good").AddComponent(new Lambda { OnUpdate = () => ran++ });
+        });
+        game.Step(3);
+        Assert.Equal(3, ran);
+        Assert.Equal(3, game.Context.Log.Lines().Count(l => l.Contains("boom")));
+    }
+
+    [Fact]
+    public void Objects_made_during_start_are_started_before_their_first_update()
+    {
+        var log = new List<string>();
+        using var game = new TestGame(s => s.Create("Maker").AddComponent(new Lambda
+        {
+            OnStart = self => self.Scene.Create("Made").AddComponent(new Lambda
+            {
+                OnStart = _ => log.Add("made.Start"),
+                OnUpdate = () => log.Add("made.Update"),
+            }),
+        }));
+        game.Step();
+        Assert.Equal(["made.Start", "made.Update"], log);
+    }
+
+    [Fact]
+    public void Finding_by_name_tag_and_type_sees_only_living_active_objects()
+    {
+        GameObject a = null!, b = null!;
+        using var game = new TestGame(s =>
+        {
+            a = s.Create("Thing", Tags.Box);
+            b = s.Create("Other", Tags.Wall);
+            b.AddComponent<Rigidbody2D>();
+        });
+        Assert.Same(a, game.Scene.Find("Thing"));
+        Assert.Same(a, game.Scene.FindWithTag(Tags.Box));
+        Assert.NotNull(game.Scene.FindObjectOfType<Rigidbody2D>());
+        a.Destroy();
+        b.SetActive(false);
+        Assert.Null(game.Scene.Find("Thing"));
+        Assert.Null(game.Scene.FindWithTag(Tags.Box));
+        Assert.Null(game.Scene.FindObjectOfType<Rigidbody2D>());
+        Assert.Same(b, game.Scene.FindIncludingInactive("Other"));
+    }
+
+    [Fact]
+    public void Templates_spawn_copies_under_a_parent_at_world_positions()
+    {
+        var template = new ObjectTemplate("Bottle", o => o.AddComponent<BoxCollider2D>().IsTrigger = true, new Vec3(1, 2), Tags.Untagged);
+        using var game = new TestGame(_ => { });
+        var parent = game.Scene.Create("Field");
+        parent.Position = new Vec3(10, 0);
+        var copy = template.Spawn(game.Scene, new Vec3(3, 4), 0, parent);
+        Assert.Equal("Bottle", copy.Name);
+        Assert.Equal(new Vec3(3, 4), copy.Position);
+        Assert.Equal(new Vec3(-7, 4), copy.LocalPosition);
+        Assert.NotNull(copy.GetComponent<BoxCollider2D>());
+        Assert.Equal(new Vec3(1, 2), template.Spawn(game.Scene).Position);
+    }
+}
