@@ -27,7 +27,7 @@ public abstract class Component
     internal bool Started;
     internal bool EnableCalled;
     /// <summary>Which of the per-frame calls this type overrides, so the frame skips the rest.</summary>
-    internal FrameCalls Calls;
+    internal FrameCalls FrameCallMask;
 
     /// <summary>Switching a component off stops its frame calls (its timed routines go on).</summary>
     public bool Enabled
@@ -54,17 +54,28 @@ public abstract class Component
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
-    protected internal virtual void OnTriggerExit2D(Collider2D other) { }
-    protected internal virtual void OnTapped() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnTriggerEnter2D(Collider2D other) { }
+    protected virtual void OnTriggerExit2D(Collider2D other) { }
+    protected virtual void OnTapped() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+
+    // The frame's way in: the calls stay protected so every game component overrides them alike.
+    internal void RunStart() => Start();
+    internal void RunFixedUpdate() => FixedUpdate();
+    internal void RunUpdate() => Update();
+    internal void RunLateUpdate() => LateUpdate();
+    internal void RunTriggerEnter(Collider2D other) => OnTriggerEnter2D(other);
+    internal void RunTriggerExit(Collider2D other) => OnTriggerExit2D(other);
+    internal void RunTapped() => OnTapped();
+    internal void RunDisable() => OnDisable();
+    internal void RunDestroy() => OnDestroy();
 
     /// <summary>Brings the enable calls in line with the component's and its object's state.</summary>
     internal void SyncEnabled()
@@ -87,7 +98,7 @@ public abstract class Component
     {
         if (Awoken || !GameObject.ActiveInHierarchy) return;
         Awoken = true;
-        Calls = FrameCallsOf.Type(GetType());
+        FrameCallMask = FrameCallsOf.Type(GetType());
         GameObject.World.Track(this);
         Guard(nameof(Awake), Awake);
         SyncEnabled();

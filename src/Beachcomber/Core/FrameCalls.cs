@@ -24,13 +24,13 @@ internal static class FrameCallsOf
     private static FrameCalls Find(Type type)
     {
         var calls = FrameCalls.None;
-        if (Overrides(type, nameof(Component.Start))) calls |= FrameCalls.Start;
-        if (Overrides(type, nameof(Component.FixedUpdate))) calls |= FrameCalls.FixedUpdate;
-        if (Overrides(type, nameof(Component.Update))) calls |= FrameCalls.Update;
-        if (Overrides(type, nameof(Component.LateUpdate))) calls |= FrameCalls.LateUpdate;
-        if (Overrides(type, nameof(Component.OnTriggerEnter2D)) || Overrides(type, nameof(Component.OnTriggerExit2D)))
+        if (Overrides(type, "Start")) calls |= FrameCalls.Start;
+        if (Overrides(type, "FixedUpdate")) calls |= FrameCalls.FixedUpdate;
+        if (Overrides(type, "Update")) calls |= FrameCalls.Update;
+        if (Overrides(type, "LateUpdate")) calls |= FrameCalls.LateUpdate;
+        if (Overrides(type, "OnTriggerEnter2D") || Overrides(type, "OnTriggerExit2D"))
             calls |= FrameCalls.Triggers;
-        if (Overrides(type, nameof(Component.OnTapped))) calls |= FrameCalls.Tapped;
+        if (Overrides(type, "OnTapped")) calls |= FrameCalls.Tapped;
         return calls;
     }
 

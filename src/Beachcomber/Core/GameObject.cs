@@ -213,9 +213,9 @@ public sealed class GameObject
             if (c.EnableCalled)
             {
                 c.EnableCalled = false;
-                c.Guard(nameof(Component.OnDisable), c.OnDisable);
+                c.Guard("OnDisable", c.RunDisable);
             }
-            if (c.Awoken) c.Guard(nameof(Component.OnDestroy), c.OnDestroy);
+            if (c.Awoken) c.Guard("OnDestroy", c.RunDestroy);
         }
         Parent?._children.Remove(this);
     }

@@ -24,7 +24,7 @@ public sealed class AudioSource : Behaviour
 
     public bool IsPlaying => _voice?.IsPlaying ?? false;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (PlayOnAwake) Play();
     }
@@ -45,5 +45,5 @@ public sealed class AudioSource : Behaviour
 
     public void UnPause() => _voice?.Resume();
 
-    protected internal override void OnDestroy() => Stop();
+    protected override void OnDestroy() => Stop();
 }

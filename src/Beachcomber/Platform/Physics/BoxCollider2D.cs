@@ -38,6 +38,6 @@ public sealed class BoxCollider2D : Collider2D
 
     public bool IsTouching(Collider2D other) => other is BoxCollider2D b && Touching.Contains(b);
 
-    protected internal override void OnEnable() => (GameObject.World as IPhysicsHost)?.Physics.Register(this);
-    protected internal override void OnDisable() => (GameObject.World as IPhysicsHost)?.Physics.Unregister(this);
+    protected override void OnEnable() => (GameObject.World as IPhysicsHost)?.Physics.Register(this);
+    protected override void OnDisable() => (GameObject.World as IPhysicsHost)?.Physics.Unregister(this);
 }

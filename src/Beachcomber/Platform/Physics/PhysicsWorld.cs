@@ -204,9 +204,9 @@ public sealed class PhysicsWorld
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.Enabled || (c.Calls & FrameCalls.Triggers) == 0) continue;
-            if (enter) c.Guard(nameof(Component.OnTriggerEnter2D), () => c.OnTriggerEnter2D(other));
-            else c.Guard(nameof(Component.OnTriggerExit2D), () => c.OnTriggerExit2D(other));
+            if (!c.Enabled || (c.FrameCallMask & FrameCalls.Triggers) == 0) continue;
+            if (enter) c.Guard("OnTriggerEnter2D", () => c.RunTriggerEnter(other));
+            else c.Guard("OnTriggerExit2D", () => c.RunTriggerExit(other));
         }
     }
 }

@@ -10,7 +10,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>A kinematic body moves where it is told and is never pushed out of solid boxes.</summary>
     public bool IsKinematic { get; set; }
 
-    protected internal override void OnEnable() => (GameObject.World as IPhysicsHost)?.Physics.RegisterBody(this);
+    protected override void OnEnable() => (GameObject.World as IPhysicsHost)?.Physics.RegisterBody(this);
 
     /// <summary>Moves the body in the next step as if by velocity, without changing it.</summary>
     public void MovePosition(Vec2 target) => Position = new Vec3(target.X, target.Y, Position.Z);

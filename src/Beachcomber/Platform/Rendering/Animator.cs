@@ -30,7 +30,7 @@ public sealed class Animator : Behaviour
     public void SetBool(string name, bool value) => _bools[name] = value;
     public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_controller == null) return;
         var clip = _controller.Choose(this);

@@ -40,7 +40,7 @@ public sealed class Scene : IWorld, IPhysicsHost
 
     void IWorld.Track(Component component)
     {
-        if (component.Calls != FrameCalls.None) _starting.Add(component);
+        if (component.FrameCallMask != FrameCalls.None) _starting.Add(component);
     }
 
     void IWorld.QueueDestroy(GameObject obj) => _doomed.Add(obj);
@@ -93,16 +93,16 @@ public sealed class Scene : IWorld, IPhysicsHost
             if (!c.IsActiveAndEnabled) continue;
             _starting.RemoveAt(i--);
             c.Started = true;
-            if ((c.Calls & FrameCalls.Start) != 0) c.Guard(nameof(Component.Start), c.Start);
+            if ((c.FrameCallMask & FrameCalls.Start) != 0) c.Guard("Start", c.RunStart);
             Sort(c);
         }
     }
 
     private void Sort(Component c)
     {
-        if ((c.Calls & FrameCalls.FixedUpdate) != 0) _fixed.Add(c);
-        if ((c.Calls & FrameCalls.Update) != 0) _update.Add(c);
-        if ((c.Calls & FrameCalls.LateUpdate) != 0) _late.Add(c);
+        if ((c.FrameCallMask & FrameCalls.FixedUpdate) != 0) _fixed.Add(c);
+        if ((c.FrameCallMask & FrameCalls.Update) != 0) _update.Add(c);
+        if ((c.FrameCallMask & FrameCalls.LateUpdate) != 0) _late.Add(c);
     }
 
     private void Call(List<Component> list, FrameCalls which)
@@ -121,9 +121,9 @@ public sealed class Scene : IWorld, IPhysicsHost
                     if (!o.ActiveInHierarchy || !o.IsAlive) continue;
                     switch (which)
                     {
-                        case FrameCalls.Update: c.Update(); break;
-                        case FrameCalls.FixedUpdate: c.FixedUpdate(); break;
-                        default: c.LateUpdate(); break;
+                        case FrameCalls.Update: c.RunUpdate(); break;
+                        case FrameCalls.FixedUpdate: c.RunFixedUpdate(); break;
+                        default: c.RunLateUpdate(); break;
                     }
                 }
             }

@@ -76,8 +76,8 @@ public sealed class PointerRouter(GameContext game)
             var tapped = false;
             foreach (var c in collider.GameObject.Components)
             {
-                if (!c.IsActiveAndEnabled || (c.Calls & FrameCalls.Tapped) == 0) continue;
-                c.Guard(nameof(Component.OnTapped), c.OnTapped);
+                if (!c.IsActiveAndEnabled || (c.FrameCallMask & FrameCalls.Tapped) == 0) continue;
+                c.Guard("OnTapped", c.RunTapped);
                 tapped = true;
             }
             if (tapped) return true;

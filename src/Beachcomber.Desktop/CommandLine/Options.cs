@@ -1,0 +1,83 @@
+using System.Globalization;
+
+namespace Beachcomber.Desktop.CommandLine;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class Options
+{
+    public bool Headless { get; private set; }
+    public string Scene { get; private set; } = "Main";
+    public double? Seconds { get; private set; }
+    public string? SaveDir { get; private set; }
+    public int? Seed { get; private set; }
+    public string? ScriptFile { get; private set; }
+    public bool Autoplay { get; private set; }
+    public string? DumpState { get; private set; }
+    public string? Screenshot { get; private set; }
+    public bool Help { get; private set; }
+
+    public const string Usage = """
+        Usage: Beachcomber.Desktop [options]
+          --headless          no window, no sound device; frames of 1/60 s as fast as possible
+          --scene NAME        start in that scene ("Main", "GameScene")
+          --seconds S         end cleanly after S seconds of game time
+          --save-dir DIR      folder of prefs.json, save.json and beachcomber.log
+          --seed N            seed the shared random generator
+          --script FILE       timed input: lines "TIME COMMAND ARGS" (stick H V, click NAME, key NAME, quit)
+          --autoplay          a built-in player takes the controls
+          --dump-state FILE   write a JSON snapshot of the game at the end
+          --screenshot FILE   in the window: save the last frame as PNG before exit
+          --help              this text
+        """;
+
+    /// <summary>Parses the arguments; a bad one gives an error message and no options.</summary>
+    public static Options? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new Options();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new FormatException($"{a} needs a value.");
+                return args[++i];
+            }
+            try
+            {
+                switch (a)
+                {
+                    case "--headless": o.Headless = true; break;
+                    case "--autoplay": o.Autoplay = true; break;
+                    case "--help" or "-h": o.Help = true; break;
+                    case "--scene": o.Scene = Value(); break;
+                    case "--save-dir": o.SaveDir = Value(); break;
+                    case "--script": o.ScriptFile = Value(); break;
+                    case "--dump-state": o.DumpState = Value(); break;
+                    case "--screenshot": o.Screenshot = Value(); break;
+                    case "--seconds":
+                        var v = Value();
+                        if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s >= 0) || double.IsInfinity(s))
+                            throw new FormatException($"--seconds takes a number of seconds, not \"{v}\".");
+                        o.Seconds = s;
+                        break;
+                    case "--seed":
+                        var n = Value();
+                        if (!int.TryParse(n, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                            throw new FormatException($"--seed takes a whole number, not \"{n}\".");
+                        o.Seed = seed;
+                        break;
+                    default:
+                        throw new FormatException($"Unknown option \"{a}\".");
+                }
+            }
+            catch (FormatException e)
+            {
+                error = e.Message;
+                return null;
+            }
+        }
+        return o;
+    }
+}

@@ -1,0 +1,4 @@
+using Beachcomber.Desktop.CommandLine;
+using Beachcomber.Desktop.Window;
+
+return Launcher.Run(args, WindowRunner.Run);

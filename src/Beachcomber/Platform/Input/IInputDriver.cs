@@ -1,0 +1,9 @@
+using Beachcomber.Platform.Scenes;
+
+namespace Beachcomber.Platform.Input;
+
+/// <summary>Something that works the controls before each frame, as a person would.</summary>
+public interface IInputDriver
+{
+    void Drive(GameContext game);
+}

@@ -1,0 +1,22 @@
+using Beachcomber.Platform.Input;
+using Beachcomber.Platform.Scenes;
+
+namespace Beachcomber.Scenes;
+
+/// <summary>The game's scenes by name.</summary>
+public static class GameScenes
+{
+    public const string Main = "Main";
+    public const string Game = "GameScene";
+
+    public static readonly IReadOnlyList<string> Names = [Main, Game];
+
+    public static void Register(GameContext game)
+    {
+        game.Scenes.Register(new SceneDefinition(Main, MainScene.Build));
+        game.Scenes.Register(new SceneDefinition(Game, PlayScene.Build));
+    }
+
+    /// <summary>The built-in player of --autoplay, where the game has one.</summary>
+    public static IInputDriver? CreateAutoplayer() => null;
+}
