@@ -26,6 +26,8 @@ public abstract class Component
     internal bool Awoken;
     internal bool Started;
     internal bool EnableCalled;
+    /// <summary>Awake, enabled, on a live active object: the frame's one test before a call.</summary>
+    internal bool Runs;
     /// <summary>Which of the per-frame calls this type overrides, so the frame skips the rest.</summary>
     internal FrameCalls FrameCallMask;
 
@@ -82,6 +84,7 @@ public abstract class Component
     {
         if (!Awoken) return;
         var shouldRun = IsActiveAndEnabled;
+        Runs = shouldRun;
         if (shouldRun && !EnableCalled)
         {
             EnableCalled = true;

@@ -201,6 +201,7 @@ public sealed class GameObject
     private void MarkDead()
     {
         IsAlive = false;
+        foreach (var c in _components) c.Runs = false;
         foreach (var child in _children) child.MarkDead();
     }
 

@@ -71,15 +71,15 @@ public sealed class Scene : IWorld, IPhysicsHost
         {
             _accumulator -= GameClock.FixedStep;
             Game.Clock.EnterFixedStep(out var saved);
-            Call(_fixed, FrameCalls.FixedUpdate);
+            Call<FixedCall>(_fixed);
             Physics.Step(GameClock.FixedStep);
             Game.Clock.LeaveFixedStep(saved);
         }
 
         InputPhase?.Invoke(this);
-        Call(_update, FrameCalls.Update);
+        Call<UpdateCall>(_update);
         Scheduler.Run();
-        Call(_late, FrameCalls.LateUpdate);
+        Call<LateCall>(_late);
         RemoveDestroyed();
     }
 
@@ -105,7 +105,32 @@ public sealed class Scene : IWorld, IPhysicsHost
         if ((c.FrameCallMask & FrameCalls.LateUpdate) != 0) _late.Add(c);
     }
 
-    private void Call(List<Component> list, FrameCalls which)
+    private interface IFrameCall
+    {
+        string Name { get; }
+        void On(Component c);
+    }
+
+    private struct UpdateCall : IFrameCall
+    {
+        public string Name => "Update";
+        public void On(Component c) => c.RunUpdate();
+    }
+
+    private struct FixedCall : IFrameCall
+    {
+        public string Name => "FixedUpdate";
+        public void On(Component c) => c.RunFixedUpdate();
+    }
+
+    private struct LateCall : IFrameCall
+    {
+        public string Name => "LateUpdate";
+        public void On(Component c) => c.RunLateUpdate();
+    }
+
+    /// <summary>One call to every runnable component of a list; a failure is logged and the rest go on.</summary>
+    private void Call<T>(List<Component> list) where T : struct, IFrameCall
     {
         var count = list.Count;
         var i = 0;
@@ -116,20 +141,12 @@ public sealed class Scene : IWorld, IPhysicsHost
                 for (; i < count; i++)
                 {
                     var c = list[i];
-                    if (!c.Enabled) continue;
-                    var o = c.GameObject;
-                    if (!o.ActiveInHierarchy || !o.IsAlive) continue;
-                    switch (which)
-                    {
-                        case FrameCalls.Update: c.RunUpdate(); break;
-                        case FrameCalls.FixedUpdate: c.RunFixedUpdate(); break;
-                        default: c.RunLateUpdate(); break;
-                    }
+                    if (c.Runs) default(T).On(c);
                 }
             }
             catch (Exception e)
             {
-                ReportError(list[i], which.ToString(), e);
+                ReportError(list[i], default(T).Name, e);
                 i++;
             }
         }

@@ -16,11 +16,12 @@ public sealed class PointerRouter(GameContext game)
     private Slider? _dragged;
     private Aabb _draggedRect;
     private Joystick? _stick;
+    private (Scene? Scene, Joystick? Stick) _joystick;
 
     public void Route(Scene scene)
     {
         var (w, h) = game.Input.ScreenSize;
-        var joystick = scene.FindObjectOfType<Joystick>();
+        var joystick = JoystickOf(scene);
         if (joystick != null) joystick.External = game.Input.Stick;
         if (_stick != null && !_stick.GameObject.IsAlive) _stick = null;
 
@@ -36,6 +37,17 @@ public sealed class PointerRouter(GameContext game)
                 case PointerAction.Release: Release(nodes, canvasPoint); break;
             }
         }
+    }
+
+    /// <summary>The scene's joystick, looked up again only now and then: a search walks every object.</summary>
+    private Joystick? JoystickOf(Scene scene)
+    {
+        var (cachedScene, stick) = _joystick;
+        if (cachedScene == scene && stick is { GameObject.IsAlive: true } && stick.IsActiveAndEnabled) return stick;
+        if (cachedScene == scene && stick == null && game.Clock.FrameCount % 30 != 0) return null;
+        stick = scene.FindObjectOfType<Joystick>();
+        _joystick = (scene, stick);
+        return stick;
     }
 
     private void Press(Scene scene, List<UiNode> nodes, Vec2 screen, Vec2 canvasPoint, Joystick? joystick, int w, int h)
