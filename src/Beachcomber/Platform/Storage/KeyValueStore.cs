@@ -1,0 +1,468 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Unicode;
+using Beachcomber.Platform.Logging;
+
+namespace Beachcomber.Platform.Storage;
+
+/// <summary>
+/// A JSON file of key → value that the game reads and writes by key. Values live in memory as the JSON
+/// text they are stored as, so what a get returns after a set is exactly what it returns after a restart.
+/// A value of the wrong type reads as absent, with one warning; damaged files are moved aside at open.
+/// Use it from the frame thread only; the disk is written on a background writer.
+/// </summary>
+public abstract class KeyValueStore : IDisposable
+{
+    private static readonly JsonDocumentOptions ReadOptions = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
+    private readonly OrderedDictionary<string, byte[]> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
+    private readonly JsonFragments _fragments = new();
+    private readonly ArrayBufferWriter<byte> _snapshot = new(1024);
+    private readonly Utf8JsonWriter _snapshotWriter;
+    private readonly SnapshotWriter _writer;
+    private readonly Log _log;
+    private readonly TimeProvider _clock;
+
+    private bool _dirty;
+    private bool _saveRequested;
+    private bool _disposed;
+
+    protected KeyValueStore(string folder, string fileName, Log log, RecordSerializers? records, TimeProvider? clock)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        ArgumentNullException.ThrowIfNull(log);
+        _log = log;
+        _clock = clock ?? TimeProvider.System;
+        Records = records ?? new RecordSerializers();
+        FileName = fileName;
+        FilePath = Path.Combine(Path.GetFullPath(folder), fileName);
+        _snapshotWriter = new Utf8JsonWriter(_snapshot, JsonFragments.Options);
+        _writer = new SnapshotWriter(FilePath, log);
+
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Writes will fail and say so; the game still runs with the store in memory.
+            _log.Error($"{FileName}: the folder {Path.GetDirectoryName(FilePath)} could not be created ({e.Message}).");
+            return;
+        }
+        // A write cut short by a crash leaves its temporary files; the real file is whole either way.
+        DeleteQuietly(_writer.TempPath);
+        DeleteQuietly(FilePath + ".bak.tmp");
+        Load();
+    }
+
+    public string FileName { get; }
+    public string FilePath { get; }
+    public RecordSerializers Records { get; }
+
+    /// <summary>Keys in file order.</summary>
+    public IEnumerable<string> Keys => _values.Keys;
+
+    internal SnapshotWriter Writer => _writer;
+
+    /// <summary>Whether a write alone schedules a save (the save file) or waits for <see cref="Save"/> (preferences).</summary>
+    protected abstract bool SavesEveryWrite { get; }
+
+    public void Register<T>(IRecordSerializer<T> serializer) => Records.Register(serializer);
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        using var doc = Find(key);
+        if (doc == null) return defaultValue;
+        if (StoredJson.TryInt(doc.RootElement, out var v)) return v;
+        WarnWrongType(key, StoredJson.Describe(doc.RootElement), "an int", "using the default");
+        return defaultValue;
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        using var doc = Find(key);
+        if (doc == null) return defaultValue;
+        if (StoredJson.TryFloat(doc.RootElement, out var v)) return v;
+        WarnWrongType(key, StoredJson.Describe(doc.RootElement), "a float", "using the default");
+        return defaultValue;
+    }
+
+    public bool GetBool(string key, bool defaultValue = false)
+    {
+        using var doc = Find(key);
+        if (doc == null) return defaultValue;
+        var e = doc.RootElement;
+        if (e.ValueKind == JsonValueKind.True) return true;
+        if (e.ValueKind == JsonValueKind.False) return false;
+        WarnWrongType(key, StoredJson.Describe(e), "a bool", "using the default");
+        return defaultValue;
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        using var doc = Find(key);
+        if (doc == null) return defaultValue;
+        var e = doc.RootElement;
+        if (e.ValueKind == JsonValueKind.String) return e.GetString()!;
+        WarnWrongType(key, StoredJson.Describe(e), "a string", "using the default");
+        return defaultValue;
+    }
+
+    public bool[]? GetBoolArray(string key)
+    {
+        using var doc = Find(key);
+        if (doc == null) return null;
+        var e = doc.RootElement;
+        if (e.ValueKind != JsonValueKind.Array)
+        {
+            WarnWrongType(key, StoredJson.Describe(e), "a bool array", "treated as absent");
+            return null;
+        }
+        var result = new bool[e.GetArrayLength()];
+        var i = 0;
+        foreach (var item in e.EnumerateArray())
+        {
+            if (item.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+            {
+                WarnWrongType(key, $"an array whose item {i} is {StoredJson.Describe(item)}", "a bool array", "treated as absent");
+                return null;
+            }
+            result[i++] = item.ValueKind == JsonValueKind.True;
+        }
+        return result;
+    }
+
+    public Dictionary<string, int>? GetIntMap(string key)
+    {
+        using var doc = Find(key);
+        if (doc == null) return null;
+        var e = doc.RootElement;
+        if (e.ValueKind != JsonValueKind.Object)
+        {
+            WarnWrongType(key, StoredJson.Describe(e), "a map of ints", "treated as absent");
+            return null;
+        }
+        var result = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var p in e.EnumerateObject())
+        {
+            if (!StoredJson.TryInt(p.Value, out var v))
+            {
+                WarnWrongType(key, $"an object whose \"{p.Name}\" is {StoredJson.Describe(p.Value)}", "a map of ints", "treated as absent");
+                return null;
+            }
+            result[p.Name] = v;
+        }
+        return result;
+    }
+
+    /// <summary>The stored list read with T's registered serializer; null when absent or when any record cannot be read.</summary>
+    public List<T>? GetRecords<T>(string key)
+    {
+        var serializer = Records.Get<T>();
+        using var doc = Find(key);
+        if (doc == null) return null;
+        var e = doc.RootElement;
+        if (e.ValueKind != JsonValueKind.Array)
+        {
+            WarnWrongType(key, StoredJson.Describe(e), "a record list", "treated as absent");
+            return null;
+        }
+        var result = new List<T>(e.GetArrayLength());
+        var i = 0;
+        try
+        {
+            foreach (var item in e.EnumerateArray())
+            {
+                if (item.ValueKind != JsonValueKind.Object)
+                    throw new RecordFormatException($"it is {StoredJson.Describe(item)}, not an object");
+                result.Add(serializer.Read(new RecordReader(item)));
+                i++;
+            }
+        }
+        // Whatever a stored record holds, a serializer's own checks (a number or name it parses) must not end the game.
+        catch (Exception ex) when (ex is FormatException or ArgumentException or OverflowException)
+        {
+            Warn(key, $"\"{key}\" holds a list that cannot be read as {typeof(T).Name} records (item {i}: {ex.Message}); treated as absent.");
+            return null;
+        }
+        return result;
+    }
+
+    public void SetInt(string key, int value)
+    {
+        _fragments.Begin().WriteNumberValue(value);
+        Put(key, _fragments.End());
+    }
+
+    /// <summary>Stored as the shortest text that reads back as the same float; 3.0 is stored as 3.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "JSON holds only finite numbers.");
+        _fragments.Begin().WriteNumberValue(value);
+        Put(key, _fragments.End());
+    }
+
+    public void SetBool(string key, bool value)
+    {
+        _fragments.Begin().WriteBooleanValue(value);
+        Put(key, _fragments.End());
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        _fragments.Begin().WriteStringValue(value);
+        Put(key, _fragments.End());
+    }
+
+    public void SetBoolArray(string key, IReadOnlyList<bool> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        var w = _fragments.Begin();
+        w.WriteStartArray();
+        for (var i = 0; i < values.Count; i++) w.WriteBooleanValue(values[i]);
+        w.WriteEndArray();
+        Put(key, _fragments.End());
+    }
+
+    public void SetIntMap(string key, IReadOnlyDictionary<string, int> map)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        var w = _fragments.Begin();
+        w.WriteStartObject();
+        foreach (var (name, value) in map) w.WriteNumber(name, value);
+        w.WriteEndObject();
+        Put(key, _fragments.End());
+    }
+
+    /// <summary>Serialises the records now, so later changes to them do not reach the store unless set again.</summary>
+    public void SetRecords<T>(string key, IEnumerable<T> records)
+    {
+        ArgumentNullException.ThrowIfNull(records);
+        var serializer = Records.Get<T>();
+        var w = _fragments.Begin();
+        var recordWriter = new RecordWriter(w);
+        w.WriteStartArray();
+        foreach (var record in records)
+        {
+            if (record is null) throw new ArgumentException("A record list must not hold null.", nameof(records));
+            w.WriteStartObject();
+            serializer.Write(record, recordWriter);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        Put(key, _fragments.End());
+    }
+
+    public void DeleteKey(string key)
+    {
+        ThrowIfDisposed();
+        if (_values.Remove(key)) Changed();
+        _warned.Remove(key);
+    }
+
+    public void DeleteAll()
+    {
+        ThrowIfDisposed();
+        if (_values.Count > 0) Changed();
+        _values.Clear();
+        _warned.Clear();
+    }
+
+    /// <summary>Serialises the store now and hands it to the writer, if anything changed or the last write failed.</summary>
+    public void Save()
+    {
+        ThrowIfDisposed();
+        if (_dirty || _saveRequested || _writer.NewestFailed) WriteSnapshot();
+    }
+
+    /// <summary>Called at the end of every frame: writes once if a save was asked for during it.</summary>
+    public void EndFrame()
+    {
+        ThrowIfDisposed();
+        if (_saveRequested) WriteSnapshot();
+    }
+
+    /// <summary>Saves anything unsaved and blocks until it is on disk. False when the newest snapshot could not be written.</summary>
+    public bool Flush()
+    {
+        if (_disposed) return !_writer.NewestFailed;
+        Save();
+        return _writer.WaitIdle();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        Flush();
+        _disposed = true;
+        _snapshotWriter.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    protected void RequestSave() => _saveRequested = true;
+
+    private void Put(string key, byte[] json)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ThrowIfDisposed();
+        _values[key] = json;
+        _warned.Remove(key);
+        Changed();
+    }
+
+    private void Changed()
+    {
+        _dirty = true;
+        if (SavesEveryWrite) _saveRequested = true;
+    }
+
+    private JsonDocument? Find(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.TryGetValue(key, out var json) ? JsonDocument.Parse(json) : null;
+    }
+
+    private void WarnWrongType(string key, string holds, string expected, string outcome) =>
+        Warn(key, $"\"{key}\" holds {holds}, not {expected}; {outcome}.");
+
+    /// <summary>Once per key until it is written again, so a value read every frame does not flood the log.</summary>
+    private void Warn(string key, string message)
+    {
+        if (_warned.Add(key)) _log.Warning($"{FileName}: {message}");
+    }
+
+    private void WriteSnapshot()
+    {
+        _snapshot.ResetWrittenCount();
+        _snapshotWriter.Reset(_snapshot);
+        _snapshotWriter.WriteStartObject();
+        foreach (var (key, json) in _values)
+        {
+            _snapshotWriter.WritePropertyName(key);
+            _snapshotWriter.WriteRawValue(json, skipInputValidation: true);
+        }
+        _snapshotWriter.WriteEndObject();
+        _snapshotWriter.Flush();
+
+        var text = _snapshot.WrittenSpan;
+        var buffer = ArrayPool<byte>.Shared.Rent(text.Length + 1);
+        text.CopyTo(buffer);
+        buffer[text.Length] = (byte)'\n';
+        _dirty = false;
+        _saveRequested = false;
+        _writer.Submit(buffer, text.Length + 1);
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(FilePath)) return;
+        if (TryRead(FilePath, out var reason)) return;
+
+        var aside = MoveAside(out var moveError);
+        if (aside == null)
+        {
+            // Writing over it would destroy it and, through the backup copy, the good backup too.
+            _writer.Disabled = true;
+            _log.Error($"{FileName} is damaged ({reason}) and could not be moved aside ({moveError}); it is left as it is and not written to.");
+        }
+        else
+        {
+            _log.Error($"{FileName} is damaged ({reason}); moved aside to {Path.GetFileName(aside)}.");
+        }
+
+        var bak = _writer.BackupPath;
+        if (!File.Exists(bak)) return;
+        if (TryRead(bak, out var bakReason))
+        {
+            _log.Info($"{FileName}: restored from {Path.GetFileName(bak)}.");
+            // Put the restored content back under the real name soon, or the next start would find no file.
+            Changed();
+            _saveRequested = true;
+        }
+        else
+        {
+            _log.Warning($"{Path.GetFileName(bak)} is damaged too ({bakReason}); {FileName} starts empty.");
+        }
+    }
+
+    /// <summary>Fills the store from a file; on failure the store is left empty and the reason given.</summary>
+    private bool TryRead(string path, out string reason)
+    {
+        _values.Clear();
+        try
+        {
+            ReadOnlyMemory<byte> bytes = File.ReadAllBytes(path);
+            if (bytes.Span.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
+            // The parser passes malformed UTF-8 inside strings through; reading such a string later would throw.
+            if (!Utf8.IsValid(bytes.Span))
+            {
+                reason = "it is not UTF-8 text";
+                return false;
+            }
+            using var doc = JsonDocument.Parse(bytes, ReadOptions);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                reason = $"its top level is {StoredJson.Describe(doc.RootElement)}, not an object";
+                return false;
+            }
+            foreach (var p in doc.RootElement.EnumerateObject())
+                _values[p.Name] = _fragments.Of(p.Value);
+            reason = "";
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException
+                                      or ArgumentException or InvalidOperationException)
+        {
+            _values.Clear();
+            reason = e is IOException or UnauthorizedAccessException ? "it could not be read: " + e.Message : e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>Renames the damaged file to a name that is free, stamped with the UTC time; null if it cannot be moved.</summary>
+    private string? MoveAside(out string error)
+    {
+        var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var stem = FilePath + ".damaged-" + stamp;
+        error = "";
+        for (var n = 0; n < 1000; n++)
+        {
+            var target = n == 0 ? stem : stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+            if (File.Exists(target)) continue;
+            try
+            {
+                File.Move(FilePath, target, overwrite: false);
+                return target;
+            }
+            catch (IOException) when (File.Exists(target))
+            {
+                // Taken between the check and the move; try the next name.
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error = e.Message;
+                return null;
+            }
+        }
+        error = "no free name";
+        return null;
+    }
+
+    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
+
+    private static void DeleteQuietly(string path)
+    {
+        try { File.Delete(path); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}

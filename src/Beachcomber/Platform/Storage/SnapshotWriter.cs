@@ -1,0 +1,168 @@
+using System.Buffers;
+using Beachcomber.Platform.Logging;
+
+namespace Beachcomber.Platform.Storage;
+
+/// <summary>
+/// Puts a store's snapshots on disk off the frame thread. Only the newest waiting snapshot is written;
+/// older ones that were overtaken are dropped. Each write goes to a temporary file that is flushed to disk
+/// and then renamed over the real one, so the file on disk is always a whole old or a whole new one.
+/// </summary>
+internal sealed class SnapshotWriter
+{
+    private readonly string _path;
+    private readonly string _fileName;
+    private readonly Log _log;
+    private readonly object _gate = new();
+
+    private byte[]? _pending;
+    private int _pendingLength;
+    private long _submitted;
+    private long _finished;
+    private bool _running;
+    private bool _newestFailed;
+    private bool _failing;
+    private int _landed;
+
+    /// <summary>Runs after the temporary file is on disk and before anything is renamed. Tests use it to fail or stall a write there.</summary>
+    internal Action? AfterTempWritten;
+
+    public SnapshotWriter(string path, Log log)
+    {
+        _path = path;
+        _fileName = Path.GetFileName(path);
+        _log = log;
+    }
+
+    public string TempPath => _path + ".tmp";
+    public string BackupPath => _path + ".bak";
+    private string BackupTempPath => _path + ".bak.tmp";
+
+    /// <summary>Set when the file must not be written over (it could not be moved aside); snapshots are then dropped.</summary>
+    public bool Disabled { get; set; }
+
+    /// <summary>How many snapshots have been renamed into place.</summary>
+    public int Landed
+    {
+        get { lock (_gate) return _landed; }
+    }
+
+    public long Submitted
+    {
+        get { lock (_gate) return _submitted; }
+    }
+
+    /// <summary>Whether the newest snapshot that finished failed to reach the disk.</summary>
+    public bool NewestFailed
+    {
+        get { lock (_gate) return _newestFailed; }
+    }
+
+    /// <summary>Takes ownership of <paramref name="buffer"/>, rented from <see cref="ArrayPool{T}.Shared"/>.</summary>
+    public void Submit(byte[] buffer, int length)
+    {
+        if (Disabled)
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+            return;
+        }
+        lock (_gate)
+        {
+            if (_pending != null) ArrayPool<byte>.Shared.Return(_pending);
+            _pending = buffer;
+            _pendingLength = length;
+            _submitted++;
+            if (_running) return;
+            _running = true;
+        }
+        Task.Run(Drain);
+    }
+
+    /// <summary>Blocks until every submitted snapshot is written or overtaken; true when the newest one is on disk.</summary>
+    public bool WaitIdle()
+    {
+        lock (_gate)
+        {
+            while (_finished < _submitted) Monitor.Wait(_gate);
+            return !_newestFailed && !Disabled;
+        }
+    }
+
+    private void Drain()
+    {
+        while (true)
+        {
+            byte[] buffer;
+            int length;
+            long version;
+            lock (_gate)
+            {
+                if (_pending == null)
+                {
+                    _running = false;
+                    Monitor.PulseAll(_gate);
+                    return;
+                }
+                buffer = _pending;
+                length = _pendingLength;
+                version = _submitted;
+                _pending = null;
+            }
+
+            var error = TryWrite(buffer, length);
+            ArrayPool<byte>.Shared.Return(buffer);
+
+            bool wasFailing;
+            lock (_gate)
+            {
+                _finished = version;
+                _newestFailed = error != null;
+                if (error == null) _landed++;
+                wasFailing = _failing;
+                _failing = error != null;
+                Monitor.PulseAll(_gate);
+            }
+
+            // One line per run of failures, not one per frame while the disk stays full.
+            if (error != null && !wasFailing)
+                _log.Error($"{_fileName} could not be written ({error}); the game keeps it in memory and tries again at the next save.");
+            else if (error == null && wasFailing)
+                _log.Info($"{_fileName}: written again.");
+        }
+    }
+
+    private string? TryWrite(byte[] buffer, int length)
+    {
+        try
+        {
+            using (var tmp = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            {
+                tmp.Write(buffer, 0, length);
+                tmp.Flush(flushToDisk: true);
+            }
+            AfterTempWritten?.Invoke();
+            // The backup is copied rather than renamed so the real file never goes missing, not even for a moment.
+            if (File.Exists(_path))
+            {
+                File.Copy(_path, BackupTempPath, overwrite: true);
+                File.Move(BackupTempPath, BackupPath, overwrite: true);
+            }
+            File.Move(TempPath, _path, overwrite: true);
+            return null;
+        }
+        catch (Exception e)
+        {
+            // The writer must survive anything: a dead writer would leave the game's exit waiting for ever.
+            TryDelete(TempPath);
+            TryDelete(BackupTempPath);
+            return e.Message;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}

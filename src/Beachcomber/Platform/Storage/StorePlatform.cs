@@ -1,0 +1,3 @@
+namespace Beachcomber.Platform.Storage;
+
+internal enum StorePlatform { Linux, Windows, MacOS }
