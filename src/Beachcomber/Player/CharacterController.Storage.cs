@@ -1,0 +1,56 @@
+namespace Beachcomber.Player;
+
+public sealed partial class CharacterController
+{
+    public const float StartMoveSpeed = 2f;
+    public const int StartMaxItemStock = 10;
+    public const string ItemStockKey = "itemStock";
+
+    /// <summary>The player's values go to the preferences store, the bag to the save file; then the preferences are saved at once.</summary>
+    public void SaveData()
+    {
+        Prefs.SetFloat("moveSpeed", moveSpeed);
+        Prefs.SetInt("maxItemStock", maxItemStock);
+        Prefs.SetInt("specialScore", specialScore);
+        Prefs.SetInt("speedLevel", speedLevel);
+        Prefs.SetInt("capacityLevel", capacityLevel);
+        Prefs.SetInt("jumpTriggerLevel", jumpTriggerLevel);
+        Prefs.SetInt("HyperScore", HyperScore);
+        Prefs.SetInt("isItemCapacityIncreased", isItemCapacityIncreased ? 1 : 0);
+        Prefs.SetInt("isSpeedIncreased", isSpeedIncreased ? 1 : 0);
+        Prefs.SetInt("isTriggerRangeIncreased", isTriggerRangeIncreased ? 1 : 0);
+        Save.SetIntMap(ItemStockKey, itemStock);
+        Prefs.Save();
+    }
+
+    public void LoadData()
+    {
+        moveSpeed = Prefs.GetFloat("moveSpeed", StartMoveSpeed);
+        maxItemStock = Prefs.GetInt("maxItemStock", StartMaxItemStock);
+        specialScore = Prefs.GetInt("specialScore", 0);
+        speedLevel = Prefs.GetInt("speedLevel", 1);
+        capacityLevel = Prefs.GetInt("capacityLevel", 1);
+        jumpTriggerLevel = Prefs.GetInt("jumpTriggerLevel", 1);
+        HyperScore = Prefs.GetInt("HyperScore", 0);
+        isItemCapacityIncreased = Prefs.GetInt("isItemCapacityIncreased", 0) == 1;
+        isSpeedIncreased = Prefs.GetInt("isSpeedIncreased", 0) == 1;
+        isTriggerRangeIncreased = Prefs.GetInt("isTriggerRangeIncreased", 0) == 1;
+        // A bag of the wrong type reads as absent (the store warns): the bag stays as it is.
+        if (Save.HasKey(ItemStockKey) && Save.GetIntMap(ItemStockKey) is { } bag) itemStock = bag;
+        if (maxItemStock == 0) maxItemStock = StartMaxItemStock;
+    }
+
+    /// <summary>Back to a first run's values; the diamonds, the character and the pickup area stay.</summary>
+    public void ResetData()
+    {
+        isItemCapacityIncreased = isSpeedIncreased = isTriggerRangeIncreased = false;
+        moveSpeed = StartMoveSpeed;
+        speedLevel = capacityLevel = jumpTriggerLevel = 1;
+        maxItemStock = StartMaxItemStock;
+        specialScore = 0;
+        itemStock.Clear();
+        SaveData();
+        UpdateItemStockUI();
+        UpdateUpgradeUI();
+    }
+}

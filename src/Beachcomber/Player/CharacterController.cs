@@ -1,0 +1,98 @@
+using System.Text.Json;
+using Beachcomber.Core;
+using Beachcomber.Platform.Physics;
+using Beachcomber.Platform.Rendering;
+using Beachcomber.Platform.Scenes;
+using Beachcomber.Platform.UI;
+using Beachcomber.Shell;
+
+namespace Beachcomber.Player;
+
+/// <summary>
+/// The player character: walking and facing from the joystick, the character shown, the bag,
+/// both currencies, the upgrades and the stored values. Split by concern over partial files.
+/// </summary>
+public sealed partial class CharacterController : Behaviour, IReportsState
+{
+    public float moveSpeed = 2f;
+    public int maxItemStock = 10;
+    public int specialScore;
+    private int _hyperScore;
+    /// <summary>Diamonds. Setting it stores the number only: no save, no label refresh.</summary>
+    public int HyperScore
+    {
+        get => _hyperScore;
+        set => _hyperScore = value;
+    }
+    public Joystick? joystick;
+    public Rigidbody2D? rb;
+    public GameObject? childObject;
+    public BoxCollider2D? jumpTrigger;
+    public Label? itemStockText, maxItemStockText;
+    public ObjectTemplate? scoreObjectTemplate;
+    public Label? speedLevelText, capacityLevelText, jumpTriggerLevelText;
+    public Label? speedCostText, capacityCostText, jumpTriggerCostText, specialScoreText;
+    /// <summary>Kept for a boost countdown; nothing writes it yet.</summary>
+    public Label? timerText;
+    public Label? hyperScoreText;
+    public Button? addHyperScore5Button, addHyperScore10Button;
+    public Dictionary<string, int> itemStock = new();
+    public int speedLevel = 1, capacityLevel = 1, jumpTriggerLevel = 1;
+    public int baseUpgradeCost = 10;
+    public float speedIncreaseAmount = 0.1f;
+    public bool isItemCapacityIncreased, isSpeedIncreased, isTriggerRangeIncreased;
+    private bool _isFacingRight = true;
+    public bool IsFacingRight
+    {
+        get => _isFacingRight;
+        set => _isFacingRight = value;
+    }
+    public Animator? animator;
+    /// <summary>True while a dump at the box is being finished.</summary>
+    public bool Trush;
+    public SpriteRenderer? characterRenderer;
+    public List<Sprite> characterSprites = new();
+    public List<AnimatorController> characterAnimators = new();
+    public int selectedCharacterIndex;
+
+    protected override void Start()
+    {
+        joystick = FindObjectOfType<Joystick>() ?? joystick;
+        rb = GetComponent<Rigidbody2D>() ?? rb;
+        if (joystick == null) WarnOnce(MissingPart.Joystick, "CharacterController: no joystick in the scene; the player stands still.");
+        if (rb == null) WarnOnce(MissingPart.Body, $"CharacterController on \"{Name}\" has no rigid body; it cannot walk.");
+        childObject?.SetActive(true);
+        LoadData();
+        UpdateItemStockUI();
+        UpdateUpgradeUI();
+        addHyperScore5Button?.OnClick.AddListener(AddHyperScore5);
+        addHyperScore10Button?.OnClick.AddListener(AddHyperScore10);
+        // Every stage starts with the character facing left.
+        SetAnimatorBool("Right", false);
+        IsFacingRight = false;
+        LoadCharacterData();
+    }
+
+    private void PlayCue(string cue) => FindObjectOfType<SoundManager>()?.PlaySound(cue);
+
+    public string StateKey => "player";
+
+    public void WriteState(Utf8JsonWriter writer)
+    {
+        var p = Position;
+        writer.WriteNumber("x", p.X);
+        writer.WriteNumber("y", p.Y);
+        writer.WriteNumber("moveSpeed", moveSpeed);
+        writer.WriteNumber("maxItemStock", maxItemStock);
+        writer.WriteNumber("specialScore", specialScore);
+        writer.WriteNumber("hyperScore", HyperScore);
+        writer.WriteNumber("speedLevel", speedLevel);
+        writer.WriteNumber("capacityLevel", capacityLevel);
+        writer.WriteNumber("jumpTriggerLevel", jumpTriggerLevel);
+        writer.WriteBoolean("isFacingRight", IsFacingRight);
+        writer.WriteNumber("selectedCharacterIndex", selectedCharacterIndex);
+        writer.WriteStartObject("bag");
+        foreach (var (type, count) in itemStock) writer.WriteNumber(type, count);
+        writer.WriteEndObject();
+    }
+}

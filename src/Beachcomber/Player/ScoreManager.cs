@@ -1,0 +1,46 @@
+using System.Globalization;
+using Beachcomber.Platform.Scenes;
+using Beachcomber.Platform.UI;
+
+namespace Beachcomber.Player;
+
+/// <summary>The points: every collected piece adds its value. Not stored; one counter lives across scene loads.</summary>
+public sealed class ScoreManager : Behaviour
+{
+    // One per frame thread: the game has a single one; test games running side by side each keep their own.
+    [ThreadStatic] public static ScoreManager? instance;
+
+    public Label? scoreText;
+    public int score;
+
+    protected override void Awake()
+    {
+        // A counter left over from another game (a finished test on this thread) does not count.
+        if (instance is { GameObject.IsAlive: true } other && other != this && other.Game == Game)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        GameObject.KeepAcrossLoads = true;
+    }
+
+    protected override void Start() => UpdateScoreText();
+
+    public void AddScore(int value)
+    {
+        score += value;
+        UpdateScoreText();
+    }
+
+    public void UpdateScoreText()
+    {
+        // A label that went away with its scene counts as not set.
+        if (scoreText is not { } label || label.GameObject is { IsAlive: false })
+        {
+            Log.Warning("Score text is null! Please assign it in the inspector.");
+            return;
+        }
+        label.Text = score.ToString(CultureInfo.InvariantCulture);
+    }
+}

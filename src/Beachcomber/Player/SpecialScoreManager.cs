@@ -1,0 +1,78 @@
+using System.Globalization;
+using Beachcomber.Platform.Scenes;
+using Beachcomber.Platform.UI;
+
+namespace Beachcomber.Player;
+
+/// <summary>A special-score total kept in the save file; one counter lives across scene loads.</summary>
+public sealed class SpecialScoreManager : Behaviour
+{
+    // One per frame thread: the game has a single one; test games running side by side each keep their own.
+    [ThreadStatic] public static SpecialScoreManager? instance;
+
+    public int specialScore;
+    public const string SpecialScoreKey = "SpecialScore";
+    public Label? specialScoreText;
+
+    protected override void Awake()
+    {
+        // A counter left over from another game (a finished test on this thread) does not count.
+        if (instance is { GameObject.IsAlive: true } other && other != this && other.Game == Game)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        GameObject.KeepAcrossLoads = true;
+    }
+
+    protected override void Start() => LoadSpecialScore();
+
+    public void AddSpecialScore(int amount)
+    {
+        specialScore += amount;
+        SaveSpecialScore();
+        UpdateSpecialScoreUI();
+        Log.Info("Special score increased by {0}. New special score: {1}", amount, specialScore);
+    }
+
+    public void ResetSpecialScore()
+    {
+        specialScore = 0;
+        SaveSpecialScore();
+        UpdateSpecialScoreUI();
+        Log.Info("Special score reset.");
+    }
+
+    public void SaveSpecialScore()
+    {
+        Save.SetInt(SpecialScoreKey, specialScore);
+        Log.Info("Special score saved.");
+    }
+
+    public void LoadSpecialScore()
+    {
+        if (Save.HasKey(SpecialScoreKey))
+        {
+            specialScore = Save.GetInt(SpecialScoreKey, 0);
+            Log.Info("Special score loaded: {0}", specialScore);
+        }
+        else
+        {
+            specialScore = 0;
+            Log.Info("No special score found. Initialized to 0.");
+        }
+        UpdateSpecialScoreUI();
+    }
+
+    public void UpdateSpecialScoreUI()
+    {
+        // A label that went away with its scene counts as not set.
+        if (specialScoreText is not { } label || label.GameObject is { IsAlive: false })
+        {
+            Log.Warning("SpecialScoreText is not assigned in the inspector.");
+            return;
+        }
+        label.Text = specialScore.ToString(CultureInfo.InvariantCulture);
+    }
+}

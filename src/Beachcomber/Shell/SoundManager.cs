@@ -1,0 +1,46 @@
+using Beachcomber.Platform.Audio;
+using Beachcomber.Platform.Scenes;
+using Beachcomber.Platform.UI;
+
+namespace Beachcomber.Shell;
+
+/// <summary>
+/// Plays the game's named sound cues. Each cue has its own source, so different cues overlap
+/// while the same cue played again starts over.
+/// </summary>
+public sealed class SoundManager : Behaviour
+{
+    public const string MissingCueWarning = "サウンド名が見つかりません: ";
+
+    /// <summary>The cue catalogue: each clip answers to its own name.</summary>
+    public List<AudioClip> soundEffects = new();
+    // The footstep and volume fields belong to the music and volume settings, which set them up themselves.
+    public List<AudioClip> stageSpecificFootsteps = new();
+    public Dictionary<string, AudioSource> audioSources = new();
+    public AudioSource? currentFootstepSource;
+    public AudioSource? musicSource;
+    public Slider? musicVolumeSlider;
+    public Slider? sfxVolumeSlider;
+
+    protected override void Awake()
+    {
+        audioSources = new Dictionary<string, AudioSource>();
+        foreach (var clip in soundEffects)
+        {
+            // A later clip of the same name takes the name over; the earlier source stays, silent.
+            var source = GameObject.AddComponent(new AudioSource { Clip = clip, PlayOnAwake = false });
+            audioSources[clip.Name] = source;
+        }
+    }
+
+    public void PlaySound(string soundName)
+    {
+        if (!audioSources.TryGetValue(soundName, out var source))
+        {
+            Log.Warning(MissingCueWarning + soundName);
+            return;
+        }
+        source.Stop();
+        source.Play();
+    }
+}

@@ -1,0 +1,101 @@
+using System.Text.Json;
+using Beachcomber.Core;
+using Beachcomber.Tests.Support;
+
+namespace Beachcomber.Tests.Player;
+
+public class StorageTests
+{
+    public static readonly string[] PlayerKeys =
+    [
+        "moveSpeed", "maxItemStock", "specialScore", "speedLevel", "capacityLevel", "jumpTriggerLevel",
+        "HyperScore", "isItemCapacityIncreased", "isSpeedIncreased", "isTriggerRangeIncreased",
+    ];
+
+    [Fact]
+    public void A_first_run_starts_from_the_defaults_and_the_values_come_back_after_a_restart()
+    {
+        using var folder = new TempFolder();
+        var f = new PlayerFixture();
+        using (var game = new TestGame(s => f.Build(s), folder.Path))
+        {
+            game.Step();
+            var p = f.Player;
+            Assert.Equal((2f, 10, 0, 0), (p.moveSpeed, p.maxItemStock, p.specialScore, p.HyperScore));
+            Assert.Equal((1, 1, 1), (p.speedLevel, p.capacityLevel, p.jumpTriggerLevel));
+            Assert.Empty(p.itemStock);
+            Assert.Equal(["0", "10", "1", "1", "1", "10", "10", "10", "0", "0"],
+                new[] { "itemStock", "maxItemStock", "speedLevel", "capacityLevel", "jumpTriggerLevel",
+                 "speedCost", "capacityCost", "jumpTriggerCost", "specialScore", "hyperScore" }.Select(f.Text));
+
+            p.IncreaseSpecialScore(25);
+            p.IncreaseSpeed();
+            p.isSpeedIncreased = true;
+            p.AddItemStock("can", 3);
+            p.AddHyperScore5();
+        }
+
+        using (var prefs = JsonDocument.Parse(File.ReadAllText(folder.File("prefs.json"))))
+        {
+            var keys = prefs.RootElement.EnumerateObject().Select(e => e.Name).ToHashSet();
+            Assert.Superset(new HashSet<string>([.. PlayerKeys, "SelectedCharacter"]), keys);
+        }
+
+        var g = new PlayerFixture();
+        using var again = new TestGame(s => g.Build(s), folder.Path);
+        again.Step();
+        var q = g.Player;
+        Assert.Equal((2.2f, 15, 5, 2), (q.moveSpeed, q.specialScore, q.HyperScore, q.speedLevel));
+        Assert.True(q.isSpeedIncreased);
+        Assert.False(q.isItemCapacityIncreased);
+        Assert.Equal(new Dictionary<string, int> { ["can"] = 3 }, q.itemStock);
+        Assert.Equal(("3", "15", "20"), (g.Text("itemStock"), g.Text("specialScore"), g.Text("speedCost")));
+    }
+
+    [Fact]
+    public void A_stored_capacity_of_0_reads_as_10_and_only_a_stored_1_is_a_set_flag()
+    {
+        var f = new PlayerFixture();
+        using var game = new TestGame(s =>
+        {
+            s.Game.Prefs.SetInt("maxItemStock", 0);
+            s.Game.Prefs.SetInt("isSpeedIncreased", 2);
+            s.Game.Prefs.SetInt("isTriggerRangeIncreased", 1);
+            f.Build(s);
+        });
+        game.Step();
+
+        Assert.Equal(10, f.Player.maxItemStock);
+        Assert.Equal("10", f.Text("maxItemStock"));
+        Assert.False(f.Player.isSpeedIncreased);
+        Assert.True(f.Player.isTriggerRangeIncreased);
+    }
+
+    [Fact]
+    public void ResetData_returns_to_a_first_run_but_keeps_the_diamonds_character_and_pickup_area()
+    {
+        var f = new PlayerFixture();
+        using var game = new TestGame(s => f.Build(s));
+        game.Step();
+        var p = f.Player;
+        p.ChangeCharacter(2);
+        (p.moveSpeed, p.maxItemStock, p.specialScore, p.HyperScore) = (3.4f, 19, 77, 40);
+        (p.speedLevel, p.capacityLevel, p.jumpTriggerLevel) = (4, 3, 2);
+        (p.isItemCapacityIncreased, p.isSpeedIncreased, p.isTriggerRangeIncreased) = (true, true, true);
+        p.itemStock["default"] = 6;
+        f.PickupArea.Size = new Vec2(2.3f, 1.4f);
+        f.PickupArea.Enabled = false;
+
+        p.ResetData();
+
+        Assert.Equal((2f, 10, 0, 40), (p.moveSpeed, p.maxItemStock, p.specialScore, p.HyperScore));
+        Assert.Equal((1, 1, 1), (p.speedLevel, p.capacityLevel, p.jumpTriggerLevel));
+        Assert.Equal((false, false, false), (p.isItemCapacityIncreased, p.isSpeedIncreased, p.isTriggerRangeIncreased));
+        Assert.Empty(p.itemStock);
+        Assert.Equal((2, new Vec2(2.3f, 1.4f), false), (p.selectedCharacterIndex, f.PickupArea.Size, f.PickupArea.Enabled));
+        Assert.Equal(("0", "10", "40"), (f.Text("itemStock"), f.Text("speedCost"), f.Text("hyperScore")));
+        var prefs = game.Context.Prefs;
+        Assert.Equal((40, 1, 0), (prefs.GetInt("HyperScore"), prefs.GetInt("speedLevel"), prefs.GetInt("isSpeedIncreased", -1)));
+        Assert.Empty(game.Context.Save.GetIntMap("itemStock")!);
+    }
+}
