@@ -1,3 +1,4 @@
+using Beachcomber.Field;
 using Beachcomber.Platform.Input;
 using Beachcomber.Platform.Scenes;
 
@@ -13,6 +14,8 @@ public static class GameScenes
 
     public static void Register(GameContext game)
     {
+        // Once per game, before any scene can read or write the stored field.
+        game.Save.Register(TrashDataSerializer.Instance);
         game.Scenes.Register(new SceneDefinition(Main, MainScene.Build));
         game.Scenes.Register(new SceneDefinition(Game, PlayScene.Build));
     }

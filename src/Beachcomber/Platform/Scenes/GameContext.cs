@@ -1,5 +1,6 @@
 using Beachcomber.Platform.Audio;
 using Beachcomber.Platform.Input;
+using Beachcomber.Platform.Links;
 using Beachcomber.Platform.Logging;
 using Beachcomber.Platform.Storage;
 using Beachcomber.Platform.Timing;
@@ -17,6 +18,7 @@ public sealed class GameContext : IDisposable
         Prefs = PreferencesStore.Open(saveFolder, Log);
         Save = SaveFile.Open(saveFolder, Log);
         Audio = audio ?? new SilentAudio(Clock);
+        Links = new RecordingLinkOpener(Log);
         Scenes = new SceneManager(this);
         Pointer = new PointerRouter(this);
         Scenes.Loaded += scene => scene.InputPhase = Pointer.Route;
@@ -29,6 +31,8 @@ public sealed class GameContext : IDisposable
     public PreferencesStore Prefs { get; }
     public SaveFile Save { get; }
     public IAudioOutput Audio { get; set; }
+    /// <summary>Outbound links; headless it only records them, the window host puts the system's opener here.</summary>
+    public LinkOpener Links { get; set; }
     public InputState Input { get; } = new();
     public PointerRouter Pointer { get; }
     public SceneManager Scenes { get; }

@@ -1,0 +1,17 @@
+namespace Beachcomber.Field;
+
+/// <summary>The save-file and preference keys of the trash field and the stages.</summary>
+public static class FieldKeys
+{
+    public const string TrashList = "trashList";
+    public const string CollectedTrashCount = "collectedTrashCount";
+    public const string CurrentTargetIndex = "currentTargetIndex";
+    public const string RewardsGiven = "rewardsGiven";
+    public const string ClearCount = "clearCount";
+    public const string TrashCollectionRate = "trashCollectionRate";
+
+    public const string SelectedStage = "SelectedStage";
+
+    /// <summary>1 once the stage with this zero-based index is open.</summary>
+    public static string StageUnlocked(int stage) => "Stage_" + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_Unlocked";
+}

@@ -1,0 +1,143 @@
+using System.Globalization;
+using Beachcomber.Core;
+using Beachcomber.Player;
+using Beachcomber.Platform.Scenes;
+
+namespace Beachcomber.Field;
+
+// The field's layout, its pieces and its storage.
+public sealed partial class TrashManager
+{
+    public void LoadTrashData()
+    {
+        Log.Info("LoadTrashData() called");
+        var stored = Save.HasKey(FieldKeys.TrashList) ? Save.GetRecords<TrashData>(FieldKeys.TrashList) : null;
+        if (stored != null)
+        {
+            trashList = stored;
+            collectedTrashCount = Save.GetInt(FieldKeys.CollectedTrashCount, 0);
+            currentTargetIndex = Save.GetInt(FieldKeys.CurrentTargetIndex, 0);
+            rewardsGiven = LoadRewardsGiven();
+            if (currentTargetIndex < 0 || currentTargetIndex >= targetCounts.Length)
+            {
+                Log.Warning("Stored \"currentTargetIndex\" {0} is out of range; it is kept within 0..{1}.", currentTargetIndex, targetCounts.Length - 1);
+                currentTargetIndex = Math.Clamp(currentTargetIndex, 0, targetCounts.Length - 1);
+            }
+            Log.Info("Trash data loaded from the save file; spawning {0} records.", trashList.Count);
+            InstantiateTrash();
+        }
+        else
+        {
+            // The store has already warned about a list it could not read; the field starts over.
+            if (Save.HasKey(FieldKeys.TrashList)) Log.Warning("The stored trash list cannot be read. Initializing new trash data.");
+            else Log.Info("No saved trash data. Initializing new trash data.");
+            InitializeTrashData();
+        }
+        UpdateTrashCollectSlider(CollectedShare);
+    }
+
+    /// <summary>The stored flags fitted to the thresholds: missing ones are not given, extra ones dropped.</summary>
+    private bool[] LoadRewardsGiven()
+    {
+        var fitted = new bool[targetCounts.Length];
+        if (Save.GetBoolArray(FieldKeys.RewardsGiven) is not { } stored) return fitted;
+        if (stored.Length != fitted.Length)
+            Log.Warning("Stored \"rewardsGiven\" has {0} flags, not {1}; it is fitted to {1}.", stored.Length, fitted.Length);
+        Array.Copy(stored, fitted, Math.Min(stored.Length, fitted.Length));
+        return fitted;
+    }
+
+    /// <summary>A new random field for the current stage, saved at once and spawned.</summary>
+    public void InitializeTrashData()
+    {
+        Log.Info("Initializing trash data...");
+        trashList.Clear();
+        if (CurrentStage is { trashTemplates.Length: > 0 } s)
+        {
+            for (var i = 0; i < s.numberOfTrash; i++)
+            {
+                var x = Random.Range(s.xRange.X, s.xRange.Y);
+                var y = Random.Range(s.yRange.X, s.yRange.Y);
+                var k = Random.Below(s.trashTemplates.Length);
+                trashList.Add(new TrashData
+                {
+                    id = "trash" + i.ToString(CultureInfo.InvariantCulture),
+                    position = new Vec3(x, y, 0),
+                    type = s.trashTemplates[k].Name,
+                    isCollected = false,
+                });
+            }
+        }
+        collectedTrashCount = 0;
+        currentTargetIndex = 0;
+        rewardsGiven = new bool[targetCounts.Length];
+        // A new field has nothing collected, whatever share an older one left stored.
+        SaveTrashCollectionRate(0f);
+        SaveTrashData();
+        InstantiateTrash();
+        UpdateTrashCollectSlider(CollectedShare);
+    }
+
+    public void InstantiateTrash()
+    {
+        DestroyInstances();
+        foreach (var record in trashList)
+        {
+            if (record.isCollected) continue;
+            var template = FindTrashTemplateByName(record.type);
+            if (template == null) continue;
+            var copy = Instantiate(template, record.position);
+            if (copy.GetComponent<TriggerJump>() is { } piece)
+            {
+                piece.id = record.id;
+                piece.targetName = "Player";
+            }
+            currentTrashInstances.Add(copy);
+        }
+    }
+
+    public ObjectTemplate? FindTrashTemplateByName(string name)
+    {
+        if (CurrentStage is not { } s) return null;
+        foreach (var t in s.trashTemplates)
+            if (string.Equals(t.Name, name, StringComparison.Ordinal)) return t;
+        return null;
+    }
+
+    public void InstantiateWalls()
+    {
+        if (CurrentStage is { wallTemplate: { } wall } s) Instantiate(wall, s.wallPosition);
+    }
+
+    public void SaveTrashData()
+    {
+        foreach (var record in trashList) record.hasData = true;
+        Save.SetRecords(FieldKeys.TrashList, trashList);
+        Save.SetInt(FieldKeys.CollectedTrashCount, collectedTrashCount);
+        Save.SetInt(FieldKeys.CurrentTargetIndex, currentTargetIndex);
+        Save.SetBoolArray(FieldKeys.RewardsGiven, rewardsGiven);
+        Save.SetInt(FieldKeys.ClearCount, clearCount);
+    }
+
+    /// <summary>Rebuilds the current stage's field from scratch; the clear count and open stages stay.</summary>
+    public void ResetTrashData()
+    {
+        if (Save.HasKey(FieldKeys.TrashList)) Save.DeleteKey(FieldKeys.TrashList);
+        DestroyInstances();
+        collectedTrashCount = 0;
+        SaveTrashCollectionRate(0f);
+        InitializeTrashData();
+        UpdateTrashCollectSlider(0f);
+    }
+
+    public void SaveTrashCollectionRate(float percentage) => Save.SetFloat(FieldKeys.TrashCollectionRate, percentage);
+
+    public float LoadTrashCollectionRate() => Save.GetFloat(FieldKeys.TrashCollectionRate, 0f);
+
+    private void DestroyInstances()
+    {
+        foreach (var obj in currentTrashInstances)
+            if (obj.IsAlive) Destroy(obj);
+        currentTrashInstances.Clear();
+    }
+}

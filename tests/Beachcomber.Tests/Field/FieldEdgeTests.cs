@@ -1,0 +1,109 @@
+using Beachcomber.Field;
+using Beachcomber.Platform.Logging;
+using Beachcomber.Tests.Support;
+
+namespace Beachcomber.Tests.Field;
+
+/// <summary>What the field does with settings and stored values it was not meant to meet: never a crash.</summary>
+public class FieldEdgeTests
+{
+    [Theory]
+    [InlineData("stored stage past the list", 7, 10, true, 10, "Stage 7 does not exist; stage 0 is played instead.")]
+    [InlineData("stored stage below 0", -1, 10, true, 10, "Stage -1 does not exist; stage 0 is played instead.")]
+    [InlineData("a stage without pieces", 0, 0, true, 0, "Stage 0 has no trash pieces; it cannot be cleared.")]
+    [InlineData("a stage without templates", 0, 10, false, 0, "Stage 0 has no trash templates; no trash is laid out.")]
+    public void Odd_stage_settings_warn_and_play_on(string _, int selected, int pieces, bool templates, int spawned, string warning)
+    {
+        var f = new FieldFixture();
+        var stage = FieldFixture.Stage(pieces);
+        if (!templates) stage.trashTemplates = [];
+        using var game = new TestGame(s =>
+        {
+            s.Game.Prefs.SetInt(FieldKeys.SelectedStage, selected);
+            f.Build(s, stages: stage);
+        });
+        game.Step();
+        f.Inventory.RemoveItem(1); // asks for the clear
+        game.Run(11f);             // and through an automatic save
+
+        Assert.Contains(warning, game.Context.Log.Lines(LogLevel.Warning));
+        Assert.Empty(game.Context.Log.Lines(LogLevel.Error));
+        Assert.Equal(0, f.Manager.currentStageIndex);
+        Assert.Equal(0, game.Context.Prefs.GetInt(FieldKeys.SelectedStage, -9));
+        Assert.Equal(spawned, f.Pieces(game.Scene).Count);
+        Assert.Equal(("0.0%", 0), (f.Percentage.Text, f.Manager.clearCount));
+    }
+
+    [Theory]
+    [InlineData(new[] { true }, new[] { true, false, false, false, false, false })]
+    [InlineData(new[] { true, true, true, true, true, true, true, true }, new[] { true, true, true, true, true, true })]
+    public void Stored_reward_flags_of_another_length_are_fitted_to_the_thresholds(bool[] stored, bool[] fitted)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("save.json"), $$"""
+            {"trashList":[{"id":"trash0","position":{"x":0,"y":-1,"z":0},"type":"can","isCollected":false}],
+             "currentTargetIndex":9,
+             "rewardsGiven":[{{string.Join(",", stored.Select(b => b ? "true" : "false"))}}]}
+            """);
+        var f = new FieldFixture();
+        using var game = new TestGame(s => f.Build(s), folder.Path);
+        game.Step();
+        f.Manager.CollectTrash("trash0");
+
+        Assert.Equal(fitted, f.Manager.rewardsGiven);
+        Assert.Equal(5, f.Manager.currentTargetIndex);
+        Assert.Contains($"Stored \"rewardsGiven\" has {stored.Length} flags, not 6; it is fitted to 6.", game.Context.Log.Lines(LogLevel.Warning));
+        Assert.Empty(game.Context.Log.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void An_unreadable_stored_list_gives_a_new_field_whose_stored_share_is_0()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("save.json"), """
+            {"trashList":[{"id":"trash0","isCollected":"yes"}],"collectedTrashCount":4,"trashCollectionRate":0.4}
+            """);
+        var f = new FieldFixture();
+        using var game = new TestGame(s => f.Build(s), folder.Path);
+        game.Step();
+
+        Assert.Contains("The stored trash list cannot be read. Initializing new trash data.", game.Context.Log.Lines(LogLevel.Warning));
+        Assert.Equal(10, f.Pieces(game.Scene).Count);
+        Assert.Equal(("0.0%", 0), (f.Percentage.Text, f.Manager.collectedTrashCount));
+        Assert.Equal(0f, game.Context.Save.GetFloat(FieldKeys.TrashCollectionRate, -1));
+        Assert.Equal(10, game.Context.Save.GetRecords<TrashData>(FieldKeys.TrashList)!.Count);
+    }
+
+    [Fact]
+    public void A_clear_without_a_sound_player_or_unlocker_still_shows_the_clear_and_saves()
+    {
+        var f = new FieldFixture();
+        using var game = new TestGame(s => f.Build(s, m => m.Clear = null));
+        game.Step();
+        Destroy(game.Scene.Find("SoundManager")!);
+        game.Step();
+
+        f.Collect(10);
+        game.Run(2.1f);
+
+        Assert.True(f.ClearMenu.ActiveSelf);
+        Assert.Equal(1, game.Context.Save.GetInt(FieldKeys.ClearCount));
+        Assert.Equal(["TrashManager has no StageUnlocker (Clear); the next stage is not unlocked."], game.Context.Log.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Without_an_inventory_the_clear_check_says_so_and_does_nothing()
+    {
+        var f = new FieldFixture();
+        using var game = new TestGame(s => f.Build(s, m => m.playerInventory = null));
+        game.Step();
+
+        f.Collect(10);
+
+        Assert.Equal(0, f.Manager.clearCount);
+        Assert.False(f.ClearScreen.ActiveSelf);
+        Assert.Contains("PlayerInventory reference is not set.", game.Context.Log.Lines(LogLevel.Error));
+    }
+
+    private static void Destroy(Beachcomber.Core.GameObject o) => o.Destroy();
+}
