@@ -10,6 +10,11 @@ public sealed class Slider : Component
     public float MinValue { get; set; }
     public float MaxValue { get; set; } = 1f;
     public bool Interactable { get; set; } = true;
+
+    /// <summary>How the host draws it: the track (when the object has no image of its own), the filled part and the knob.</summary>
+    public Rgba TrackColor { get; set; } = new(0, 0, 0, 0.25f);
+    public Rgba FillColor { get; set; } = Rgba.FromHex(0x3FB6C8);
+    public Rgba KnobColor { get; set; } = Rgba.White;
     public UiEvent<float> OnValueChanged { get; } = new();
 
     public float Value

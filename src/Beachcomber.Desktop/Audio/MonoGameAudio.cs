@@ -1,0 +1,117 @@
+using Beachcomber.Platform.Audio;
+using Beachcomber.Platform.Logging;
+using Beachcomber.Platform.Timing;
+using Microsoft.Xna.Framework.Audio;
+
+namespace Beachcomber.Desktop.Audio;
+
+/// <summary>
+/// The game's sounds through MonoGame's sound effects. Without a sound device (at start or at the
+/// first sound) it says so once and goes on silent, voices timed as if they played.
+/// </summary>
+public sealed class MonoGameAudio : IAudioOutput
+{
+    private readonly Log _log;
+    private readonly SilentAudio _silent;
+    private readonly Func<AudioClip, bool, float, IVoice> _play;
+    private readonly List<MonoGameVoice> _voices = new();
+    private readonly HashSet<string> _badClips = new();
+
+    internal MonoGameAudio(Log log, GameClock clock, Func<AudioClip, bool, float, IVoice>? play = null)
+    {
+        _log = log;
+        _silent = new SilentAudio(clock);
+        _play = play ?? PlayOnDevice;
+    }
+
+    public bool IsSilent { get; private set; }
+
+    /// <summary>Opens the sound device; a machine without one gets the silent output and one warning.</summary>
+    public static MonoGameAudio Open(Log log, GameClock clock)
+    {
+        var audio = new MonoGameAudio(log, clock);
+        try
+        {
+            // The first sound effect made opens the device: find out now rather than mid-game.
+            using var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono);
+        }
+        catch (Exception e)
+        {
+            audio.GoSilent(e);
+        }
+        return audio;
+    }
+
+    public IVoice Play(AudioClip clip, bool loop, float volume)
+    {
+        if (IsSilent) return _silent.Play(clip, loop, volume);
+        try
+        {
+            return _play(clip, loop, volume);
+        }
+        catch (InstancePlayLimitException)
+        {
+            // Too many sounds at once: this one is dropped, the rest go on.
+            return _silent.Play(clip, loop, volume);
+        }
+        catch (ArgumentException e)
+        {
+            // One clip the device will not take (an odd rate, no samples) does not silence the rest.
+            if (_badClips.Add(clip.Name)) _log.Warning($"Sound \"{clip.Name}\" cannot be played: {e.Message}");
+            return _silent.Play(clip, loop, volume);
+        }
+        catch (Exception e)
+        {
+            GoSilent(e);
+            return _silent.Play(clip, loop, volume);
+        }
+    }
+
+    private void GoSilent(Exception e)
+    {
+        if (IsSilent) return;
+        IsSilent = true;
+        _log.Warning($"No sound device ({e.GetType().Name}: {e.Message}); the game runs silent.");
+    }
+
+    private IVoice PlayOnDevice(AudioClip clip, bool loop, float volume)
+    {
+        // Instances that have played out hold a device voice until disposed.
+        _voices.RemoveAll(v =>
+        {
+            if (!v.IsFinished) return false;
+            v.Stop();
+            return true;
+        });
+        var instance = EffectOf(clip).CreateInstance();
+        instance.IsLooped = loop;
+        instance.Volume = Math.Clamp(volume, 0f, 1f);
+        instance.Play();
+        var voice = new MonoGameVoice(instance);
+        _voices.Add(voice);
+        return voice;
+    }
+
+    private SoundEffect EffectOf(AudioClip clip)
+    {
+        // A clip outlives a window (the game's sounds are made once); a sound effect from an earlier output is made again.
+        if (clip.HostData is (MonoGameAudio owner, SoundEffect effect) && owner == this && !effect.IsDisposed) return effect;
+        var made = new SoundEffect(ToPcm16(clip.Samples), clip.SampleRate, AudioChannels.Mono);
+        clip.HostData = (this, made);
+        return made;
+    }
+
+    /// <summary>Samples in −1..1 to signed 16-bit little-endian PCM; out-of-range samples are clipped.</summary>
+    public static byte[] ToPcm16(ReadOnlySpan<float> samples)
+    {
+        var bytes = new byte[samples.Length * 2];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var s = samples[i];
+            var v = float.IsNaN(s) ? (short)0 : (short)MathF.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue);
+            bytes[2 * i] = (byte)v;
+            bytes[2 * i + 1] = (byte)(v >> 8);
+        }
+        return bytes;
+    }
+}

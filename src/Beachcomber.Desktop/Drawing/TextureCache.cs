@@ -1,0 +1,114 @@
+using Microsoft.Xna.Framework.Graphics;
+using GameTexture = Beachcomber.Platform.Rendering.Texture;
+
+namespace Beachcomber.Desktop.Drawing;
+
+/// <summary>
+/// GPU copies of the game's textures, made on first use and again when the pixels change, plus the
+/// few shapes the host draws by itself (a white pixel, a soft disc, a ring).
+/// </summary>
+public sealed class TextureCache : IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly List<GameTexture> _uploaded = new();
+    private byte[] _scratch = [];
+
+    public TextureCache(GraphicsDevice device)
+    {
+        _device = device;
+        White = new Texture2D(device, 1, 1);
+        White.SetData([Microsoft.Xna.Framework.Color.White]);
+        Disc = MakeCircle(device, 128, ring: 0);
+        Ring = MakeCircle(device, 128, ring: 0.14f);
+    }
+
+    public Texture2D White { get; }
+    /// <summary>A filled circle with a smooth edge, 128 px across.</summary>
+    public Texture2D Disc { get; }
+    /// <summary>A circle's rim only, 128 px across.</summary>
+    public Texture2D Ring { get; }
+
+    public int UploadCount { get; private set; }
+
+    public Texture2D Get(GameTexture texture)
+    {
+        if (texture.HostData is HostTexture host && host.Gpu.GraphicsDevice == _device && !host.Gpu.IsDisposed)
+        {
+            if (host.Version != texture.Version)
+            {
+                Upload(texture, host.Gpu);
+                host.Version = texture.Version;
+            }
+            return host.Gpu;
+        }
+        var gpu = new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
+        Upload(texture, gpu);
+        texture.HostData = new HostTexture(gpu, texture.Version);
+        _uploaded.Add(texture);
+        return gpu;
+    }
+
+    private void Upload(GameTexture texture, Texture2D gpu)
+    {
+        var src = texture.Pixels;
+        if (_scratch.Length < src.Length) _scratch = new byte[src.Length];
+        Premultiply(src, _scratch);
+        gpu.SetData(_scratch, 0, src.Length);
+        UploadCount++;
+    }
+
+    /// <summary>Straight RGBA to premultiplied, so filtered edges do not pick up dark fringes.</summary>
+    internal static void Premultiply(ReadOnlySpan<byte> straight, Span<byte> into)
+    {
+        for (var i = 0; i + 3 < straight.Length; i += 4)
+        {
+            int a = straight[i + 3];
+            if (a == 255)
+            {
+                into[i] = straight[i];
+                into[i + 1] = straight[i + 1];
+                into[i + 2] = straight[i + 2];
+            }
+            else
+            {
+                into[i] = (byte)((straight[i] * a + 127) / 255);
+                into[i + 1] = (byte)((straight[i + 1] * a + 127) / 255);
+                into[i + 2] = (byte)((straight[i + 2] * a + 127) / 255);
+            }
+            into[i + 3] = (byte)a;
+        }
+    }
+
+    /// <summary>A white circle (premultiplied); with a ring width, only the outer band of that share of the radius.</summary>
+    private static Texture2D MakeCircle(GraphicsDevice device, int size, float ring)
+    {
+        var data = new Microsoft.Xna.Framework.Color[size * size];
+        var r = size / 2f;
+        var inner = r * (1 - ring);
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
+            var a = Math.Clamp(r - 0.5f - d + 0.5f, 0f, 1f);
+            if (ring > 0) a *= Math.Clamp(d - inner + 0.5f, 0f, 1f);
+            data[y * size + x] = new Microsoft.Xna.Framework.Color(a, a, a, a);
+        }
+        var t = new Texture2D(device, size, size);
+        t.SetData(data);
+        return t;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _uploaded)
+            if (t.HostData is HostTexture host && host.Gpu.GraphicsDevice == _device)
+            {
+                host.Gpu.Dispose();
+                t.HostData = null;
+            }
+        _uploaded.Clear();
+        White.Dispose();
+        Disc.Dispose();
+        Ring.Dispose();
+    }
+}

@@ -1,0 +1,180 @@
+using Beachcomber.Core;
+using Beachcomber.Platform.Rendering;
+using Beachcomber.Platform.Scenes;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Beachcomber.Desktop.Drawing;
+
+/// <summary>
+/// Draws the scene's sprite renderers through its camera: the camera shows a fixed height of
+/// world units, and the window's shape decides how much of the beach is seen across.
+/// </summary>
+public sealed class WorldPainter(TextureCache textures)
+{
+    private SpriteKey[] _keys = new SpriteKey[256];
+    private SpriteRenderer[] _renderers = new SpriteRenderer[256];
+    private int _count;
+    private SamplerState? _sampler;
+    private float _ppu, _halfW, _halfH, _camX, _camY;
+    private int _screenW, _screenH;
+
+    /// <summary>Sprites drawn by the last paint (after those off screen were left out).</summary>
+    public int Drawn { get; private set; }
+
+    /// <summary>The first active camera of the scene, found during the same walk that gathers the sprites.</summary>
+    public Camera? Camera { get; private set; }
+
+    /// <summary>Walks the scene once: the camera, and every sprite to draw in drawing order.</summary>
+    public void Gather(Scene scene)
+    {
+        _count = 0;
+        Camera = null;
+        var objects = scene.Objects;
+        var sequence = 0;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.ActiveInHierarchy || !o.IsAlive) continue;
+            var components = o.Components;
+            for (var j = 0; j < components.Count; j++)
+            {
+                switch (components[j])
+                {
+                    case SpriteRenderer { Enabled: true, Sprite: not null } r when r.Color.A > 0:
+                        if (_count == _keys.Length)
+                        {
+                            Array.Resize(ref _keys, _count * 2);
+                            Array.Resize(ref _renderers, _count * 2);
+                        }
+                        _keys[_count] = new SpriteKey(r.SortingOrder, o.Position.Y, sequence++);
+                        _renderers[_count++] = r;
+                        break;
+                    case Camera { Enabled: true } c when Camera == null:
+                        Camera = c;
+                        break;
+                }
+            }
+        }
+        Array.Sort(_keys, _renderers, 0, _count);
+    }
+
+    /// <summary>Draws what <see cref="Gather"/> found onto a target of this size; the batch is begun and ended here.</summary>
+    public void Paint(SpriteBatch batch, int screenWidth, int screenHeight)
+    {
+        Drawn = 0;
+        if (Camera == null || _count == 0) return;
+        _screenW = screenWidth;
+        _screenH = screenHeight;
+        _ppu = Camera.PixelsPerUnit(screenHeight);
+        _halfW = screenWidth / 2f;
+        _halfH = screenHeight / 2f;
+        var cam = Camera.Position;
+        _camX = cam.X;
+        _camY = cam.Y;
+        _sampler = null;
+        for (var i = 0; i < _count; i++) Draw(batch, _renderers[i]);
+        if (_sampler != null) batch.End();
+        // Drop the references so destroyed objects are not kept alive by the last frame.
+        Array.Clear(_renderers, 0, _count);
+    }
+
+    private void Use(SpriteBatch batch, SamplerState sampler)
+    {
+        if (_sampler == sampler) return;
+        if (_sampler != null) batch.End();
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, sampler, DepthStencilState.None, RasterizerState.CullNone);
+        _sampler = sampler;
+    }
+
+    private void Draw(SpriteBatch batch, SpriteRenderer r)
+    {
+        var sprite = r.Sprite!;
+        var o = r.GameObject;
+        var pos = o.Position;
+        var scale = o.LossyScale;
+        if (scale.X == 0 || scale.Y == 0) return;
+        var rect = sprite.Rect;
+        var tiled = r.TileSize.X > 0 || r.TileSize.Y > 0;
+        // The drawn area in texels: the sprite, or the tiled span.
+        float areaW = rect.W, areaH = rect.H;
+        if (tiled)
+        {
+            if (r.TileSize.X > 0) areaW = r.TileSize.X * sprite.PixelsPerUnit;
+            if (r.TileSize.Y > 0) areaH = r.TileSize.Y * sprite.PixelsPerUnit;
+        }
+        var k = _ppu / sprite.PixelsPerUnit;
+        var sx = k * MathF.Abs(scale.X);
+        var sy = k * MathF.Abs(scale.Y);
+        var ox = sprite.Pivot.X * areaW;
+        var oy = (1 - sprite.Pivot.Y) * areaH;
+
+        var screen = new Vector2(_halfW + (pos.X - _camX) * _ppu, _halfH - (pos.Y - _camY) * _ppu);
+        // Off screen: the farthest corner from the pivot cannot reach the view.
+        var reachX = MathF.Max(ox, areaW - ox) * sx;
+        var reachY = MathF.Max(oy, areaH - oy) * sy;
+        var reach = o.Rotation == 0 ? 0 : MathF.Sqrt(reachX * reachX + reachY * reachY);
+        if (o.Rotation == 0 ? screen.X + reachX < 0 || screen.X - reachX > _screenW || screen.Y + reachY < 0 || screen.Y - reachY > _screenH
+                            : screen.X + reach < 0 || screen.X - reach > _screenW || screen.Y + reach < 0 || screen.Y - reach > _screenH)
+            return;
+
+        var flipX = r.FlipX ^ (scale.X < 0);
+        var flipY = scale.Y < 0;
+        var effects = (flipX ? SpriteEffects.FlipHorizontally : 0) | (flipY ? SpriteEffects.FlipVertically : 0);
+        // SpriteBatch mirrors the picture inside the same quad; mirroring about the pivot moves the origin.
+        if (flipX) ox = areaW - ox;
+        if (flipY) oy = areaH - oy;
+        var rotation = -o.Rotation * MathF.PI / 180f;
+        var color = Colors.Premultiplied(r.Color);
+        var gpu = textures.Get(sprite.Texture);
+        Drawn++;
+
+        if (!tiled)
+        {
+            Use(batch, SamplerState.LinearClamp);
+            batch.Draw(gpu, screen, new Rectangle(rect.X, rect.Y, rect.W, rect.H), color, rotation, new Vector2(ox, oy), new Vector2(sx, sy), effects, 0);
+            return;
+        }
+
+        // A pattern moved up or right by the offset: the window onto the texture moves the other way.
+        var shiftX = -r.TileOffset.X * sprite.PixelsPerUnit;
+        var shiftY = r.TileOffset.Y * sprite.PixelsPerUnit;
+        if (rect.X == 0 && rect.Y == 0 && rect.W == gpu.Width && rect.H == gpu.Height)
+        {
+            // The whole texture repeats by itself with a wrapping sampler.
+            Use(batch, SamplerState.LinearWrap);
+            var source = new Rectangle((int)MathF.Round(shiftX), (int)MathF.Round(shiftY), (int)MathF.Round(areaW), (int)MathF.Round(areaH));
+            batch.Draw(gpu, screen, source, color, rotation, new Vector2(ox, oy), new Vector2(sx, sy), effects, 0);
+            return;
+        }
+        DrawTiles(batch, gpu, rect, areaW, areaH, shiftX, shiftY, screen, color, rotation, new Vector2(ox, oy), new Vector2(sx, sy), effects);
+    }
+
+    /// <summary>A sprite cut from a larger texture cannot wrap: it is laid tile by tile, the edge tiles cut to fit.</summary>
+    private void DrawTiles(SpriteBatch batch, Texture2D gpu, (int X, int Y, int W, int H) rect, float areaW, float areaH,
+        float shiftX, float shiftY, Vector2 screen, Color color, float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects)
+    {
+        Use(batch, SamplerState.LinearClamp);
+        var flipX = (effects & SpriteEffects.FlipHorizontally) != 0;
+        var flipY = (effects & SpriteEffects.FlipVertically) != 0;
+        var aw = (int)MathF.Round(areaW);
+        var ah = (int)MathF.Round(areaH);
+        var startU = Mod((int)MathF.Round(shiftX), rect.W);
+        var startV = Mod((int)MathF.Round(shiftY), rect.H);
+        for (int v = 0, tv = startV; v < ah; v += rect.H - tv, tv = 0)
+        {
+            var th = Math.Min(rect.H - tv, ah - v);
+            for (int u = 0, tu = startU; u < aw; u += rect.W - tu, tu = 0)
+            {
+                var tw = Math.Min(rect.W - tu, aw - u);
+                // Where this tile's top left sits inside the (possibly mirrored) area.
+                var left = flipX ? aw - u - tw : u;
+                var top = flipY ? ah - v - th : v;
+                var tileOrigin = new Vector2(origin.X - left, origin.Y - top);
+                batch.Draw(gpu, screen, new Rectangle(rect.X + tu, rect.Y + tv, tw, th), color, rotation, tileOrigin, scale, effects, 0);
+            }
+        }
+    }
+
+    private static int Mod(int a, int m) => ((a % m) + m) % m;
+}

@@ -1,0 +1,239 @@
+using Beachcomber.Desktop.Audio;
+using Beachcomber.Desktop.CommandLine;
+using Beachcomber.Desktop.Drawing;
+using Beachcomber.Desktop.Input;
+using Beachcomber.Platform.Scenes;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Beachcomber.Desktop.Window;
+
+/// <summary>
+/// The MonoGame side of a run: each update feeds the devices in and runs one game frame of the real
+/// time passed (at most 0.1 s); each draw paints the scene and its UI. Holds no game rules.
+/// </summary>
+public sealed class WindowGame : Game
+{
+    public const float MaxFrameSeconds = 0.1f;
+
+    private readonly RunSession _session;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly (int Width, int Height)? _size;
+    private readonly DeviceInput _input = new();
+    private SpriteBatch? _batch;
+    private TextureCache? _textures;
+    private FontLibrary? _fonts;
+    private WorldPainter? _world;
+    private UiPainter? _ui;
+    private RenderTarget2D? _shotTarget;
+    private (int Width, int Height) _windowed;
+    private readonly Queue<(int Width, int Height, string Path)> _sizeShots = new();
+    private int _framesAtSize;
+    private bool _resizing;
+    private bool _ending;
+
+    /// <param name="size">A fixed window size; by default it fits the desktop.</param>
+    public WindowGame(RunSession session, (int Width, int Height)? size = null)
+    {
+        _session = session;
+        _size = size;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            GraphicsProfile = GraphicsProfile.HiDef,
+            SynchronizeWithVerticalRetrace = true,
+            HardwareModeSwitch = false, // full screen on the desktop's own mode: quick to switch, no flicker
+            PreferMultiSampling = false,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.Title = "Beachcomber";
+        Window.AllowUserResizing = true;
+    }
+
+    private GameContext Context => _session.Game;
+
+    /// <summary>Why the run failed, for the exit code; null while all is well.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>
+    /// For tests (one process holds one window in its life): the window takes each size in turn and
+    /// saves a frame drawn at it, then the run ends.
+    /// </summary>
+    internal void ShootAtSizes(IEnumerable<(int Width, int Height, string Path)> shots)
+    {
+        foreach (var shot in shots) _sizeShots.Enqueue(shot);
+    }
+
+    protected override void Initialize()
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        _windowed = _size ?? WindowSize.Fit(mode.Width, mode.Height);
+        _graphics.PreferredBackBufferWidth = _windowed.Width;
+        _graphics.PreferredBackBufferHeight = _windowed.Height;
+        _graphics.ApplyChanges();
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        _batch = new SpriteBatch(GraphicsDevice);
+        _textures = new TextureCache(GraphicsDevice);
+        _fonts = new FontLibrary();
+        _world = new WorldPainter(_textures);
+        _ui = new UiPainter(_textures, _fonts);
+        Context.Audio = MonoGameAudio.Open(Context.Log, Context.Clock);
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (_resizing || _graphics.IsFullScreen) return;
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0) return; // minimised
+        if (b.Width == _graphics.PreferredBackBufferWidth && b.Height == _graphics.PreferredBackBufferHeight) return;
+        _resizing = true;
+        _graphics.PreferredBackBufferWidth = b.Width;
+        _graphics.PreferredBackBufferHeight = b.Height;
+        _graphics.ApplyChanges();
+        _resizing = false;
+    }
+
+    private void Resize(int w, int h)
+    {
+        _resizing = true;
+        _graphics.PreferredBackBufferWidth = w;
+        _graphics.PreferredBackBufferHeight = h;
+        _graphics.ApplyChanges();
+        _resizing = false;
+    }
+
+    private void ToggleFullScreen()
+    {
+        _resizing = true;
+        if (_graphics.IsFullScreen)
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowed.Width;
+            _graphics.PreferredBackBufferHeight = _windowed.Height;
+        }
+        else
+        {
+            _windowed = (Window.ClientBounds.Width, Window.ClientBounds.Height);
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.IsFullScreen = true;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+        }
+        _graphics.ApplyChanges();
+        _resizing = false;
+    }
+
+    private (int Width, int Height) ScreenSize =>
+        (GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_ending) return;
+        var size = ScreenSize;
+        _input.Feed(Context.Input, DeviceSnapshot.Read(IsActive, size.Width, size.Height));
+        if (_input.FullScreenToggled)
+        {
+            ToggleFullScreen();
+            size = ScreenSize;
+        }
+        if (_sizeShots.TryPeek(out var next) && (next.Width, next.Height) != size)
+        {
+            Resize(next.Width, next.Height);
+            size = ScreenSize;
+            _framesAtSize = 0;
+        }
+        Context.Input.ScreenSize = size;
+
+        var dt = (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds);
+        _session.BeforeFrame();
+        Context.Frame(dt);
+        // The last frame is still drawn (and photographed when asked) before the window closes.
+        if (_session.IsOver) _ending = true;
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var (w, h) = ScreenSize;
+        // A frame or two at a new size first, so what is saved has been laid out at it.
+        string? sized = null;
+        if (_sizeShots.TryPeek(out var planned) && (planned.Width, planned.Height) == (w, h) && ++_framesAtSize >= 2)
+            sized = _sizeShots.Dequeue().Path;
+        var shot = sized ?? (_ending ? _session.Options.Screenshot : null);
+        if (shot != null)
+        {
+            if (_shotTarget == null || _shotTarget.Width != w || _shotTarget.Height != h)
+            {
+                _shotTarget?.Dispose();
+                _shotTarget = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
+            }
+            GraphicsDevice.SetRenderTarget(_shotTarget);
+        }
+        Paint(w, h);
+        if (shot != null)
+        {
+            GraphicsDevice.SetRenderTarget(null);
+            SaveShot(shot);
+            // Shown in the window as well, for the moment it stays open.
+            _batch!.Begin(SpriteSortMode.Deferred, BlendState.Opaque);
+            _batch.Draw(_shotTarget!, Vector2.Zero, Color.White);
+            _batch.End();
+            if (sized != null && _sizeShots.Count == 0) _session.Quit();
+        }
+        FramesDrawn++;
+        base.Draw(gameTime);
+        if (_ending) Exit();
+    }
+
+    /// <summary>The scene's world through its camera, then its UI on top.</summary>
+    private void Paint(int w, int h)
+    {
+        var scene = Context.Scene;
+        if (scene == null)
+        {
+            GraphicsDevice.Clear(Color.Black);
+            return;
+        }
+        _world!.Gather(scene);
+        GraphicsDevice.Clear(_world.Camera != null ? Colors.Opaque(_world.Camera.Background) : Color.Black);
+        _world.Paint(_batch!, w, h);
+        _ui!.Paint(_batch!, scene, w, h);
+    }
+
+    private void SaveShot(string path)
+    {
+        try
+        {
+            Screenshot.Save(_shotTarget!, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Failure = $"Cannot save the screenshot to \"{path}\": {e.Message}";
+            Context.Log.Error(Failure);
+        }
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        // The window was closed (or the run is over): the game ends after this frame.
+        _session.Quit();
+        base.OnExiting(sender, args);
+    }
+
+    protected override void UnloadContent()
+    {
+        _shotTarget?.Dispose();
+        _fonts?.Dispose();
+        _textures?.Dispose();
+        _batch?.Dispose();
+        base.UnloadContent();
+    }
+}
