@@ -51,15 +51,15 @@ internal sealed class JsonFragments
         return _writer;
     }
 
-    public byte[] End()
+    public StoredValue End()
     {
         _writer.WriteEndObject();
         _writer.Flush();
         var text = _buffer.WrittenSpan;
-        return text[Prefix..(text.Length - Suffix)].ToArray();
+        return StoredValue.Copy(text[Prefix..(text.Length - Suffix)]);
     }
 
-    public byte[] Of(JsonElement element)
+    public StoredValue Of(JsonElement element)
     {
         element.WriteTo(Begin());
         return End();

@@ -20,7 +20,7 @@ public abstract class KeyValueStore : IDisposable
         CommentHandling = JsonCommentHandling.Skip,
     };
 
-    private readonly OrderedDictionary<string, byte[]> _values = new(StringComparer.Ordinal);
+    private readonly OrderedDictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private readonly JsonFragments _fragments = new();
     private readonly ArrayBufferWriter<byte> _snapshot = new(1024);
@@ -57,7 +57,6 @@ public abstract class KeyValueStore : IDisposable
         }
         // A write cut short by a crash leaves its temporary files; the real file is whole either way.
         DeleteQuietly(_writer.TempPath);
-        DeleteQuietly(FilePath + ".bak.tmp");
         Load();
     }
 
@@ -265,7 +264,11 @@ public abstract class KeyValueStore : IDisposable
     public void DeleteKey(string key)
     {
         ThrowIfDisposed();
-        if (_values.Remove(key)) Changed();
+        if (_values.Remove(key, out var old))
+        {
+            old.Release();
+            Changed();
+        }
         _warned.Remove(key);
     }
 
@@ -273,7 +276,7 @@ public abstract class KeyValueStore : IDisposable
     {
         ThrowIfDisposed();
         if (_values.Count > 0) Changed();
-        _values.Clear();
+        ClearValues();
         _warned.Clear();
     }
 
@@ -310,13 +313,33 @@ public abstract class KeyValueStore : IDisposable
 
     protected void RequestSave() => _saveRequested = true;
 
-    private void Put(string key, byte[] json)
+    private void Put(string key, StoredValue json)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        ThrowIfDisposed();
+        if (key is null || _disposed)
+        {
+            json.Release();
+            ArgumentNullException.ThrowIfNull(key);
+            ThrowIfDisposed();
+        }
+        if (_values.TryGetValue(key, out var old))
+        {
+            // A value set again unchanged (as a frame loop may do every frame) costs no write.
+            if (old.Span.SequenceEqual(json.Span))
+            {
+                json.Release();
+                return;
+            }
+            old.Release();
+        }
         _values[key] = json;
         _warned.Remove(key);
         Changed();
+    }
+
+    private void ClearValues()
+    {
+        foreach (var value in _values.Values) value.Release();
+        _values.Clear();
     }
 
     private void Changed()
@@ -328,7 +351,7 @@ public abstract class KeyValueStore : IDisposable
     private JsonDocument? Find(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _values.TryGetValue(key, out var json) ? JsonDocument.Parse(json) : null;
+        return _values.TryGetValue(key, out var json) ? JsonDocument.Parse(json.Memory) : null;
     }
 
     private void WarnWrongType(string key, string holds, string expected, string outcome) =>
@@ -348,7 +371,7 @@ public abstract class KeyValueStore : IDisposable
         foreach (var (key, json) in _values)
         {
             _snapshotWriter.WritePropertyName(key);
-            _snapshotWriter.WriteRawValue(json, skipInputValidation: true);
+            _snapshotWriter.WriteRawValue(json.Span, skipInputValidation: true);
         }
         _snapshotWriter.WriteEndObject();
         _snapshotWriter.Flush();
@@ -397,7 +420,7 @@ public abstract class KeyValueStore : IDisposable
     /// <summary>Fills the store from a file; on failure the store is left empty and the reason given.</summary>
     private bool TryRead(string path, out string reason)
     {
-        _values.Clear();
+        ClearValues();
         try
         {
             ReadOnlyMemory<byte> bytes = File.ReadAllBytes(path);
@@ -415,14 +438,18 @@ public abstract class KeyValueStore : IDisposable
                 return false;
             }
             foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                // A key repeated in the file: the last one counts, as in most JSON readers.
+                if (_values.TryGetValue(p.Name, out var earlier)) earlier.Release();
                 _values[p.Name] = _fragments.Of(p.Value);
+            }
             reason = "";
             return true;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException
                                       or ArgumentException or InvalidOperationException)
         {
-            _values.Clear();
+            ClearValues();
             reason = e is IOException or UnauthorizedAccessException ? "it could not be read: " + e.Message : e.Message;
             return false;
         }

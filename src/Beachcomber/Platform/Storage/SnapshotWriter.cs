@@ -36,7 +36,6 @@ internal sealed class SnapshotWriter
 
     public string TempPath => _path + ".tmp";
     public string BackupPath => _path + ".bak";
-    private string BackupTempPath => _path + ".bak.tmp";
 
     /// <summary>Set when the file must not be written over (it could not be moved aside); snapshots are then dropped.</summary>
     public bool Disabled { get; set; }
@@ -141,22 +140,36 @@ internal sealed class SnapshotWriter
                 tmp.Flush(flushToDisk: true);
             }
             AfterTempWritten?.Invoke();
-            // The backup is copied rather than renamed so the real file never goes missing, not even for a moment.
-            if (File.Exists(_path))
-            {
-                File.Copy(_path, BackupTempPath, overwrite: true);
-                File.Move(BackupTempPath, BackupPath, overwrite: true);
-            }
-            File.Move(TempPath, _path, overwrite: true);
+            Replace();
             return null;
         }
         catch (Exception e)
         {
             // The writer must survive anything: a dead writer would leave the game's exit waiting for ever.
             TryDelete(TempPath);
-            TryDelete(BackupTempPath);
             return e.Message;
         }
+    }
+
+    /// <summary>
+    /// Renames the temporary file over the real one, keeping the real one as the backup. File.Replace
+    /// makes the backup a hard link where it can (no copy), and the real name never goes missing.
+    /// </summary>
+    private void Replace()
+    {
+        if (File.Exists(_path))
+        {
+            try
+            {
+                File.Replace(TempPath, _path, BackupPath, ignoreMetadataErrors: true);
+                return;
+            }
+            catch (FileNotFoundException) when (!File.Exists(_path))
+            {
+                // The real file went away meanwhile: there is nothing to keep, so a plain rename does.
+            }
+        }
+        File.Move(TempPath, _path, overwrite: true);
     }
 
     private static void TryDelete(string path)

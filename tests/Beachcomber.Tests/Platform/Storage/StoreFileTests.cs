@@ -176,13 +176,11 @@ public sealed class StoreFileTests : IDisposable
     {
         File.WriteAllText(SavePath, "{\"coins\": 7}");
         File.WriteAllText(SavePath + ".tmp", "{\"coins\": 8, \"tr");
-        File.WriteAllText(SavePath + ".bak.tmp", "{\"co");
 
         using (var save = OpenSave())
             Assert.Equal(7, save.GetInt("coins"));
 
         Assert.False(File.Exists(SavePath + ".tmp"));
-        Assert.False(File.Exists(SavePath + ".bak.tmp"));
         Assert.Empty(_log.Lines());
     }
 

@@ -53,8 +53,16 @@ public sealed class StoreWriteTests : IDisposable
 
         Assert.Equal(1, save.Writer.Submitted);
         Assert.Equal(1, save.Writer.Landed);
-        using var other = SaveFile.Open(_folder.Path, _log);
-        Assert.Equal(199, other.GetInt("coins"));
+        using (var other = SaveFile.Open(_folder.Path, _log))
+            Assert.Equal(199, other.GetInt("coins"));
+
+        // Setting what is already stored is not a change.
+        save.SetInt("coins", 199);
+        save.EndFrame();
+        Assert.Equal(1, save.Writer.Submitted);
+        save.SetInt("coins", 200);
+        save.EndFrame();
+        Assert.Equal(2, save.Writer.Submitted);
     }
 
     [Fact]

@@ -1,0 +1,3 @@
+namespace Beachcomber.Bench;
+
+public readonly record struct PlainVec3(float X, float Y, float Z);
