@@ -1,0 +1,68 @@
+using Beachcomber.Platform.Rendering;
+
+namespace Beachcomber.Content.Art;
+
+/// <summary>
+/// Puts many small sprites on a few large textures (shelves, tallest first) so the host draws them in few batches.
+/// Standalone drafts keep a texture each.
+/// </summary>
+internal static class AtlasPacker
+{
+    public const int PageSize = 2048;
+    /// <summary>Clear pixels between neighbours, so filtering never pulls in the next sprite.</summary>
+    public const int Gap = 2;
+
+    public static (List<Texture> Textures, List<Sprite> Sprites) Pack(IReadOnlyList<SpriteDraft> drafts, string pagePrefix = "atlas")
+    {
+        var textures = new List<Texture>();
+        var placed = new (Texture Texture, int X, int Y)[drafts.Count];
+
+        foreach (var (d, i) in drafts.Select((d, i) => (d, i)).Where(p => p.d.Standalone))
+        {
+            var t = new Texture(d.Name, d.Width, d.Height, d.Rgba);
+            textures.Add(t);
+            placed[i] = (t, 0, 0);
+        }
+
+        var order = Enumerable.Range(0, drafts.Count).Where(i => !drafts[i].Standalone)
+            .OrderByDescending(i => drafts[i].Height).ThenByDescending(i => drafts[i].Width).ToList();
+        var pages = new List<(List<(int Index, int X, int Y)> Items, int Height)>();
+        var current = new List<(int Index, int X, int Y)>();
+        int shelfX = Gap, shelfY = Gap, shelfH = 0;
+        foreach (int i in order)
+        {
+            var d = drafts[i];
+            if (d.Width + 2 * Gap > PageSize || d.Height + 2 * Gap > PageSize)
+                throw new InvalidOperationException($"Sprite {d.Name} ({d.Width}×{d.Height}) is larger than an atlas page.");
+            if (shelfX + d.Width + Gap > PageSize) { shelfX = Gap; shelfY += shelfH + Gap; shelfH = 0; }
+            if (shelfY + d.Height + Gap > PageSize)
+            {
+                pages.Add((current, shelfY));
+                current = [];
+                shelfX = Gap; shelfY = Gap; shelfH = 0;
+            }
+            current.Add((i, shelfX, shelfY));
+            shelfX += d.Width + Gap;
+            shelfH = Math.Max(shelfH, d.Height);
+        }
+        if (current.Count > 0) pages.Add((current, shelfY + shelfH + Gap));
+
+        for (int p = 0; p < pages.Count; p++)
+        {
+            var (items, height) = pages[p];
+            var page = new Texture($"{pagePrefix}-{p}", PageSize, height);
+            foreach (var (i, x, y) in items)
+            {
+                var d = drafts[i];
+                for (int row = 0; row < d.Height; row++)
+                    Buffer.BlockCopy(d.Rgba, row * d.Width * 4, page.Pixels, ((y + row) * PageSize + x) * 4, d.Width * 4);
+                placed[i] = (page, x, y);
+            }
+            textures.Add(page);
+        }
+
+        var sprites = drafts.Select((d, i) =>
+            new Sprite(d.Name, placed[i].Texture, d.PixelsPerUnit, d.Pivot, (placed[i].X, placed[i].Y, d.Width, d.Height))).ToList();
+        return (textures, sprites);
+    }
+}

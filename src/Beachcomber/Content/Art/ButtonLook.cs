@@ -1,0 +1,9 @@
+namespace Beachcomber.Content.Art;
+
+public enum ButtonLook
+{
+    Normal,
+    Hover,
+    Pressed,
+    Disabled,
+}

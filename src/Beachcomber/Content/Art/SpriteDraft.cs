@@ -1,0 +1,24 @@
+using Beachcomber.Core;
+
+namespace Beachcomber.Content.Art;
+
+/// <summary>A painted sprite before packing: its pixels, scale and pivot.</summary>
+internal sealed record SpriteDraft(string Name, int Width, int Height, byte[] Rgba, float PixelsPerUnit, Vec2 Pivot, bool Standalone = false)
+{
+    /// <param name="standalone">Tiles and stretched strips get a texture of their own so the host can wrap or clamp them.</param>
+    public static SpriteDraft From(string name, Canvas canvas, Vec2 pivot, bool standalone = false) =>
+        new(name, canvas.PixelWidth, canvas.PixelHeight, canvas.ToRgba(), 100f * canvas.Density, pivot, standalone);
+
+    /// <summary>The same picture facing the other way.</summary>
+    public SpriteDraft Mirrored(string name)
+    {
+        var flipped = new byte[Rgba.Length];
+        for (int y = 0; y < Height; y++)
+        {
+            int row = y * Width * 4;
+            for (int x = 0; x < Width; x++)
+                Buffer.BlockCopy(Rgba, row + x * 4, flipped, row + (Width - 1 - x) * 4, 4);
+        }
+        return this with { Name = name, Rgba = flipped, Pivot = new Vec2(1 - Pivot.X, Pivot.Y) };
+    }
+}
