@@ -8,6 +8,7 @@ public static class PlayScene
     public static IEnumerable<float> Build(Scene scene)
     {
         SceneBasics.CameraAndCanvas(scene);
+        Play.PlayerSetup.Build(scene);
         yield return 1f;
     }
 }

@@ -22,13 +22,9 @@ public class StockTests
 
         Assert.Equal(held + (added ? amount : 0), f.Player.ItemStockTotal);
         Assert.Equal(pickupOn, f.PickupArea.Enabled);
-        if (added)
-        {
-            Assert.Equal(totalShown, f.Text("itemStock"));
-            // Stored at once: the bag is in the save file as it is now.
-            Assert.Equal(f.Player.itemStock, game.Context.Save.GetIntMap("itemStock"));
-        }
-        else Assert.False(game.Context.Save.HasKey("itemStock"));
+        // A success is stored at once; a refusal leaves the stored bag as the start-up wrote it.
+        Assert.Equal(added ? f.Player.itemStock : [], game.Context.Save.GetIntMap("itemStock"));
+        if (added) Assert.Equal(totalShown, f.Text("itemStock"));
     }
 
     [Theory]

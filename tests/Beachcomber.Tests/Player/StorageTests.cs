@@ -20,6 +20,8 @@ public class StorageTests
         using (var game = new TestGame(s => f.Build(s), folder.Path))
         {
             game.Step();
+            // The first start writes the defaults back: every key is there before anything happens.
+            Assert.All(PlayerKeys, k => Assert.True(game.Context.Prefs.HasKey(k), k));
             var p = f.Player;
             Assert.Equal((2f, 10, 0, 0), (p.moveSpeed, p.maxItemStock, p.specialScore, p.HyperScore));
             Assert.Equal((1, 1, 1), (p.speedLevel, p.capacityLevel, p.jumpTriggerLevel));

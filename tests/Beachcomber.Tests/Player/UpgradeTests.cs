@@ -41,7 +41,7 @@ public class UpgradeTests
         Assert.Equal(cue, f.Playing(CharacterController.UpgradeCue));
         if (!cue)
         {
-            Assert.False(game.Context.Prefs.HasKey("specialScore"));
+            Assert.Equal(0, game.Context.Prefs.GetInt("specialScore", -1));  // as stored at start-up
             return;
         }
         Assert.Equal(priceShown, shownPrice);

@@ -1,0 +1,180 @@
+using Beachcomber.Content.Art;
+using Beachcomber.Core;
+using Beachcomber.Platform.Scenes;
+using Beachcomber.Platform.UI;
+using Beachcomber.Player;
+
+namespace Beachcomber.Scenes.Play;
+
+/// <summary>
+/// The player's HUD on the 1920×1080 canvas: bag, coins and diamonds at the top left, the upgrade
+/// drawer along the bottom, and the developer panel on the right (F3). The player's label and button
+/// fields are set here, before its start-up fills them.
+/// </summary>
+public static class HudSetup
+{
+    private static readonly Palette P = Palette.Midday;
+    private static readonly Rgba Ink = P.Outline;
+    private static readonly Rgba ButtonInk = Rgba.White;
+    private static readonly Rgba ButtonRim = Shade.Darker(P.Coral, 0.45f);
+
+    public static void Build(Scene scene, GameObject canvas, CharacterController player, UiSkin skin)
+    {
+        var hud = scene.Create("Hud", parent: canvas);
+        hud.AddComponent(new UiRect()).Stretch();
+        Counters(scene, hud, player, skin);
+        UpgradeDrawer(scene, hud, player, skin);
+        var panel = DeveloperControls(scene, hud, player, skin);
+        hud.AddComponent(new DeveloperPanel { panel = panel });
+    }
+
+    private static void Counters(Scene scene, GameObject hud, CharacterController player, UiSkin skin)
+    {
+        var size = new Vec2(440, 104);
+        GameObject Counter(string name, int row, string icon, string caption)
+        {
+            var box = Panel(scene, hud, name, skin).At(0, 1, size, new Vec2(28, -28 - row * 118)).GameObject;
+            Icon(scene, box, name + "Icon", skin, icon).At(0, 0.5f, new Vec2(76, 76), new Vec2(16, 0));
+            Text(scene, box, name + "Caption", caption, 30, TextAlign.Left).At(0, 0.5f, new Vec2(110, 60), new Vec2(100, 0));
+            return box;
+        }
+
+        var bag = Counter("BagCounter", 0, "bag", "ふくろ");
+        player.itemStockText = Number(scene, bag, "ItemStockText", TextAlign.Right, new Vec2(206, 0), 110);
+        Text(scene, bag, "BagSlash", "/", 44, TextAlign.Center).At(0, 0.5f, new Vec2(30, 70), new Vec2(318, 0));
+        player.maxItemStockText = Number(scene, bag, "MaxItemStockText", TextAlign.Left, new Vec2(350, 0), 84);
+
+        var coins = Counter("CoinCounter", 1, "coin", "コイン");
+        player.specialScoreText = Number(scene, coins, "SpecialScoreText", TextAlign.Right, new Vec2(206, 0), 210);
+
+        var diamonds = Counter("DiamondCounter", 2, "diamond", "ダイヤ");
+        player.hyperScoreText = Number(scene, diamonds, "HyperScoreText", TextAlign.Right, new Vec2(206, 0), 210);
+    }
+
+    private static void UpgradeDrawer(Scene scene, GameObject hud, CharacterController player, UiSkin skin)
+    {
+        var drawer = scene.Create("UpgradeDrawer", parent: hud);
+        drawer.AddComponent(new UiRect()).At(0.5f, 0, new Vec2(1400, 264));
+        var body = Panel(scene, drawer, "UpgradeButtons", skin).At(0.5f, 0, new Vec2(1400, 196), new Vec2(0, 10)).GameObject;
+
+        var tab = MakeButton(scene, drawer, "UpgradeDrawerTab", skin, "▼ とじる", 32);
+        var tabRect = tab.GameObject.GetComponent<UiRect>()!.At(0.5f, 1, new Vec2(340, 66), new Vec2(0, 0));
+        var tabLabel = tab.GameObject.Find("UpgradeDrawerTabLabel")!.GetComponent<Label>()!;
+        tab.OnClick.AddListener(() =>
+        {
+            var open = !body.ActiveSelf;
+            body.SetActive(open);
+            tabLabel.Text = open ? "▼ とじる" : "▲ アップグレード";
+            // Closed, the tab drops to the bottom edge so the beach gets the room.
+            tabRect.LocalPosition = new Vec2(0, open ? 0 : -196);
+        });
+
+        Labels Upgrade(string name, int column, string title, Action buy, Func<CharacterController, int> level)
+        {
+            var button = MakeButton(scene, body, name, skin, null, 0);
+            button.GameObject.GetComponent<UiRect>()!.At(0.5f, 0.5f, new Vec2(440, 164), new Vec2((column - 1) * 456, 0));
+            button.OnClick.AddListener(buy);
+            var o = button.GameObject;
+            ButtonText(scene, o, name + "Title", title, 40, TextAlign.Center).At(0.5f, 1, new Vec2(420, 64), new Vec2(0, -12));
+            ButtonText(scene, o, name + "LevelCaption", "Lv", 32, TextAlign.Left).At(0, 0, new Vec2(56, 72), new Vec2(28, 14));
+            var levelText = ButtonText(scene, o, name + "Level", "1", 56, TextAlign.Left).At(0, 0, new Vec2(120, 72), new Vec2(82, 14));
+            var costText = ButtonText(scene, o, name + "Cost", "10", 56, TextAlign.Right).At(1, 0, new Vec2(180, 72), new Vec2(-90, 14));
+            Icon(scene, o, name + "CoinIcon", skin, "coin").At(1, 0, new Vec2(58, 58), new Vec2(-26, 21));
+            o.AddComponent(new AffordableUpgrade { button = button, player = player, level = level });
+            return new Labels(levelText.GetComponent<Label>()!, costText.GetComponent<Label>()!);
+        }
+
+        var speed = Upgrade("SpeedUpgradeButton", 0, "はやさアップ", player.IncreaseSpeed, p => p.speedLevel);
+        var capacity = Upgrade("CapacityUpgradeButton", 1, "ふくろを大きく", () => player.IncreaseItemCapacity(3), p => p.capacityLevel);
+        var range = Upgrade("RangeUpgradeButton", 2, "ひろう範囲を広げる", player.IncreaseJumpTriggerRange, p => p.jumpTriggerLevel);
+        (player.speedLevelText, player.speedCostText) = (speed.Level, speed.Cost);
+        (player.capacityLevelText, player.capacityCostText) = (capacity.Level, capacity.Cost);
+        (player.jumpTriggerLevelText, player.jumpTriggerCostText) = (range.Level, range.Cost);
+    }
+
+    private readonly record struct Labels(Label Level, Label Cost);
+
+    /// <summary>Controls no component calls: free currency, a reset and the character switch. Hidden until F3.</summary>
+    private static GameObject DeveloperControls(Scene scene, GameObject hud, CharacterController player, UiSkin skin)
+    {
+        var panel = Panel(scene, hud, "DeveloperPanel", skin).At(1, 0.5f, new Vec2(470, 860), new Vec2(-24, 40)).GameObject;
+        Text(scene, panel, "DeveloperPanelTitle", "開発者メニュー (F3)", 34, TextAlign.Center).At(0.5f, 1, new Vec2(430, 70), new Vec2(0, -20));
+
+        var row = 0;
+        Button Wide(string name, string text, Action action)
+        {
+            var b = MakeButton(scene, panel, name, skin, text, 34);
+            b.GameObject.GetComponent<UiRect>()!.At(0.5f, 1, new Vec2(410, 76), new Vec2(0, -100 - row++ * 88));
+            b.OnClick.AddListener(action);
+            return b;
+        }
+
+        Wide("AddCoinsButton", "コイン +100", () => player.IncreaseSpecialScore(100));
+        // The two diamond buttons are wired by the player's own start-up.
+        player.addHyperScore5Button = Wide("AddHyperScore5Button", "ダイヤ +5", () => { });
+        player.addHyperScore10Button = Wide("AddHyperScore10Button", "ダイヤ +10", () => { });
+        Wide("Hyper1000Button", "ダイヤを 1000 に", player.Hyper1000);
+        Wide("HyperResetButton", "ダイヤを 0 に", player.HyperReset);
+        Wide("ResetDataButton", "データをリセット", player.ResetData);
+
+        var top = -100 - row * 88;
+        Text(scene, panel, "CharacterSwitchCaption", "キャラをかえる", 30, TextAlign.Center).At(0.5f, 1, new Vec2(410, 50), new Vec2(0, top));
+        for (var i = 0; i < 4; i++)
+        {
+            var index = i;
+            var b = MakeButton(scene, panel, $"CharacterButton{i + 1}", skin, $"キャラ {i + 1}", 32);
+            b.GameObject.GetComponent<UiRect>()!.At(0.5f, 1, new Vec2(200, 72), new Vec2(i % 2 == 0 ? -105 : 105, top - 58 - i / 2 * 82));
+            b.OnClick.AddListener(() => player.OnCharacterChangeButtonClicked(index));
+        }
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static UiRect Panel(Scene scene, GameObject parent, string name, UiSkin skin)
+    {
+        var o = scene.Create(name, parent: parent);
+        o.AddComponent(new UiImage { Sprite = skin.Panel, SliceBorder = UiSkin.SliceBorder });
+        return o.AddComponent(new UiRect());
+    }
+
+    private static UiRect Icon(Scene scene, GameObject parent, string name, UiSkin skin, string icon)
+    {
+        var o = scene.Create(name, parent: parent);
+        o.AddComponent(new UiImage { Sprite = skin.Icons[icon], BlocksClicks = false });
+        return o.AddComponent(new UiRect());
+    }
+
+    private static UiRect Text(Scene scene, GameObject parent, string name, string text, float size, TextAlign align)
+    {
+        var o = scene.Create(name, parent: parent);
+        o.AddComponent(new Label { Text = text, FontSize = size, Color = Ink, Align = align });
+        return o.AddComponent(new UiRect());
+    }
+
+    /// <summary>A big number on a counter, right of its caption.</summary>
+    private static Label Number(Scene scene, GameObject parent, string name, TextAlign align, Vec2 at, float width)
+    {
+        var rect = Text(scene, parent, name, "0", 60, align);
+        rect.AnchorMin = rect.AnchorMax = new Vec2(0, 0.5f);
+        rect.Pivot = new Vec2(0, 0.5f);
+        rect.Size = new Vec2(width, 80);
+        rect.LocalPosition = at;
+        return rect.GameObject.GetComponent<Label>()!;
+    }
+
+    private static UiRect ButtonText(Scene scene, GameObject button, string name, string text, float size, TextAlign align)
+    {
+        var o = scene.Create(name, parent: button);
+        o.AddComponent(new Label { Text = text, FontSize = size, Color = ButtonInk, Outline = ButtonRim, Align = align });
+        return o.AddComponent(new UiRect());
+    }
+
+    private static Button MakeButton(Scene scene, GameObject parent, string name, UiSkin skin, string? text, float size)
+    {
+        var o = scene.Create(name, parent: parent);
+        o.AddComponent(new UiImage { Sprite = skin.Button[Content.Art.ButtonLook.Normal], SliceBorder = UiSkin.SliceBorder });
+        o.AddComponent(new UiRect());
+        if (text != null) ButtonText(scene, o, name + "Label", text, size, TextAlign.Center).Stretch();
+        return o.AddComponent(new Button());
+    }
+}
