@@ -311,7 +311,8 @@ public abstract class KeyValueStore : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    protected void RequestSave() => _saveRequested = true;
+    /// <summary>Asks for a save at the end of this frame; the save file's writes do this themselves.</summary>
+    public void RequestSave() => _saveRequested = true;
 
     private void Put(string key, StoredValue json)
     {
