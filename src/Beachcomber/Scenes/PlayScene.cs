@@ -15,6 +15,7 @@ public static class PlayScene
         var stage = Math.Clamp(scene.Game.Prefs.GetInt(FieldKeys.SelectedStage, 0), 0, StageHalfWidths.Length - 1);
         Play.ScenerySetup.Build(scene, stage, StageHalfWidths[stage]);
         Play.PlayerSetup.Build(scene);
+        Play.FieldSetup.Build(scene);
         yield return 1f;
     }
 }

@@ -1,0 +1,60 @@
+using Beachcomber.Content.Art;
+using Beachcomber.Core;
+using Beachcomber.Platform.Scenes;
+using Beachcomber.Platform.UI;
+
+namespace Beachcomber.Scenes.Play;
+
+/// <summary>Small builders for the field's and the stage select's UI, in the skin's look.</summary>
+internal static class FieldUi
+{
+    public static readonly Rgba Ink = Palette.Midday.Outline;
+    public static readonly Rgba ButtonInk = Rgba.White;
+    public static readonly Rgba ButtonRim = Content.Art.Shade.Darker(Palette.Midday.Coral, 0.45f);
+
+    public static UiRect Node(Scene scene, GameObject parent, string name)
+    {
+        var o = scene.Create(name, parent: parent);
+        return o.AddComponent(new UiRect());
+    }
+
+    public static UiRect Panel(Scene scene, GameObject parent, string name, UiSkin skin)
+    {
+        var o = scene.Create(name, parent: parent);
+        o.AddComponent(new UiImage { Sprite = skin.Panel, SliceBorder = UiSkin.SliceBorder });
+        return o.AddComponent(new UiRect());
+    }
+
+    public static UiRect Overlay(Scene scene, GameObject parent, string name, Rgba colour)
+    {
+        var o = scene.Create(name, parent: parent);
+        o.AddComponent(new UiImage { Color = colour });
+        return o.AddComponent(new UiRect());
+    }
+
+    public static UiRect Image(Scene scene, GameObject parent, string name, Platform.Rendering.Sprite? sprite, bool blocks = false)
+    {
+        var o = scene.Create(name, parent: parent);
+        o.AddComponent(new UiImage { Sprite = sprite, BlocksClicks = blocks });
+        return o.AddComponent(new UiRect());
+    }
+
+    public static Label Text(Scene scene, GameObject parent, string name, string text, float size, TextAlign align, Rgba? colour = null, Rgba? outline = null)
+    {
+        var o = scene.Create(name, parent: parent);
+        o.AddComponent(new UiRect());
+        return o.AddComponent(new Label { Text = text, FontSize = size, Color = colour ?? Ink, Align = align, Outline = outline });
+    }
+
+    public static UiRect RectOf(Component c) => c.GameObject.GetComponent<UiRect>()!;
+
+    /// <summary>A skinned button; its label, when given, fills it and is named after it.</summary>
+    public static Button Button(Scene scene, GameObject parent, string name, UiSkin skin, string? text, float size)
+    {
+        var o = scene.Create(name, parent: parent);
+        o.AddComponent(new UiImage { Sprite = skin.Button[Content.Art.ButtonLook.Normal], SliceBorder = UiSkin.SliceBorder });
+        o.AddComponent(new UiRect());
+        if (text != null) RectOf(Text(scene, o, name + "Label", text, size, TextAlign.Center, ButtonInk, ButtonRim)).Stretch();
+        return o.AddComponent(new Button());
+    }
+}
