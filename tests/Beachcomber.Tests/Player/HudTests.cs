@@ -36,6 +36,7 @@ public class HudTests
             new[] { "ItemStockText", "MaxItemStockText", "SpecialScoreText", "HyperScoreText", "SpeedUpgradeButtonLevel", "SpeedUpgradeButtonCost" }
                 .Select(n => Text(game, n)));
 
+        Click(game, "UpgradeDrawerTab");
         // Too poor: the upgrade buttons are greyed, and the developer panel is hidden until F3.
         var speed = game.Scene.Find("SpeedUpgradeButton")!.GetComponent<Button>()!;
         Assert.False(speed.Interactable);
@@ -68,15 +69,16 @@ public class HudTests
     }
 
     [Fact]
-    public void The_drawer_folds_away_and_comes_back()
+    public void The_drawer_starts_folded_away_and_opens_and_closes_by_its_tab()
     {
         using var game = Play();
-        Click(game, "UpgradeDrawerTab");
         Assert.Null(game.Scene.Find("UpgradeButtons"));
         Assert.Equal("▲ アップグレード", Text(game, "UpgradeDrawerTabLabel"));
         Click(game, "UpgradeDrawerTab");
         Assert.NotNull(game.Scene.Find("UpgradeButtons"));
         Assert.Equal("▼ とじる", Text(game, "UpgradeDrawerTabLabel"));
+        Click(game, "UpgradeDrawerTab");
+        Assert.Null(game.Scene.Find("UpgradeButtons"));
     }
 
     [Fact]

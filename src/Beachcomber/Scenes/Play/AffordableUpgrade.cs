@@ -11,7 +11,12 @@ public sealed class AffordableUpgrade : Behaviour
     public CharacterController? player;
     public Func<CharacterController, int>? level;
 
-    protected override void Update()
+    // Also on enabling: the drawer opens with the right look, not a frame later.
+    protected override void OnEnable() => Refresh();
+
+    protected override void Update() => Refresh();
+
+    private void Refresh()
     {
         if (button == null || player == null || level == null) return;
         button.Interactable = player.specialScore >= player.CalculateUpgradeCost(level(player));

@@ -57,17 +57,17 @@ public static class HudSetup
         drawer.AddComponent(new UiRect()).At(0.5f, 0, new Vec2(1400, 264));
         var body = Panel(scene, drawer, "UpgradeButtons", skin).At(0.5f, 0, new Vec2(1400, 196), new Vec2(0, 10)).GameObject;
 
-        var tab = MakeButton(scene, drawer, "UpgradeDrawerTab", skin, "▼ とじる", 32);
-        var tabRect = tab.GameObject.GetComponent<UiRect>()!.At(0.5f, 1, new Vec2(340, 66), new Vec2(0, 0));
+        var tab = MakeButton(scene, drawer, "UpgradeDrawerTab", skin, "", 32);
+        var tabRect = tab.GameObject.GetComponent<UiRect>()!.At(0.5f, 1, new Vec2(360, 66));
         var tabLabel = tab.GameObject.Find("UpgradeDrawerTabLabel")!.GetComponent<Label>()!;
-        tab.OnClick.AddListener(() =>
+        void Show(bool open)
         {
-            var open = !body.ActiveSelf;
             body.SetActive(open);
             tabLabel.Text = open ? "▼ とじる" : "▲ アップグレード";
-            // Closed, the tab drops to the bottom edge so the beach gets the room.
+            // Closed, the tab sits on the bottom edge and the drawer leaves the sand in view.
             tabRect.LocalPosition = new Vec2(0, open ? 0 : -196);
-        });
+        }
+        tab.OnClick.AddListener(() => Show(!body.ActiveSelf));
 
         Labels Upgrade(string name, int column, string title, Action buy, Func<CharacterController, int> level)
         {
@@ -90,6 +90,7 @@ public static class HudSetup
         (player.speedLevelText, player.speedCostText) = (speed.Level, speed.Cost);
         (player.capacityLevelText, player.capacityCostText) = (capacity.Level, capacity.Cost);
         (player.jumpTriggerLevelText, player.jumpTriggerCostText) = (range.Level, range.Cost);
+        Show(false);
     }
 
     private readonly record struct Labels(Label Level, Label Cost);
