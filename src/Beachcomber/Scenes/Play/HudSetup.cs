@@ -98,34 +98,34 @@ public static class HudSetup
     /// <summary>Controls no component calls: free currency, a reset and the character switch. Hidden until F3.</summary>
     private static GameObject DeveloperControls(Scene scene, GameObject hud, CharacterController player, UiSkin skin)
     {
-        var panel = Panel(scene, hud, "DeveloperPanel", skin).At(1, 0.5f, new Vec2(470, 860), new Vec2(-24, 40)).GameObject;
-        Text(scene, panel, "DeveloperPanelTitle", "開発者メニュー (F3)", 34, TextAlign.Center).At(0.5f, 1, new Vec2(430, 70), new Vec2(0, -20));
+        // Right side, below the score counters and above the open drawer.
+        var panel = Panel(scene, hud, "DeveloperPanel", skin).At(1, 1, new Vec2(500, 560), new Vec2(-24, -210)).GameObject;
+        Text(scene, panel, "DeveloperPanelTitle", "開発者メニュー (F3)", 32, TextAlign.Center).At(0.5f, 1, new Vec2(460, 56), new Vec2(0, -14));
 
-        var row = 0;
-        Button Wide(string name, string text, Action action)
+        var cell = 0;
+        Button Cell(string name, string text, Action action, float top)
         {
-            var b = MakeButton(scene, panel, name, skin, text, 34);
-            b.GameObject.GetComponent<UiRect>()!.At(0.5f, 1, new Vec2(410, 76), new Vec2(0, -100 - row++ * 88));
+            var b = MakeButton(scene, panel, name, skin, text, 26);
+            var column = cell++ % 2;
+            b.GameObject.GetComponent<UiRect>()!.At(0.5f, 1, new Vec2(228, 70), new Vec2(column == 0 ? -119 : 119, top));
             b.OnClick.AddListener(action);
             return b;
         }
+        float Row(int i) => -74 - i * 80;
 
-        Wide("AddCoinsButton", "コイン +100", () => player.IncreaseSpecialScore(100));
+        Cell("AddCoinsButton", "コイン +100", () => player.IncreaseSpecialScore(100), Row(0));
         // The two diamond buttons are wired by the player's own start-up.
-        player.addHyperScore5Button = Wide("AddHyperScore5Button", "ダイヤ +5", () => { });
-        player.addHyperScore10Button = Wide("AddHyperScore10Button", "ダイヤ +10", () => { });
-        Wide("Hyper1000Button", "ダイヤを 1000 に", player.Hyper1000);
-        Wide("HyperResetButton", "ダイヤを 0 に", player.HyperReset);
-        Wide("ResetDataButton", "データをリセット", player.ResetData);
+        player.addHyperScore5Button = Cell("AddHyperScore5Button", "ダイヤ +5", () => { }, Row(0));
+        player.addHyperScore10Button = Cell("AddHyperScore10Button", "ダイヤ +10", () => { }, Row(1));
+        Cell("ResetDataButton", "データをリセット", player.ResetData, Row(1));
+        Cell("Hyper1000Button", "ダイヤを1000に", player.Hyper1000, Row(2));
+        Cell("HyperResetButton", "ダイヤを0に", player.HyperReset, Row(2));
 
-        var top = -100 - row * 88;
-        Text(scene, panel, "CharacterSwitchCaption", "キャラをかえる", 30, TextAlign.Center).At(0.5f, 1, new Vec2(410, 50), new Vec2(0, top));
+        Text(scene, panel, "CharacterSwitchCaption", "キャラをかえる", 28, TextAlign.Center).At(0.5f, 1, new Vec2(460, 44), new Vec2(0, Row(3)));
         for (var i = 0; i < 4; i++)
         {
             var index = i;
-            var b = MakeButton(scene, panel, $"CharacterButton{i + 1}", skin, $"キャラ {i + 1}", 32);
-            b.GameObject.GetComponent<UiRect>()!.At(0.5f, 1, new Vec2(200, 72), new Vec2(i % 2 == 0 ? -105 : 105, top - 58 - i / 2 * 82));
-            b.OnClick.AddListener(() => player.OnCharacterChangeButtonClicked(index));
+            Cell($"CharacterButton{i + 1}", $"キャラ {i + 1}", () => player.OnCharacterChangeButtonClicked(index), Row(3) - 50 - i / 2 * 80);
         }
         panel.SetActive(false);
         return panel;
