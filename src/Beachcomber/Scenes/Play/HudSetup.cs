@@ -103,20 +103,20 @@ public static class HudSetup
         Text(scene, panel, "DeveloperPanelTitle", "開発者メニュー (F3)", 32, TextAlign.Center).At(0.5f, 1, new Vec2(460, 56), new Vec2(0, -14));
 
         var cell = 0;
-        Button Cell(string name, string text, Action action, float top)
+        Button Cell(string name, string text, Action? action, float top)
         {
             var b = MakeButton(scene, panel, name, skin, text, 26);
             var column = cell++ % 2;
             b.GameObject.GetComponent<UiRect>()!.At(0.5f, 1, new Vec2(228, 70), new Vec2(column == 0 ? -119 : 119, top));
-            b.OnClick.AddListener(action);
+            if (action != null) b.OnClick.AddListener(action);
             return b;
         }
         float Row(int i) => -74 - i * 80;
 
         Cell("AddCoinsButton", "コイン +100", () => player.IncreaseSpecialScore(100), Row(0));
         // The two diamond buttons are wired by the player's own start-up.
-        player.addHyperScore5Button = Cell("AddHyperScore5Button", "ダイヤ +5", () => { }, Row(0));
-        player.addHyperScore10Button = Cell("AddHyperScore10Button", "ダイヤ +10", () => { }, Row(1));
+        player.addHyperScore5Button = Cell("AddHyperScore5Button", "ダイヤ +5", null, Row(0));
+        player.addHyperScore10Button = Cell("AddHyperScore10Button", "ダイヤ +10", null, Row(1));
         Cell("ResetDataButton", "データをリセット", player.ResetData, Row(1));
         Cell("Hyper1000Button", "ダイヤを1000に", player.Hyper1000, Row(2));
         Cell("HyperResetButton", "ダイヤを0に", player.HyperReset, Row(2));
