@@ -9,6 +9,8 @@ public static class FieldKeys
     public const string RewardsGiven = "rewardsGiven";
     public const string ClearCount = "clearCount";
     public const string TrashCollectionRate = "trashCollectionRate";
+    /// <summary>The stage the stored list was laid out for; the list itself does not say.</summary>
+    public const string TrashListStage = "trashListStage";
 
     public const string SelectedStage = "SelectedStage";
 

@@ -12,7 +12,14 @@ public sealed partial class TrashManager
     {
         Log.Info("LoadTrashData() called");
         var stored = Save.HasKey(FieldKeys.TrashList) ? Save.GetRecords<TrashData>(FieldKeys.TrashList) : null;
-        if (stored != null)
+        // Another stage's field could never be cleared here: its pieces are not this stage's count.
+        var listStage = Save.GetInt(FieldKeys.TrashListStage, currentStageIndex);
+        if (stored != null && listStage != currentStageIndex)
+        {
+            Log.Info("The stored trash data belongs to stage {0}, not stage {1}. Initializing new trash data.", listStage, currentStageIndex);
+            InitializeTrashData();
+        }
+        else if (stored != null)
         {
             trashList = stored;
             collectedTrashCount = Save.GetInt(FieldKeys.CollectedTrashCount, 0);
@@ -117,6 +124,7 @@ public sealed partial class TrashManager
         Save.SetInt(FieldKeys.CurrentTargetIndex, currentTargetIndex);
         Save.SetBoolArray(FieldKeys.RewardsGiven, rewardsGiven);
         Save.SetInt(FieldKeys.ClearCount, clearCount);
+        Save.SetInt(FieldKeys.TrashListStage, currentStageIndex);
     }
 
     /// <summary>Rebuilds the current stage's field from scratch; the clear count and open stages stay.</summary>

@@ -8,6 +8,7 @@ public static class MainScene
     public static IEnumerable<float> Build(Scene scene)
     {
         SceneBasics.CameraAndCanvas(scene);
+        Title.StageSelectSetup.Build(scene);
         yield return 1f;
     }
 }

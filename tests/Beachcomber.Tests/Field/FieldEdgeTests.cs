@@ -74,6 +74,32 @@ public class FieldEdgeTests
         Assert.Equal(10, game.Context.Save.GetRecords<TrashData>(FieldKeys.TrashList)!.Count);
     }
 
+    [Theory]
+    [InlineData(",\"trashListStage\":0", 30, 0)]  // laid out for stage 0: stage 1 starts its own field
+    [InlineData("", 1, 1)]                          // no stage stored with it: taken as this stage's (the cup has no template here)
+    public void A_stored_field_of_another_stage_is_replaced_by_a_new_one(string stageKey, int pieces, int collected)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("save.json"), $$"""
+            {"trashList":[{"id":"trash0","position":{"x":0,"y":-1,"z":0},"type":"can","isCollected":true},
+                          {"id":"trash1","position":{"x":1,"y":-1,"z":0},"type":"can","isCollected":false},
+                          {"id":"trash2","position":{"x":2,"y":-1,"z":0},"type":"cup","isCollected":false}],
+             "collectedTrashCount":1,"trashCollectionRate":0.3{{stageKey}}}
+            """);
+        var f = new FieldFixture();
+        using var game = new TestGame(s =>
+        {
+            s.Game.Prefs.SetInt(FieldKeys.SelectedStage, 1);
+            f.Build(s, stages: [FieldFixture.Stage(10), FieldFixture.Stage(30, "can", "bottle")]);
+        }, folder.Path);
+        game.Step();
+
+        Assert.Equal((pieces, collected), (f.Pieces(game.Scene).Count, f.Manager.collectedTrashCount));
+        f.Collect(1);
+        Assert.Equal(1, game.Context.Save.GetInt(FieldKeys.TrashListStage, -1));
+        Assert.Empty(game.Context.Log.Lines(LogLevel.Error));
+    }
+
     [Fact]
     public void A_clear_without_a_sound_player_or_unlocker_still_shows_the_clear_and_saves()
     {

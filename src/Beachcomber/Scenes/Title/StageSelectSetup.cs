@@ -1,0 +1,140 @@
+using Beachcomber.Content.Art;
+using Beachcomber.Core;
+using Beachcomber.Field;
+using Beachcomber.Platform.Rendering;
+using Beachcomber.Platform.Scenes;
+using Beachcomber.Platform.UI;
+using Beachcomber.Scenes.Play;
+using static Beachcomber.Scenes.Play.FieldUi;
+
+namespace Beachcomber.Scenes.Title;
+
+/// <summary>
+/// The stage select of the title: a button per stage with its lock (the first stage is always open),
+/// the preview of the chosen stage with picture, title and description, and the play button.
+/// </summary>
+public static class StageSelectSetup
+{
+    public static readonly string[] Titles = ["まひるのビーチ", "ゆうやけビーチ", "いわばのビーチ", "みなとのビーチ", "よるのビーチ"];
+
+    public static readonly string[] Descriptions =
+    [
+        "はじめての浜辺。ペットボトルやカン、ふくろが 60こ ちらばっています。",
+        "夕日にそまる浜。紙コップもまじって 150こ。",
+        "岩の多い浜。からまった漁網まで 300こ。",
+        "港のそばの浜。流れついたタイヤもふくめて 600こ。",
+        "月夜のひろい浜。流木もぜんぶで 1200こ。さいごのおおそうじ！",
+    ];
+
+    public sealed record Parts(GameObject Panel, StageUIController Preview, IReadOnlyList<Button> StageButtons, Button PlayButton, GameObject ConfirmPanel);
+
+    public static Parts Build(Scene scene)
+    {
+        var skin = GameArt.Shared.Ui;
+        var canvas = scene.Find("Canvas") ?? throw new InvalidOperationException("The title needs its canvas before the stage select.");
+        var root = Overlay(scene, canvas, "StageSelect", Palette.Midday.SkyHorizon).Stretch().GameObject;
+        var panel = Panel(scene, root, "StageSelectPanel", skin).At(0.5f, 0.5f, new Vec2(1780, 980)).GameObject;
+        RectOf(Text(scene, panel, "StageSelectTitle", "ステージをえらぶ", 64, TextAlign.Center)).At(0.5f, 1, new Vec2(900, 100), new Vec2(0, -30));
+
+        var preview = Preview(scene, panel, skin);
+        var buttons = new List<Button>();
+        for (var i = 0; i < Titles.Length; i++) buttons.Add(StageButton(scene, panel, skin, i, preview));
+
+        var confirm = Confirm(scene, root, skin, out var play);
+        var playButton = FieldUi.Button(scene, panel, "PlayButton", skin, "このステージであそぶ", 44);
+        RectOf(playButton).At(0, 0, new Vec2(500, 136), new Vec2(60, 50));
+        playButton.OnClick.AddListener(play.Play);
+        return new Parts(root, preview, buttons, playButton, confirm);
+    }
+
+    private static StageUIController Preview(Scene scene, GameObject panel, UiSkin skin)
+    {
+        var frame = Panel(scene, panel, "StagePreview", skin).At(1, 1, new Vec2(1060, 600), new Vec2(-60, -140)).GameObject;
+        var picture = Image(scene, frame, "StageImage", null).At(0.5f, 0.5f, new Vec2(1012, 552)).GameObject.GetComponent<UiImage>()!;
+        var title = Text(scene, panel, "StageTitleText", "", 56, TextAlign.Left);
+        RectOf(title).At(1, 1, new Vec2(1060, 76), new Vec2(-60, -752));
+        var description = Text(scene, panel, "StageDescriptionText", "", 34, TextAlign.Left);
+        RectOf(description).At(1, 1, new Vec2(1060, 110), new Vec2(-60, -830));
+        return panel.AddComponent(new StageUIController
+        {
+            stageImage = picture,
+            titleText = title,
+            descriptionText = description,
+            stageImages = Pictures.Value,
+            stageTitles = Titles,
+            stageDescriptions = Descriptions,
+        });
+    }
+
+    /// <summary>Stage 0 has no lock: nothing ever writes its unlock key.</summary>
+    private static Button StageButton(Scene scene, GameObject panel, UiSkin skin, int stage, StageUIController preview)
+    {
+        var button = FieldUi.Button(scene, panel, "StageButton" + stage, skin, null, 0);
+        var o = button.GameObject;
+        RectOf(button).At(0, 1, new Vec2(500, 112), new Vec2(60, -140 - stage * 128));
+        var label = Text(scene, o, "StageButton" + stage + "Label", $"ステージ {stage + 1}", 46, TextAlign.Center, ButtonInk, ButtonRim);
+        RectOf(label).Stretch();
+        var select = o.AddComponent(new SelectStage { stageNumber = stage });
+        button.OnClick.AddListener(() =>
+        {
+            select.OnStageSelect();
+            preview.ChangeStageNumber(stage);
+        });
+        if (stage == 0) return button;
+
+        var badge = Image(scene, o, "StageButton" + stage + "Lock", skin.Icons["lock"]).At(1, 0.5f, new Vec2(72, 72), new Vec2(-24, 0)).GameObject;
+        o.AddComponent(new StageButtonController { stageButton = button, stageText = label, stageNumber = stage });
+        o.AddComponent(new StageLockBadge { button = button, badge = badge });
+        return button;
+    }
+
+    private static GameObject Confirm(Scene scene, GameObject root, UiSkin skin, out StagePlayButton play)
+    {
+        var shade = Overlay(scene, root, "ConfirmPlayPanel", new Rgba(0.08f, 0.12f, 0.2f, 0.45f)).Stretch().GameObject;
+        var box = Panel(scene, shade, "ConfirmPlayBox", skin).At(0.5f, 0.5f, new Vec2(1100, 440)).GameObject;
+        RectOf(Text(scene, box, "ConfirmPlayText", "べつのステージのそうじが とちゅうです。\nそのきろくを けして、このステージを はじめますか？", 40, TextAlign.Center))
+            .At(0.5f, 1, new Vec2(1000, 200), new Vec2(0, -40));
+        var yes = FieldUi.Button(scene, box, "ConfirmPlayButton", skin, "はじめる", 44);
+        RectOf(yes).At(0.5f, 0, new Vec2(380, 116), new Vec2(-210, 44));
+        var no = FieldUi.Button(scene, box, "CancelPlayButton", skin, "やめる", 44);
+        RectOf(no).At(0.5f, 0, new Vec2(380, 116), new Vec2(210, 44));
+        play = root.AddComponent(new StagePlayButton { sceneName = GameScenes.Game, confirmPanel = shade });
+        yes.OnClick.AddListener(play.Confirm);
+        no.OnClick.AddListener(play.Cancel);
+        shade.SetActive(false);
+        return shade;
+    }
+
+    /// <summary>One picture per stage, painted from its own scenery and trash the way the beach lays them out.</summary>
+    private static readonly Lazy<Sprite[]> Pictures = new(() =>
+    {
+        var pictures = new Sprite[FieldSetup.Stages.Count];
+        Parallel.For(0, pictures.Length, i => pictures[i] = Picture(i));
+        return pictures;
+    });
+
+    private static Sprite Picture(int stage)
+    {
+        var art = GameArt.Shared;
+        var look = art.Stage(stage);
+        var seaTop = ScenerySetup.ShoreY + StageArt.ShoreBelowSeaTop;
+        var one = new Vec2(1, 1);
+        var layers = new List<SpriteCompositor.Layer>
+        {
+            new(look.Sky, new Vec2(0, seaTop - 0.5f), new Vec2(40 / look.Sky.Size.X, (5.5f - seaTop + 0.5f) / look.Sky.Size.Y)),
+            new(look.Celestial, new Vec2(2.8f, 3.3f)),
+            new(look.Clouds[0], new Vec2(-5.2f, 3.1f)),
+            new(look.Clouds[1 % look.Clouds.Count], new Vec2(5.8f, 2.5f)),
+            new(look.Background, new Vec2(0, seaTop - 0.02f), one, RepeatX: true),
+            new(look.Ground, new Vec2(0, ScenerySetup.ShoreY + 0.1f), one, RepeatX: true, RepeatDown: true),
+            new(look.Sea[0], new Vec2(0, seaTop), one, RepeatX: true),
+        };
+        // A fixed scatter of the stage's own kinds of trash.
+        var kinds = FieldSetup.Stages[stage].Kinds;
+        var spots = new (float X, float Y)[] { (-6.8f, -1.6f), (-4.1f, -3.4f), (-1.9f, -1.1f), (0.6f, -2.7f), (2.9f, -1.5f), (4.8f, -3.6f), (6.9f, -2.2f), (-7.6f, -4.1f), (1.8f, -4.2f) };
+        for (var i = 0; i < spots.Length; i++)
+            layers.Add(new(art.Trash(kinds[(i + stage) % kinds.Length]), new Vec2(spots[i].X, spots[i].Y), new Vec2(1.3f, 1.3f)));
+        var texture = SpriteCompositor.Render($"stage-preview/{stage}", 640, 360, new Vec2(-8.9f, -5f), new Vec2(8.9f, 5f), look.Palette.SkyHorizon, layers);
+        return new Sprite(texture.Name, texture, pixelsPerUnit: 1f);
+    }
+}

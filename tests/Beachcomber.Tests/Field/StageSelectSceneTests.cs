@@ -1,0 +1,84 @@
+using Beachcomber.Field;
+using Beachcomber.Platform.UI;
+using Beachcomber.Scenes;
+using Beachcomber.Tests.Support;
+
+namespace Beachcomber.Tests.Field;
+
+/// <summary>The title's stage select, clicked through the real pointer path.</summary>
+public class StageSelectSceneTests
+{
+    private static TestGame Title(TempFolder folder, Action<TestGame>? before = null)
+    {
+        var game = new TestGame(folder: folder.Path);
+        GameScenes.Register(game.Context);
+        before?.Invoke(game);
+        game.Context.Scenes.LoadNow(GameScenes.Main);
+        game.Step();
+        return game;
+    }
+
+    private static void Click(TestGame game, string name)
+    {
+        Assert.True(game.Context.Pointer.ClickByName(game.Scene, name), name);
+        game.Step();
+    }
+
+    private static string Text(TestGame game, string name) => game.Scene.Find(name)!.GetComponent<Label>()!.Text;
+
+    [Fact]
+    public void A_locked_stage_cannot_be_chosen_and_an_open_one_is_previewed_and_played()
+    {
+        using var folder = new TempFolder();
+        using (var game = Title(folder))
+        {
+            Assert.Equal(("ステージ 1", "???"), (Text(game, "StageButton0Label"), Text(game, "StageButton1Label")));
+            Assert.True(game.Scene.Find("StageButton1Lock")!.ActiveSelf);
+            Assert.Null(game.Scene.Find("StageButton0Lock"));
+            Click(game, "StageButton1");
+            Assert.Equal(0, game.Context.Prefs.GetInt(FieldKeys.SelectedStage, 0));
+            game.Context.Prefs.SetInt(FieldKeys.StageUnlocked(1), 1);
+        }
+
+        using var again = Title(folder);
+        Assert.False(again.Scene.FindIncludingInactive("StageButton1Lock")!.ActiveSelf);
+        Click(again, "StageButton1");
+        Assert.Equal(1, again.Context.Prefs.GetInt(FieldKeys.SelectedStage, 0));
+        Assert.Equal("ゆうやけビーチ", Text(again, "StageTitleText"));
+
+        Click(again, "PlayButton");
+        again.Step();
+        Assert.Equal(GameScenes.Game, again.Scene.Name);
+        var manager = again.Scene.FindObjectOfType<TrashManager>()!;
+        Assert.Equal((1, 150), (manager.currentStageIndex, manager.trashList.Count));
+    }
+
+    [Fact]
+    public void Playing_another_stage_asks_before_it_gives_up_a_field_in_progress()
+    {
+        using var folder = new TempFolder();
+        using (var first = Title(folder))
+        {
+            Click(first, "PlayButton");
+            first.Step();
+            var manager = first.Scene.FindObjectOfType<TrashManager>()!;
+            manager.CollectTrash("trash0");
+            first.Context.Prefs.SetInt(FieldKeys.StageUnlocked(1), 1);
+        }
+
+        using var game = Title(folder);
+        Click(game, "StageButton1");
+        Click(game, "PlayButton");
+        Assert.True(game.Scene.Find("ConfirmPlayPanel")!.ActiveSelf);
+        Click(game, "CancelPlayButton");
+        Assert.Equal((GameScenes.Main, false), (game.Scene.Name, game.Scene.FindIncludingInactive("ConfirmPlayPanel")!.ActiveSelf));
+        Assert.Equal(1, game.Context.Save.GetInt(FieldKeys.CollectedTrashCount));
+
+        Click(game, "PlayButton");
+        Click(game, "ConfirmPlayButton");
+        game.Step();
+        var field = game.Scene.FindObjectOfType<TrashManager>()!;
+        Assert.Equal((GameScenes.Game, 1, 150, 0), (game.Scene.Name, field.currentStageIndex, field.trashList.Count, field.collectedTrashCount));
+        Assert.Equal(0f, game.Context.Save.GetFloat(FieldKeys.TrashCollectionRate, -1));
+    }
+}
