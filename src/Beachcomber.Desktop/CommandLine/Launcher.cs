@@ -1,3 +1,4 @@
+using Beachcomber.Platform.Links;
 using Beachcomber.Platform.Logging;
 using Beachcomber.Platform.Scenes;
 using Beachcomber.Platform.Storage;
@@ -79,6 +80,8 @@ public static class Launcher
                 HeadlessRunner.Run(session);
                 return Clean;
             }
+            // A person at the window: links open in their browser (headless runs only record them).
+            game.Links = new SystemLinkOpener(log);
             return openWindow(session);
         }
         catch (Exception e)
