@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using Beachcomber.Platform.Audio;
+
+namespace Beachcomber.Content.Sound;
+
+/// <summary>
+/// All of the game's sounds, made by code. The cues and footsteps are made at once (they are small); each tune is
+/// made the first time it is asked for, so starting a scene costs only the music it plays.
+/// </summary>
+public sealed class GameSounds
+{
+    /// <summary>Footsteps by stage: dry sand, sunset sand, rock, harbour planks, night sand.</summary>
+    public static readonly IReadOnlyList<string> FootstepNames =
+        ["footstep-sand", "footstep-sunset-sand", "footstep-rock", "footstep-planks", "footstep-night-sand"];
+
+    private static readonly Lazy<GameSounds> SharedSounds = new(() => new GameSounds());
+
+    private readonly Dictionary<string, AudioClip> _cues;
+    private readonly Lazy<AudioClip>[] _tunes;
+
+    public GameSounds()
+    {
+        var clock = Stopwatch.StartNew();
+        _cues = CueNames.All.ToDictionary(n => n, n => new AudioClip(n, CueSynth.Make(n)));
+        Footsteps = Enumerable.Range(0, FootstepSynth.Count).Select(i => new AudioClip(FootstepNames[i], FootstepSynth.ForStage(i))).ToList();
+        Cues = CueNames.All.Select(n => _cues[n]).ToList();
+        _tunes = Tunes.All.Select(t => new Lazy<AudioClip>(() => new AudioClip(t.Name, TuneSynth.Render(t)))).ToArray();
+        BuildTime = clock.Elapsed;
+    }
+
+    /// <summary>Made on first use and kept; safe from any thread.</summary>
+    public static GameSounds Shared => SharedSounds.Value;
+
+    /// <summary>How long the cues and footsteps took to make.</summary>
+    public TimeSpan BuildTime { get; }
+
+    /// <summary>One clip per cue, in the order of <see cref="CueNames.All"/>; each clip's name is its cue name.</summary>
+    public IReadOnlyList<AudioClip> Cues { get; }
+
+    /// <summary>One footstep clip per stage, by stage index.</summary>
+    public IReadOnlyList<AudioClip> Footsteps { get; }
+
+    public static int StageCount => FootstepSynth.Count;
+
+    public AudioClip Cue(string name) =>
+        _cues.TryGetValue(name, out var clip) ? clip : throw new KeyNotFoundException($"No cue called \"{name}\".");
+
+    public bool TryGetCue(string name, out AudioClip? clip) => _cues.TryGetValue(name, out clip);
+
+    /// <summary>The looping tune of the title screen.</summary>
+    public AudioClip TitleMusic => _tunes[0].Value;
+
+    /// <summary>The looping tune of a stage (0–4).</summary>
+    public AudioClip StageMusic(int stage)
+    {
+        if (stage < 0 || stage >= StageCount) throw new ArgumentOutOfRangeException(nameof(stage), stage, "Stages are 0 to 4.");
+        return _tunes[stage + 1].Value;
+    }
+
+    /// <summary>The five stage tunes, by stage index (each made when first read).</summary>
+    public IReadOnlyList<AudioClip> AllStageMusic() => Enumerable.Range(0, StageCount).Select(StageMusic).ToList();
+}
