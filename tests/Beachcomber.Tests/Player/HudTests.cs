@@ -3,6 +3,7 @@ using Beachcomber.Platform.Rendering;
 using Beachcomber.Platform.UI;
 using Beachcomber.Player;
 using Beachcomber.Scenes;
+using Beachcomber.Shell;
 using Beachcomber.Tests.Support;
 
 namespace Beachcomber.Tests.Player;
@@ -32,6 +33,7 @@ public class HudTests
     {
         using var game = Play();
         var player = game.Scene.FindObjectOfType<CharacterController>()!;
+        var sound = game.Scene.FindObjectOfType<SoundManager>()!;
         Assert.Equal(["0", "10", "0", "0", "1", "10"],
             new[] { "ItemStockText", "MaxItemStockText", "SpecialScoreText", "HyperScoreText", "SpeedUpgradeButtonLevel", "SpeedUpgradeButtonCost" }
                 .Select(n => Text(game, n)));
@@ -49,6 +51,7 @@ public class HudTests
         Assert.Equal("100", Text(game, "SpecialScoreText"));
         Assert.True(speed.Interactable);
         Click(game, "SpeedUpgradeButton");
+        Assert.True(sound.audioSources["シャキーン"].IsPlaying);
         Assert.Equal(("90", "2", "20"), (Text(game, "SpecialScoreText"), Text(game, "SpeedUpgradeButtonLevel"), Text(game, "SpeedUpgradeButtonCost")));
         Assert.Equal(2.2f, player.moveSpeed, 4);
         Click(game, "CapacityUpgradeButton");
@@ -91,15 +94,23 @@ public class HudTests
         Assert.EndsWith("idle-left", animator.CurrentClip!.Name);
 
         game.Context.Input.Stick = new Vec2(1, 0);
-        game.Run(1f);
+        // 10 frames a second with a footstep on two of every six: 3 or 4 steps start in the first second.
+        var step = game.Scene.FindObjectOfType<SoundManager>()!.audioSources["Asioto"];
+        var (steps, was) = (0, false);
+        for (var i = 0; i < 60; i++)
+        {
+            game.Step();
+            if (step.IsPlaying && !was) steps++;
+            was = step.IsPlaying;
+        }
+        Assert.InRange(steps, 3, 4);
         Assert.EndsWith("walk-right", animator.CurrentClip!.Name);
         Assert.InRange(camera.Position.X, player.Position.X - 0.5f, player.Position.X);
         Assert.Equal(0f, camera.Position.Y);
-        // 10 frames a second, a footstep on two of every six: 3 or 4 steps in the first second.
-        Assert.InRange(game.Context.Log.Lines().Count(l => l.Contains("Asioto")), 3, 4);
 
         game.Context.Input.Stick = Vec2.Zero;
         game.Step(2);  // the animation player may run before the player in a frame
         Assert.EndsWith("idle-right", animator.CurrentClip!.Name);
+        Assert.Empty(game.Context.Log.Lines(Beachcomber.Platform.Logging.LogLevel.Warning));
     }
 }
