@@ -17,7 +17,10 @@ public sealed class RewardItem : Behaviour
     public int amount = 50;
     /// <summary>Seconds of the pop-up at spawn.</summary>
     public float popDuration = 0.35f;
+    /// <summary>Seconds before it can be taken, so it is seen even when it appears within reach.</summary>
+    public float pickupDelay = 0.8f;
 
+    private readonly List<Collider2D> _touching = new();
     private Vec3 _rest;
     private float _age;
     private bool _taken;
@@ -36,16 +39,22 @@ public sealed class RewardItem : Behaviour
         var s = t < 1f ? 1.25f * MathF.Sin(t * MathF.PI * 0.62f) / MathF.Sin(MathF.PI * 0.62f) : 1f;
         GameObject.LocalScale = new Vec3(Math.Max(0.01f, s), Math.Max(0.01f, s), 1);
         GameObject.LocalPosition = _rest with { Y = _rest.Y + 0.08f * MathF.Sin(_age * 3f) };
+        if (_age < pickupDelay) return;
+        foreach (var c in _touching)
+            if (c.GameObject.IsAlive && c.GameObject.GetComponentInParent<CharacterController>() is { } player)
+            {
+                Take(player);
+                return;
+            }
     }
 
-    protected override void OnTriggerEnter2D(Collider2D other)
-    {
-        if (other.GameObject.GetComponentInParent<CharacterController>() is { } player) Take(player);
-    }
+    protected override void OnTriggerEnter2D(Collider2D other) => _touching.Add(other);
+
+    protected override void OnTriggerExit2D(Collider2D other) => _touching.Remove(other);
 
     protected override void OnTapped()
     {
-        if (Scene.FindWithTag(Tags.Player)?.GetComponent<CharacterController>() is { } player) Take(player);
+        if (_age >= pickupDelay && Scene.FindWithTag(Tags.Player)?.GetComponent<CharacterController>() is { } player) Take(player);
     }
 
     private void Take(CharacterController player)

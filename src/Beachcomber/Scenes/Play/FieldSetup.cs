@@ -49,7 +49,7 @@ public static class FieldSetup
     /// </summary>
     public const float DisableDistance = 10f;
 
-    /// <summary>Where a reward appears: beside the player, so it is always in view.</summary>
+    /// <summary>Where a reward appears: beside the player, on the side towards the middle, so it is always in view.</summary>
     public static readonly Vec3 RewardOffset = new(1.6f, 0.3f, 0);
 
     public sealed record Parts(TrashManager Manager, GameObject ClearScreen, GameObject ClearMenu, Button ClearMenuButton);
@@ -116,7 +116,11 @@ public static class FieldSetup
     {
         var player = scene.FindWithTag(Tags.Player);
         var spot = scene.Create("RewardSpawnLocation", parent: player);
-        if (player != null) spot.LocalPosition = RewardOffset;
+        if (player != null)
+        {
+            spot.LocalPosition = RewardOffset;
+            spot.AddComponent(new RewardSpot { offset = RewardOffset });
+        }
         else spot.Position = new Vec3(0, (SandY.X + SandY.Y) / 2, 0);
         return spot;
     }
