@@ -10,7 +10,9 @@ public static class PlayScene
     public static IEnumerable<float> Build(Scene scene)
     {
         SceneBasics.CameraAndCanvas(scene);
-        var stage = Math.Clamp(scene.Game.Prefs.GetInt(FieldKeys.SelectedStage, 0), 0, FieldSetup.Stages.Count - 1);
+        // A stored stage outside the list plays stage 0, as the field does.
+        var stage = scene.Game.Prefs.GetInt(FieldKeys.SelectedStage, 0);
+        if (stage < 0 || stage >= FieldSetup.Stages.Count) stage = 0;
         ScenerySetup.Build(scene, stage, FieldSetup.Stages[stage].HalfWidth);
         yield return 0.3f;
         PlayerSetup.Build(scene);
