@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Beachcomber.Content.Art;
 
 /// <summary>A stroke along part of a circle, with round ends. Angles in degrees, clockwise from +x (y is down).</summary>
@@ -17,6 +19,7 @@ internal sealed class ArcShape : Shape
         _bx = x + r * MathF.Cos(a1); _by = y + r * MathF.Sin(a1);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float px, float py)
     {
         float dx = px - _x, dy = py - _y;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.CompilerServices;
 using Beachcomber.Core;
 using Beachcomber.Platform.Rendering;
@@ -9,12 +10,15 @@ namespace Beachcomber.Content.Art;
 /// so the same drawing code gives crisp sprites at twice the resolution. Colours are kept premultiplied
 /// while drawing and blended "over".
 /// </summary>
-public sealed class Canvas
+public sealed class Canvas : IDisposable
 {
+    // Working buffers are large and short-lived; reusing them spares the allocator and fresh pages.
+    private static readonly ArrayPool<float> Buffers = ArrayPool<float>.Create(4 * 2048 * 512, 32);
+
     /// <summary>Default outline width, in canvas units: 2.5 px at density 2.</summary>
     public const float Outline = 1.25f;
 
-    private readonly float[] _px;
+    private float[] _px;
     private Affine _transform = Affine.Identity;
 
     public Canvas(int width, int height, float density = 1f)
@@ -25,7 +29,8 @@ public sealed class Canvas
         Density = density;
         PixelWidth = (int)MathF.Ceiling(width * density);
         PixelHeight = (int)MathF.Ceiling(height * density);
-        _px = new float[PixelWidth * PixelHeight * 4];
+        _px = Buffers.Rent(PixelWidth * PixelHeight * 4);
+        Array.Clear(_px, 0, PixelWidth * PixelHeight * 4);
     }
 
     public int Width { get; }
@@ -106,18 +111,17 @@ public sealed class Canvas
                 int ex = Math.Min(bx + block, x1), ey = Math.Min(by + block, y1);
                 float centre = Nearest(shape, b, (bx + ex) * 0.5f * inv, (by + ey) * 0.5f * inv, shiftsX[..nx], shiftsY[..ny]) * d;
                 if (centre >= reach + 0.5f) continue;
-                bool solid = centre <= -(reach + ow + 0.5f);
+                if (centre <= -(reach + ow + 0.5f))
+                {
+                    FillBlock(bx, ex, by, ey, fill);
+                    continue;
+                }
                 for (int py = by; py < ey; py++)
                 {
                     float cy = (py + 0.5f) * inv;
                     for (int px = bx; px < ex; px++)
                     {
                         float cx = (px + 0.5f) * inv;
-                        if (solid)
-                        {
-                            Blend(px, py, fill.At(cx, cy), 1f);
-                            continue;
-                        }
                         float dist = Nearest(shape, b, cx, cy, shiftsX[..nx], shiftsY[..ny]) * d;
                         if (dist >= 0.5f) continue;
                         float cover = dist <= -0.5f ? 1f : 0.5f - dist;
@@ -131,6 +135,33 @@ public sealed class Canvas
                     }
                 }
             }
+    }
+
+    /// <summary>A block wholly inside a shape: every pixel takes the paint, one colour per row where the paint allows.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void FillBlock(int x0, int x1, int y0, int y1, Paint fill)
+    {
+        float inv = 1f / Density;
+        bool perPixel = fill.VariesAlongX;
+        for (int py = y0; py < y1; py++)
+        {
+            float cy = (py + 0.5f) * inv;
+            var c = fill.At(x0 * inv, cy);
+            float a = c.A, k = 1 - a, r = c.R * a, g = c.G * a, b = c.B * a;
+            var row = _px.AsSpan((py * PixelWidth + x0) * 4, (x1 - x0) * 4);
+            for (int i = 0; i < row.Length; i += 4)
+            {
+                if (perPixel)
+                {
+                    c = fill.At((x0 + i / 4 + 0.5f) * inv, cy);
+                    a = c.A; k = 1 - a; r = c.R * a; g = c.G * a; b = c.B * a;
+                }
+                row[i] = r + row[i] * k;
+                row[i + 1] = g + row[i + 1] * k;
+                row[i + 2] = b + row[i + 2] * k;
+                row[i + 3] = a + row[i + 3] * k;
+            }
+        }
     }
 
     /// <summary>Distance to the nearest copy of a shape whose box holds the point (the shape itself when nothing wraps).</summary>
@@ -209,6 +240,14 @@ public sealed class Canvas
     }
 
     public Texture ToTexture(string name) => new(name, PixelWidth, PixelHeight, ToRgba());
+
+    /// <summary>Hands the working buffer back for the next canvas; the canvas cannot be drawn on or read after.</summary>
+    public void Dispose()
+    {
+        if (_px.Length == 0) return;
+        Buffers.Return(_px);
+        _px = [];
+    }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 }

@@ -1,7 +1,10 @@
+using System.Runtime.CompilerServices;
+
 namespace Beachcomber.Content.Art;
 
 internal sealed class CircleShape(float x, float y, float r) : Shape
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float px, float py)
     {
         float dx = px - x, dy = py - y;

@@ -1,8 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace Beachcomber.Content.Art;
 
 internal sealed class EllipseShape(float x, float y, float rx, float ry) : Shape
 {
     // The usual first-order estimate; exact enough for a one-pixel edge.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float px, float py)
     {
         float dx = (px - x) / rx, dy = (py - y) / ry;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Beachcomber.Content.Art;
 
 /// <summary>A segment with round caps whose width may change from one end to the other.</summary>
@@ -6,6 +8,7 @@ internal sealed class LineShape(float x0, float y0, float x1, float y1, float w0
     private readonly float _dx = x1 - x0, _dy = y1 - y0;
     private readonly float _lenSq = MathF.Max((x1 - x0) * (x1 - x0) + (y1 - y0) * (y1 - y0), 1e-9f);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float px, float py)
     {
         float ax = px - x0, ay = py - y0;

@@ -27,6 +27,9 @@ public readonly struct Paint
 
     public static implicit operator Paint(Rgba c) => Solid(c);
 
+    /// <summary>False when the colour is the same all along a row, so a row can be filled with one colour.</summary>
+    public bool VariesAlongX => _linear && _dx != 0;
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Rgba At(float x, float y) => _linear ? Shade.Mix(_a, _b, (x - _x0) * _dx + (y - _y0) * _dy) : _a;
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Beachcomber.Content.Art;
 
 /// <summary>A closed polygon from x, y pairs; either winding.</summary>
@@ -22,6 +24,7 @@ internal sealed class PolygonShape : Shape
         Bounds = new ShapeBounds(minX, minY, maxX, maxY);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float px, float py)
     {
         int n = _x.Length;

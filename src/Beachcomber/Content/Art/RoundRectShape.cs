@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Beachcomber.Content.Art;
 
 /// <summary>A rectangle from its top-left corner, with round corners.</summary>
@@ -15,6 +17,7 @@ internal sealed class RoundRectShape : Shape
         Bounds = new ShapeBounds(x, y, x + w, y + h);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float px, float py)
     {
         float qx = MathF.Abs(px - _cx) - _hx, qy = MathF.Abs(py - _cy) - _hy;

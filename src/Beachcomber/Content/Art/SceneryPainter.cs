@@ -9,7 +9,7 @@ namespace Beachcomber.Content.Art;
 internal static class SceneryPainter
 {
     public const int SkyWidth = 8, SkyHeight = 256;
-    public const int SeaWidth = 512, SeaHeight = 160, SeaFrames = 4;
+    public const int SeaWidth = 512, SeaHeight = 160, SeaFrames = 6;
     /// <summary>Where the water meets the sand on the sea band, in pixels from its top (the shore line at rest).</summary>
     public const float ShoreY = 112;
     public const int GroundSize = 512;

@@ -6,8 +6,11 @@ namespace Beachcomber.Content.Art;
 internal sealed record SpriteDraft(string Name, int Width, int Height, byte[] Rgba, float PixelsPerUnit, Vec2 Pivot, bool Standalone = false)
 {
     /// <param name="standalone">Tiles and stretched strips get a texture of their own so the host can wrap or clamp them.</param>
-    public static SpriteDraft From(string name, Canvas canvas, Vec2 pivot, bool standalone = false) =>
-        new(name, canvas.PixelWidth, canvas.PixelHeight, canvas.ToRgba(), 100f * canvas.Density, pivot, standalone);
+    /// <remarks>Takes the canvas: its working buffer is handed back once the pixels are out.</remarks>
+    public static SpriteDraft From(string name, Canvas canvas, Vec2 pivot, bool standalone = false)
+    {
+        using (canvas) return new(name, canvas.PixelWidth, canvas.PixelHeight, canvas.ToRgba(), 100f * canvas.Density, pivot, standalone);
+    }
 
     /// <summary>The same picture facing the other way.</summary>
     public SpriteDraft Mirrored(string name)

@@ -18,7 +18,7 @@ public sealed record StageArt(
     IReadOnlyList<Sprite> Clouds)
 {
     /// <summary>A gentle wash: the sea frames played in a loop at this rate.</summary>
-    public const float SeaFramesPerSecond = 3f;
+    public const float SeaFramesPerSecond = 4f;
 
     /// <summary>From the top of the sea band down to where the water meets the sand, in world units.</summary>
     public const float ShoreBelowSeaTop = SceneryPainter.ShoreY / 100f;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Beachcomber.Content.Art;
 
 internal sealed class TransformedShape : Shape
@@ -21,6 +23,7 @@ internal sealed class TransformedShape : Shape
             MathF.Max(MathF.Max(x0, x1), MathF.Max(x2, x3)), MathF.Max(MathF.Max(y0, y1), MathF.Max(y2, y3)));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y)
     {
         var (lx, ly) = _toLocal.Apply(x, y);

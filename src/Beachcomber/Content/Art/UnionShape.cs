@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Beachcomber.Content.Art;
 
 /// <summary>Several shapes as one silhouette, so an outline goes round the whole of it.</summary>
@@ -14,6 +16,7 @@ internal sealed class UnionShape : Shape
         Bounds = b;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y)
     {
         float d = float.MaxValue;

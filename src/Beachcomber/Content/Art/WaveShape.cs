@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Beachcomber.Content.Art;
 
 /// <summary>
@@ -28,6 +30,7 @@ internal sealed class WaveShape : Shape
         Bounds = new ShapeBounds(x0, baseY - amp, x1, bottom);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y)
     {
         float f, slope;

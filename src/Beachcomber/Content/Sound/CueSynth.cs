@@ -100,7 +100,7 @@ internal static class CueSynth
     /// <summary>A short fanfare: a rising triplet into a held, shimmering major chord over a bass note.</summary>
     private static float[] Clear()
     {
-        var b = new ClipBuilder(1f, 8);
+        var b = new ClipBuilder(0.96f, 8);
         int[] run = [67, 72, 76];
         for (int i = 0; i < run.Length; i++)
         {
@@ -109,10 +109,10 @@ internal static class CueSynth
         }
         foreach (int n in new[] { 72, 76, 79, 84 })
         {
-            b.Tone(0.27f, 0.45f, Hz(n), Hz(n), Wave.SoftSquare, new Envelope(0.01f, 0.2f, 0.5f, 0.25f), 0.16f, vibratoHz: 6, vibratoSemitones: 0.15f, brightness: 0.4f);
-            b.Tone(0.27f, 0.45f, Hz(n), Hz(n), Wave.Triangle, new Envelope(0.01f, 0.3f, 0.5f, 0.25f), 0.14f, vibratoHz: 6, vibratoSemitones: 0.15f);
+            b.Tone(0.27f, 0.42f, Hz(n), Hz(n), Wave.SoftSquare, new Envelope(0.01f, 0.2f, 0.5f, 0.24f), 0.16f, vibratoHz: 6, vibratoSemitones: 0.15f, brightness: 0.4f);
+            b.Tone(0.27f, 0.42f, Hz(n), Hz(n), Wave.Triangle, new Envelope(0.01f, 0.3f, 0.5f, 0.24f), 0.14f, vibratoHz: 6, vibratoSemitones: 0.15f);
         }
-        b.Tone(0.27f, 0.4f, Hz(48), Hz(48), Wave.Triangle, new Envelope(0.01f, 0.2f, 0.5f, 0.25f), 0.4f);
+        b.Tone(0.27f, 0.38f, Hz(48), Hz(48), Wave.Triangle, new Envelope(0.01f, 0.2f, 0.5f, 0.24f), 0.4f);
         b.Noise(0.27f, 0.2f, new Envelope(0.005f, 0.15f, 0.2f, 0.3f), 0.2f, 7000, 5000, q: 0.8f);
         return b.Finish(-3, fadeOut: 0.05f);
     }
