@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Beachcomber.Core;
 
 /// <summary>A colour as four floats in 0..1.</summary>
@@ -13,6 +15,8 @@ public readonly record struct Rgba(float R, float G, float B, float A = 1f)
 
     public Rgba WithAlpha(float a) => this with { A = a };
 
+    // Inlined so per-pixel blending (the art rasteriser) pays no call for it.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Rgba Lerp(Rgba a, Rgba b, float t)
     {
         t = Math.Clamp(t, 0f, 1f);

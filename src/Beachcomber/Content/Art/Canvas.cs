@@ -129,7 +129,7 @@ public sealed class Canvas : IDisposable
                         if (ow > 0)
                         {
                             float inner = Math.Clamp(0.5f - (dist + ow), 0f, 1f);
-                            if (inner < 1f) c = Shade.Mix(outlineColor ?? Shade.Darker(c), c, inner);
+                            if (inner < 1f) c = Rgba.Lerp(outlineColor ?? Shade.Darker(c), c, inner);
                         }
                         Blend(px, py, c, cover);
                     }

@@ -41,7 +41,7 @@ internal static class HatPainter
                 c.RoundRect(x - 30, y + 1, 26, 6.5f, 3.2f, Shade.Darker(teal, 0.12f), O);
                 c.Draw(Shape.Circle(x + 1, y + 8, 21).Within(Shape.Rect(x - 30, y - 20, 60, 27)), teal, O);
                 c.Circle(x + 1, y - 13, 2.6f, teal, O);
-                Star(c, x + 7, y - 2, 5.5f, Rgba.White, 0);
+                c.Draw(Shape.Star(x + 7, y - 2, 5.5f), Rgba.White);
                 break;
             }
             case 2: // golden crown with jewels
@@ -96,18 +96,6 @@ internal static class HatPainter
             }
         }
         return c;
-    }
-
-    public static void Star(Canvas c, float x, float y, float r, Paint fill, float outline)
-    {
-        Span<float> pts = stackalloc float[20];
-        for (int i = 0; i < 10; i++)
-        {
-            float a = -MathF.PI / 2 + i * MathF.PI / 5, rr = i % 2 == 0 ? r : r * 0.45f;
-            pts[2 * i] = x + rr * MathF.Cos(a);
-            pts[2 * i + 1] = y + rr * MathF.Sin(a);
-        }
-        c.Draw(Shape.Polygon(pts), fill, outline);
     }
 
     public static void Flower(Canvas c, float x, float y, float r, Rgba petal)

@@ -31,5 +31,5 @@ public readonly struct Paint
     public bool VariesAlongX => _linear && _dx != 0;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public Rgba At(float x, float y) => _linear ? Shade.Mix(_a, _b, (x - _x0) * _dx + (y - _y0) * _dy) : _a;
+    public Rgba At(float x, float y) => _linear ? Rgba.Lerp(_a, _b, (x - _x0) * _dx + (y - _y0) * _dy) : _a;
 }

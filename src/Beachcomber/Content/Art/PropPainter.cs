@@ -129,7 +129,7 @@ internal static class PropPainter
         using var _ = c.With(Affine.ScaleAbout(s, 0, 0));
         c.Circle(20, 20, 18, Paint.Vertical(2, Shade.Lighter(Gold, 0.35f), 38, Shade.Darker(Gold, 0.08f)), O * 1.2f);
         c.Draw(Shape.Circle(20, 20, 12.5f).Stroke(1.6f), Shade.Darker(Gold, 0.25f));
-        HatPainter.Star(c, 20, 20.5f, 8, Shade.Lighter(Gold, 0.45f), 1f);
+        c.Draw(Shape.Star(20, 20.5f, 8), Shade.Lighter(Gold, 0.45f), 1f);
         c.Draw(Shape.Arc(20, 20, 14.5f, 200, 250, 2), Rgba.White.WithAlpha(0.7f));
         return c;
     }
@@ -146,7 +146,7 @@ internal static class PropPainter
         c.Polygon(Shade.Darker(blue, 0.12f), 0, 22, 22, 34, 22, 28, 48);
         c.Polygon(Shade.Lighter(blue, 0.2f), 0, 5, 22.5f, 22, 22, 28, 48);
         c.Line(8, 22, 48, 22, 1, Shade.Darker(blue, 0.3f));
-        HatPainter.Star(c, 44, 12, 4.5f, Rgba.White, 0);
+        c.Draw(Shape.Star(44, 12, 4.5f), Rgba.White);
         return c;
     }
 

@@ -81,7 +81,7 @@ internal static class SceneryPainter
                 for (int k = 0; k < GroundSize / 128; k++)
                 {
                     float x = offset + k * 128;
-                    var tone = Shade.Mix(p.Wood, Shade.Lighter(p.Wood, 0.2f), (float)rng.NextDouble() * 0.6f);
+                    var tone = Rgba.Lerp(p.Wood, Shade.Lighter(p.Wood, 0.2f), (float)rng.NextDouble() * 0.6f);
                     c.RoundRect(x + 1, y + 1.5f, 126, 29, 3, tone, 1.4f);
                     for (int g = 0; g < 3; g++)
                     {
@@ -110,7 +110,7 @@ internal static class SceneryPainter
             {
                 float x = rng.Next(GroundSize), y = rng.Next(GroundSize);
                 float r = i % 8 == 0 ? 9 + (float)rng.NextDouble() * 7 : 2.5f + (float)rng.NextDouble() * 4;
-                var tone = Shade.Mix(p.Rock, Shade.Lighter(p.Rock, 0.45f), (float)rng.NextDouble());
+                var tone = Rgba.Lerp(p.Rock, Shade.Lighter(p.Rock, 0.45f), (float)rng.NextDouble());
                 c.Ellipse(x, y, r * 1.5f, r, tone, 1f);
                 if (r > 6) c.Ellipse(x - r * 0.4f, y - r * 0.35f, r * 0.6f, r * 0.25f, Shade.Lighter(tone, 0.35f));
             }
@@ -162,7 +162,7 @@ internal static class SceneryPainter
                     float r = 0.8f + (float)rng.NextDouble() * 1.6f;
                     c.Circle(x, y, r, Rgba.FromHex(0xFFF6D6, 0.55f + 0.45f * (float)rng.NextDouble()));
                 }
-                for (int i = 0; i < 6; i++) HatPainter.Star(c, rng.Next(BackgroundWidth), rng.Next(10, 170), 5 + rng.Next(0, 3), Rgba.FromHex(0xFFF3B8), 0);
+                for (int i = 0; i < 6; i++) c.Draw(Shape.Star(rng.Next(BackgroundWidth), rng.Next(10, 170), 5 + rng.Next(0, 3)), Rgba.FromHex(0xFFF3B8));
                 c.Draw(new WaveShape(0, BackgroundWidth, h - 40, h + 2, BackgroundWidth, [(18, 2, 1.2f), (8, 6, 0.4f)]), p.Far, O);
                 for (int i = 0; i < 26; i++)
                 {
@@ -259,7 +259,7 @@ internal static class SceneryPainter
 
     private static void Stack(Canvas c, Palette p, float x, float h, float w, float height)
     {
-        var rock = Shade.Mix(p.Rock, p.Far, 0.3f);
+        var rock = Rgba.Lerp(p.Rock, p.Far, 0.3f);
         c.Polygon(Paint.Vertical(h - height, Shade.Lighter(rock, 0.15f), h, Shade.Darker(rock, 0.08f)), O,
             x - w, h + 2, x - w * 0.8f, h - height * 0.6f, x - w * 0.45f, h - height, x + w * 0.35f, h - height * 0.95f,
             x + w * 0.7f, h - height * 0.5f, x + w, h + 2);
@@ -279,7 +279,7 @@ internal static class SceneryPainter
             int stack = 1 + rng.Next(0, 3);
             for (int k = 0; k < stack; k++)
             {
-                var col = Shade.Mix(boxes[rng.Next(boxes.Length)], p.Far, 0.25f);
+                var col = Rgba.Lerp(boxes[rng.Next(boxes.Length)], p.Far, 0.25f);
                 c.RoundRect(x, h - 24 - (k + 1) * 24, 70, 23, 2, col, O);
                 for (int r = 1; r < 6; r++) c.Line(x + r * 11.7f, h - 24 - (k + 1) * 24 + 4, x + r * 11.7f, h - 24 - k * 24 - 4, 1, Shade.Darker(col, 0.2f));
             }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Beachcomber.Core;
 
 namespace Beachcomber.Content.Art;
@@ -11,23 +10,15 @@ public static class Shade
     public static Rgba Darker(Rgba c, float amount = 0.35f)
     {
         var d = new Rgba(c.R * (1 - amount), c.G * (1 - amount), c.B * (1 - amount), c.A);
-        return Mix(d, Ink.WithAlpha(c.A), amount * 0.45f);
+        return Rgba.Lerp(d, Ink.WithAlpha(c.A), amount * 0.45f);
     }
 
-    public static Rgba Lighter(Rgba c, float amount = 0.3f) => Mix(c, Rgba.White.WithAlpha(c.A), amount);
-
-    /// <summary>Like <see cref="Rgba.Lerp"/>, written out so it inlines in the rasteriser's inner loop.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Rgba Mix(Rgba a, Rgba b, float t)
-    {
-        t = t < 0 ? 0 : t > 1 ? 1 : t;
-        return new Rgba(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
-    }
+    public static Rgba Lighter(Rgba c, float amount = 0.3f) => Rgba.Lerp(c, Rgba.White.WithAlpha(c.A), amount);
 
     /// <summary>Each channel times the tint's, for shifting a colour into a stage's light.</summary>
     public static Rgba Tint(Rgba c, Rgba tint, float amount)
     {
         var t = new Rgba(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A);
-        return Mix(c, t, amount);
+        return Rgba.Lerp(c, t, amount);
     }
 }

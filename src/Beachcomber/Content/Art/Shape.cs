@@ -19,6 +19,19 @@ public abstract class Shape
     public static Shape Arc(float x, float y, float r, float fromDeg, float toDeg, float width) => new ArcShape(x, y, r, fromDeg, toDeg, width);
     public static Shape Union(params Shape[] parts) => new UnionShape(parts);
 
+    /// <summary>A five-pointed star, point up, its inner corners at <paramref name="inner"/> of the radius.</summary>
+    public static Shape Star(float x, float y, float r, float inner = 0.45f)
+    {
+        Span<float> pts = stackalloc float[20];
+        for (int i = 0; i < 10; i++)
+        {
+            float a = -MathF.PI / 2 + i * MathF.PI / 5, rr = i % 2 == 0 ? r : r * inner;
+            pts[2 * i] = x + rr * MathF.Cos(a);
+            pts[2 * i + 1] = y + rr * MathF.Sin(a);
+        }
+        return new PolygonShape(pts);
+    }
+
     /// <summary>A band of the given width centred on this shape's edge (a ring from a circle).</summary>
     public Shape Stroke(float width) => new StrokeShape(this, width);
     public Shape Minus(Shape cut) => new CutShape(this, cut, subtract: true);

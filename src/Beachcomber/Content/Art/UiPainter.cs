@@ -114,7 +114,7 @@ internal static class UiPainter
                 c.RoundRect(35, 18, 8, 28, 3, P.Cream);
                 break;
             case "star":
-                HatPainter.Star(c, 32, 34, 29, Paint.Vertical(4, Shade.Lighter(P.Gold, 0.35f), 60, P.Gold), 2.5f);
+                c.Draw(Shape.Star(32, 34, 29), Paint.Vertical(4, Shade.Lighter(P.Gold, 0.35f), 60, P.Gold), 2.5f);
                 break;
             case "close":
                 c.Circle(32, 32, 29, P.Coral, 2.5f);
