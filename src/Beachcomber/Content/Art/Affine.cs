@@ -1,6 +1,6 @@
 namespace Beachcomber.Content.Art;
 
-/// <summary>Rotation, uniform scale, mirroring and translation: the maps that keep distances proportional.</summary>
+/// <summary>Rotation, uniform scale and translation: the maps that keep distances proportional.</summary>
 public readonly record struct Affine(float A, float B, float C, float D, float Tx, float Ty)
 {
     public static readonly Affine Identity = new(1, 0, 0, 1, 0, 0);
@@ -31,5 +31,4 @@ public readonly record struct Affine(float A, float B, float C, float D, float T
 
     public static Affine Translate(float x, float y) => new(1, 0, 0, 1, x, y);
     public static Affine ScaleAbout(float s, float aboutX, float aboutY) => new(s, 0, 0, s, aboutX - s * aboutX, aboutY - s * aboutY);
-    public static Affine MirrorX(float aboutX) => new(-1, 0, 0, 1, 2 * aboutX, 0);
 }

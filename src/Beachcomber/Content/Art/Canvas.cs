@@ -1,7 +1,6 @@
 using System.Buffers;
 using System.Runtime.CompilerServices;
 using Beachcomber.Core;
-using Beachcomber.Platform.Rendering;
 
 namespace Beachcomber.Content.Art;
 
@@ -53,7 +52,6 @@ public sealed class Canvas : IDisposable
 
     public TransformScope Rotated(float degrees, float aboutX, float aboutY) => With(Affine.Rotate(degrees, aboutX, aboutY));
     public TransformScope Moved(float dx, float dy) => With(Affine.Translate(dx, dy));
-    public TransformScope Mirrored(float aboutX) => With(Affine.MirrorX(aboutX));
 
     public readonly struct TransformScope(Canvas canvas, Affine previous) : IDisposable
     {
@@ -238,8 +236,6 @@ public sealed class Canvas : IDisposable
         }
         return bytes;
     }
-
-    public Texture ToTexture(string name) => new(name, PixelWidth, PixelHeight, ToRgba());
 
     /// <summary>Hands the working buffer back for the next canvas; the canvas cannot be drawn on or read after.</summary>
     public void Dispose()

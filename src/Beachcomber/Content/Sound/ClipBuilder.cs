@@ -11,20 +11,18 @@ internal sealed class ClipBuilder
     public const int Rate = 44100;
     private uint _seed;
 
-    public ClipBuilder(float seconds, uint seed = 1)
-    {
-        Samples = new float[Math.Max(1, (int)MathF.Round(seconds * Rate))];
-        _seed = seed;
-    }
+    public ClipBuilder(float seconds, uint seed = 1) : this(Math.Max(1, (int)MathF.Round(seconds * Rate)), seed) { }
 
-    public ClipBuilder(int sampleCount, uint seed)
+    private ClipBuilder(int sampleCount, uint seed)
     {
         Samples = new float[sampleCount];
         _seed = seed;
     }
 
+    /// <summary>A buffer of an exact number of samples, for loops that must join sample for sample.</summary>
+    public static ClipBuilder OfSamples(int count, uint seed) => new(count, seed);
+
     public float[] Samples { get; }
-    public float Seconds => Samples.Length / (float)Rate;
 
     /// <summary>
     /// An oscillator gliding from <paramref name="from"/> to <paramref name="to"/> Hz (on a log scale) over

@@ -22,7 +22,7 @@ internal static class TuneSynth
         double eighth = 60.0 / score.EighthsPerMinute;
         int total = (int)Math.Round(eighths * eighth * ClipBuilder.Rate);
         float loop = total / (float)ClipBuilder.Rate;
-        var b = new ClipBuilder(total, seed);
+        var b = ClipBuilder.OfSamples(total, seed);
         // The last quarter of the last bar stays quiet for the drums and chords, so the loop breathes before it starts again.
         float quietFrom = (float)((eighths - 2) * eighth);
 
