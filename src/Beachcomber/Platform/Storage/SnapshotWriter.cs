@@ -114,19 +114,24 @@ internal sealed class SnapshotWriter
             bool wasFailing;
             lock (_gate)
             {
-                _finished = version;
-                _newestFailed = error != null;
-                if (error == null) _landed++;
                 wasFailing = _failing;
                 _failing = error != null;
-                Monitor.PulseAll(_gate);
             }
 
-            // One line per run of failures, not one per frame while the disk stays full.
+            // One line per run of failures, not one per frame while the disk stays full. Said before the
+            // write counts as finished, so whoever waits for it also sees what was logged.
             if (error != null && !wasFailing)
                 _log.Error($"{_fileName} could not be written ({error}); the game keeps it in memory and tries again at the next save.");
             else if (error == null && wasFailing)
                 _log.Info($"{_fileName}: written again.");
+
+            lock (_gate)
+            {
+                _finished = version;
+                _newestFailed = error != null;
+                if (error == null) _landed++;
+                Monitor.PulseAll(_gate);
+            }
         }
     }
 
