@@ -17,7 +17,7 @@ internal static class CharacterPainter
     public const int WalkFrames = 6, IdleFrames = 2;
     public static readonly string[] Names = ["kid", "girl", "fisher", "robot"];
 
-    private const float O = Canvas.Outline;
+    private const float O = Raster.Outline;
     private const float HipX = 41, HeadX = 38, HeadY = 25, HeadR = 21;
     private static readonly Rgba Ink = Rgba.FromHex(0x3A2340);
     private static readonly Rgba Blush = Rgba.FromHex(0xFF8C8C, 0.45f);
@@ -31,9 +31,9 @@ internal static class CharacterPainter
 
     private static float Phase(int frame) => MathF.Tau * frame / WalkFrames;
 
-    public static Canvas Draw(int who, bool walking, int frame)
+    public static Raster Draw(int who, bool walking, int frame)
     {
-        var c = new Canvas(Width, Height, Density);
+        var c = new Raster(Width, Height, Density);
         using var shift = c.Moved(0, Headroom);
         float bob = Bob(walking, frame);
         float phase = walking ? Phase(frame) : 0;
@@ -82,11 +82,11 @@ internal static class CharacterPainter
 
     private sealed record Look(
         Rgba Skin, Rgba Sleeve, Rgba Leg, Rgba Shoe,
-        Action<Canvas, Rig> Body, Action<Canvas, Rig> Face,
-        Action<Canvas, Rig>? Back = null, Action<Canvas, Rig>? Front = null,
+        Action<Raster, Rig> Body, Action<Raster, Rig> Face,
+        Action<Raster, Rig>? Back = null, Action<Raster, Rig>? Front = null,
         bool Ear = true, float LegWidth = 8.5f, float ArmWidth = 7.5f);
 
-    private static void DrawLeg(Canvas c, Look look, (float X, float Y) foot, (float X, float Y) hip, bool far)
+    private static void DrawLeg(Raster c, Look look, (float X, float Y) foot, (float X, float Y) hip, bool far)
     {
         var leg = far ? Shade.Darker(look.Leg, 0.14f) : look.Leg;
         var shoe = far ? Shade.Darker(look.Shoe, 0.14f) : look.Shoe;
@@ -94,7 +94,7 @@ internal static class CharacterPainter
         c.Draw(Shape.RoundRect(foot.X - 8, foot.Y - 3, 13, 7.5f, 3.7f), shoe, O);
     }
 
-    private static void DrawArm(Canvas c, Look look, (float X, float Y) hand, (float X, float Y) shoulder, bool far)
+    private static void DrawArm(Raster c, Look look, (float X, float Y) hand, (float X, float Y) shoulder, bool far)
     {
         var sleeve = far ? Shade.Darker(look.Sleeve, 0.14f) : look.Sleeve;
         var skin = far ? Shade.Darker(look.Skin, 0.14f) : look.Skin;
@@ -104,7 +104,7 @@ internal static class CharacterPainter
         c.Circle(hand.X, hand.Y, 4.3f, skin, O);
     }
 
-    private static void DrawHead(Canvas c, Look look, Rig r)
+    private static void DrawHead(Raster c, Look look, Rig r)
     {
         var (hx, hy) = r.Head;
         if (!r.Robot) c.Circle(hx, hy, HeadR, look.Skin, O);
@@ -112,7 +112,7 @@ internal static class CharacterPainter
         if (look.Ear) c.Circle(hx + 13, hy + 4, 4.2f, look.Skin, O);
     }
 
-    private static void Eyes(Canvas c, float hx, float hy, float spacing = 11)
+    private static void Eyes(Raster c, float hx, float hy, float spacing = 11)
     {
         foreach (float ex in new[] { hx - 10, hx - 10 + spacing })
         {
@@ -121,14 +121,14 @@ internal static class CharacterPainter
         }
     }
 
-    private static void Smile(Canvas c, float hx, float hy, float width = 1.4f)
+    private static void Smile(Raster c, float hx, float hy, float width = 1.4f)
     {
         c.Draw(Shape.Arc(hx - 5, hy + 6.5f, 3.6f, 25, 155, width), Ink);
         c.Ellipse(hx - 15, hy + 7, 3.4f, 2.2f, Blush);
         c.Ellipse(hx + 6, hy + 7, 3.4f, 2.2f, Blush);
     }
 
-    private static void Shirt(Canvas c, Rig r, Rgba shirt, float bottom = 80)
+    private static void Shirt(Raster c, Rig r, Rgba shirt, float bottom = 80)
     {
         c.RoundRect(27, r.Y(42), 28, bottom - 42, 9, shirt, O);
     }

@@ -167,7 +167,7 @@ public sealed class GameArt
         [left with { Name = $"{prefix}-left/{frame}" }, left.Mirrored($"{prefix}-right/{frame}")];
 
     /// <summary>Props stand on the beach: the pivot is where their shadow meets the sand.</summary>
-    private static SpriteDraft Standing(string name, Canvas c, float groundY) =>
+    private static SpriteDraft Standing(string name, Raster c, float groundY) =>
         SpriteDraft.From(name, c, new Vec2(0.5f, 1 - groundY / c.Height));
 
     private IReadOnlyList<Sprite> Frames(string prefix, int count) => Enumerable.Range(0, count).Select(i => Get($"{prefix}/{i}")).ToList();

@@ -15,13 +15,13 @@ internal static class HatPainter
     private const float BaseY = 40;
     public static readonly string[] Names = ["straw", "cap", "crown", "pirate", "wreath", "helmet"];
 
-    private const float O = Canvas.Outline;
+    private const float O = Raster.Outline;
 
     public static Vec2 Pivot => new(SeatX / Width, 1 - SeatY / Height);
 
-    public static Canvas Draw(int which)
+    public static Raster Draw(int which)
     {
-        var c = new Canvas(Width, Height, Density);
+        var c = new Raster(Width, Height, Density);
         const float x = SeatX, y = BaseY;
         switch (which)
         {
@@ -98,7 +98,7 @@ internal static class HatPainter
         return c;
     }
 
-    public static void Flower(Canvas c, float x, float y, float r, Rgba petal)
+    public static void Flower(Raster c, float x, float y, float r, Rgba petal)
     {
         var petals = new Shape[5];
         for (int i = 0; i < 5; i++)

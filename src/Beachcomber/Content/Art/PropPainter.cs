@@ -6,14 +6,14 @@ namespace Beachcomber.Content.Art;
 internal static class PropPainter
 {
     public const float Density = 2;
-    private const float O = Canvas.Outline;
+    private const float O = Raster.Outline;
     private static readonly Rgba Shadow = Rgba.FromHex(0x3A2340, 0.16f);
     private static readonly Rgba Cream = Palette.Midday.Cream, Teal = Palette.Midday.Teal, Coral = Palette.Midday.Coral, Gold = Palette.Midday.Gold;
 
     /// <summary>The trash box: a teal bin with a lid, and a cream label stripe with a bottle and a leaf on it.</summary>
-    public static Canvas Box()
+    public static Raster Box()
     {
-        var c = new Canvas(120, 124, Density);
+        var c = new Raster(120, 124, Density);
         c.Ellipse(60, 118, 50, 5, Shadow);
         c.Polygon(Paint.Vertical(30, Shade.Lighter(Teal, 0.1f), 118, Shade.Darker(Teal, 0.1f)), O, 18, 30, 102, 30, 96, 118, 24, 118);
         c.RoundRect(10, 18, 100, 16, 6, Shade.Darker(Teal, 0.15f), O);
@@ -32,9 +32,9 @@ internal static class PropPainter
     }
 
     /// <summary>The hat-shop hut: thatched roof, striped awning, a counter, and a straw-hat sign on top.</summary>
-    public static Canvas Hut()
+    public static Raster Hut()
     {
-        var c = new Canvas(240, 260, Density);
+        var c = new Raster(240, 260, Density);
         var wood = Palette.Midday.Wood;
         var straw = Rgba.FromHex(0xF0C869);
         c.Ellipse(120, 252, 108, 7, Shadow);
@@ -77,9 +77,9 @@ internal static class PropPainter
     }
 
     /// <summary>The speed offer: a signpost with a lightning bolt.</summary>
-    public static Canvas AdSpeed()
+    public static Raster AdSpeed()
     {
-        var c = new Canvas(96, 100, Density);
+        var c = new Raster(96, 100, Density);
         c.Ellipse(48, 94, 22, 4, Shadow);
         c.RoundRect(44, 40, 8, 54, 3, Palette.Midday.Wood, O);
         c.Circle(48, 34, 30, Coral, O);
@@ -89,9 +89,9 @@ internal static class PropPainter
     }
 
     /// <summary>The capacity offer: a big bag with a plus badge.</summary>
-    public static Canvas AdBag()
+    public static Raster AdBag()
     {
-        var c = new Canvas(96, 100, Density);
+        var c = new Raster(96, 100, Density);
         c.Ellipse(48, 94, 32, 4.5f, Shadow);
         var bag = Rgba.FromHex(0x4DB4F2);
         c.Draw(Shape.Arc(48, 36, 14, 180, 360, 5), Shade.Darker(bag, 0.2f), 1f);
@@ -104,9 +104,9 @@ internal static class PropPainter
     }
 
     /// <summary>The range offer: a horseshoe magnet with pull lines.</summary>
-    public static Canvas AdMagnet()
+    public static Raster AdMagnet()
     {
-        var c = new Canvas(96, 100, Density);
+        var c = new Raster(96, 100, Density);
         c.Ellipse(48, 94, 26, 4, Shadow);
         var red = Rgba.FromHex(0xE8433D);
         var u = Shape.Arc(48, 40, 22, 0, 180, 16);
@@ -122,10 +122,10 @@ internal static class PropPainter
     }
 
     /// <summary>The score token that flies into the box.</summary>
-    public static Canvas Coin(int size = 40, float density = Density)
+    public static Raster Coin(int size = 40, float density = Density)
     {
         float s = size / 40f;
-        var c = new Canvas(size, size, density);
+        var c = new Raster(size, size, density);
         using var _ = c.With(Affine.ScaleAbout(s, 0, 0));
         c.Circle(20, 20, 18, Paint.Vertical(2, Shade.Lighter(Gold, 0.35f), 38, Shade.Darker(Gold, 0.08f)), O * 1.2f);
         c.Draw(Shape.Circle(20, 20, 12.5f).Stroke(1.6f), Shade.Darker(Gold, 0.25f));
@@ -135,10 +135,10 @@ internal static class PropPainter
     }
 
     /// <summary>A faceted blue diamond, the shop's currency.</summary>
-    public static Canvas Diamond(int size = 56, float density = Density)
+    public static Raster Diamond(int size = 56, float density = Density)
     {
         float s = size / 56f;
-        var c = new Canvas(size, size, density);
+        var c = new Raster(size, size, density);
         using var _ = c.With(Affine.ScaleAbout(s, 0, 0));
         var blue = Rgba.FromHex(0x48C8F5);
         c.Polygon(blue, O, 14, 10, 42, 10, 53, 22, 28, 51, 3, 22);
@@ -151,9 +151,9 @@ internal static class PropPainter
     }
 
     /// <summary>A gift box with a ribbon and bow, for rewards.</summary>
-    public static Canvas Gift()
+    public static Raster Gift()
     {
-        var c = new Canvas(64, 64, Density);
+        var c = new Raster(64, 64, Density);
         c.Ellipse(32, 59, 24, 3.5f, Shadow);
         c.Draw(Shape.Ellipse(23, 14, 9, 6), Teal, O);
         c.Draw(Shape.Ellipse(41, 14, 9, 6), Teal, O);

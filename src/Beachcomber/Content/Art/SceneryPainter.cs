@@ -15,11 +15,11 @@ internal static class SceneryPainter
     public const int GroundSize = 512;
     public const int BackgroundWidth = 2048, BackgroundHeight = 320;
 
-    private const float O = Canvas.Outline;
+    private const float O = Raster.Outline;
 
-    public static Canvas Sky(Palette p)
+    public static Raster Sky(Palette p)
     {
-        var c = new Canvas(SkyWidth, SkyHeight);
+        var c = new Raster(SkyWidth, SkyHeight);
         // Sunset skies pass through a warm pink on the way down.
         Rgba mid = p.Name == "sunset" ? Rgba.FromHex(0xF08AA0) : Rgba.Lerp(p.SkyTop, p.SkyHorizon, 0.5f);
         c.FillAll((_, y) =>
@@ -31,9 +31,9 @@ internal static class SceneryPainter
     }
 
     /// <summary>One frame of the sea: the water, the shore line washing in and out, foam, and wet sand fading out below.</summary>
-    public static Canvas Sea(Palette p, int frame)
+    public static Raster Sea(Palette p, int frame)
     {
-        var c = new Canvas(SeaWidth, SeaHeight) { WrapX = true };
+        var c = new Raster(SeaWidth, SeaHeight) { WrapX = true };
         float t = MathF.Tau * frame / SeaFrames;
         float shore = ShoreY + 3.5f * MathF.Sin(t);
 
@@ -66,9 +66,9 @@ internal static class SceneryPainter
         return c;
     }
 
-    public static Canvas Ground(Palette p, int stage)
+    public static Raster Ground(Palette p, int stage)
     {
-        var c = new Canvas(GroundSize, GroundSize) { WrapX = true, WrapY = true };
+        var c = new Raster(GroundSize, GroundSize) { WrapX = true, WrapY = true };
         var rng = new Random(100 + stage);
         if (stage == 3)
         {
@@ -129,9 +129,9 @@ internal static class SceneryPainter
     }
 
     /// <summary>The far background, sitting on the horizon (its bottom edge); it repeats sideways.</summary>
-    public static Canvas Background(Palette p, int stage)
+    public static Raster Background(Palette p, int stage)
     {
-        var c = new Canvas(BackgroundWidth, BackgroundHeight) { WrapX = true };
+        var c = new Raster(BackgroundWidth, BackgroundHeight) { WrapX = true };
         const float h = BackgroundHeight;
         var rng = new Random(200 + stage);
         switch (stage)
@@ -174,9 +174,9 @@ internal static class SceneryPainter
         return c;
     }
 
-    public static Canvas Celestial(Palette p, int stage)
+    public static Raster Celestial(Palette p, int stage)
     {
-        var c = new Canvas(200, 200);
+        var c = new Raster(200, 200);
         if (stage == 4)
         {
             c.Circle(100, 100, 70, p.Sun.WithAlpha(0.1f));
@@ -196,9 +196,9 @@ internal static class SceneryPainter
         return c;
     }
 
-    public static Canvas Cloud(Palette p, int variant)
+    public static Raster Cloud(Palette p, int variant)
     {
-        var c = new Canvas(260, 110);
+        var c = new Raster(260, 110);
         var lobes = variant == 0
             ? new[] { (60f, 72f, 30f), (105f, 55f, 40f), (155f, 60f, 34f), (198f, 76f, 24f) }
             : new[] { (70f, 74f, 26f), (115f, 62f, 32f), (160f, 70f, 26f) };
@@ -210,7 +210,7 @@ internal static class SceneryPainter
         return c;
     }
 
-    private static void Island(Canvas c, Palette p, float x, float h, float w, float height, int palms)
+    private static void Island(Raster c, Palette p, float x, float h, float w, float height, int palms)
     {
         var sand = Shade.Lighter(p.Sand, 0.1f);
         c.Ellipse(x, h, w / 2 + 14, 12, sand, O);
@@ -230,7 +230,7 @@ internal static class SceneryPainter
         }
     }
 
-    private static void Sailboat(Canvas c, float x, float y, Rgba sail)
+    private static void Sailboat(Raster c, float x, float y, Rgba sail)
     {
         c.Polygon(Rgba.White, O, x - 26, y - 12, x + 26, y - 12, x + 18, y, x - 18, y);
         c.Line(x, y - 12, x, y - 62, 2.2f, Rgba.FromHex(0x8A6A4A));
@@ -238,13 +238,13 @@ internal static class SceneryPainter
         c.Polygon(Rgba.White, O, x - 2, y - 52, x - 2, y - 16, x - 22, y - 16);
     }
 
-    private static void Gull(Canvas c, float x, float y, float s, Rgba ink)
+    private static void Gull(Raster c, float x, float y, float s, Rgba ink)
     {
         c.Draw(Shape.Arc(x - s, y, s, 200, 330, 2.2f), ink);
         c.Draw(Shape.Arc(x + s, y, s, 210, 340, 2.2f), ink);
     }
 
-    private static void Cliff(Canvas c, Palette p, float x, float h, Random rng)
+    private static void Cliff(Raster c, Palette p, float x, float h, Random rng)
     {
         var rock = p.Rock;
         c.Polygon(Paint.Vertical(h - 200, Shade.Lighter(rock, 0.15f), h, Shade.Darker(rock, 0.1f)), O,
@@ -257,7 +257,7 @@ internal static class SceneryPainter
         }
     }
 
-    private static void Stack(Canvas c, Palette p, float x, float h, float w, float height)
+    private static void Stack(Raster c, Palette p, float x, float h, float w, float height)
     {
         var rock = Rgba.Lerp(p.Rock, p.Far, 0.3f);
         c.Polygon(Paint.Vertical(h - height, Shade.Lighter(rock, 0.15f), h, Shade.Darker(rock, 0.08f)), O,
@@ -268,7 +268,7 @@ internal static class SceneryPainter
         c.Ellipse(x, h, w * 1.1f, 5, p.Foam.WithAlpha(0.7f));
     }
 
-    private static void Harbour(Canvas c, Palette p, Random rng)
+    private static void Harbour(Raster c, Palette p, Random rng)
     {
         const float h = BackgroundHeight;
         c.RoundRect(-20, h - 24, BackgroundWidth + 40, 30, 0, Shade.Darker(p.Far, 0.1f), O);
@@ -296,7 +296,7 @@ internal static class SceneryPainter
         Sailboat(c, 1900, h - 26, Rgba.FromHex(0x22B3A4));
     }
 
-    private static void Crane(Canvas c, float x, float ground, Rgba col)
+    private static void Crane(Raster c, float x, float ground, Rgba col)
     {
         float top = ground - 230;
         c.Line(x - 18, ground, x - 10, top + 40, 5, col, 1.2f);

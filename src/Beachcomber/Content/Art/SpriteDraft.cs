@@ -7,7 +7,7 @@ internal sealed record SpriteDraft(string Name, int Width, int Height, byte[] Rg
 {
     /// <param name="standalone">Tiles and stretched strips get a texture of their own so the host can wrap or clamp them.</param>
     /// <remarks>Takes the canvas: its working buffer is handed back once the pixels are out.</remarks>
-    public static SpriteDraft From(string name, Canvas canvas, Vec2 pivot, bool standalone = false)
+    public static SpriteDraft From(string name, Raster canvas, Vec2 pivot, bool standalone = false)
     {
         using (canvas) return new(name, canvas.PixelWidth, canvas.PixelHeight, canvas.ToRgba(), 100f * canvas.Density, pivot, standalone);
     }

@@ -9,11 +9,11 @@ internal static class TrashPainter
     public const float Density = 2;
     public static readonly string[] Names = ["bottle", "can", "bag", "cup", "net", "tyre", "driftwood"];
 
-    private const float O = Canvas.Outline;
+    private const float O = Raster.Outline;
 
-    public static Canvas Draw(int kind)
+    public static Raster Draw(int kind)
     {
-        var c = new Canvas(Size, Size, Density);
+        var c = new Raster(Size, Size, Density);
         c.Ellipse(32, 52, 22, 4, Rgba.FromHex(0x3A2340, 0.14f));
         switch (kind)
         {

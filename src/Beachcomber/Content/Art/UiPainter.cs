@@ -17,18 +17,18 @@ internal static class UiPainter
     private static readonly Palette P = Palette.Midday;
     private static readonly Rgba Grey = Rgba.FromHex(0xC9C3BC);
 
-    public static Canvas Panel()
+    public static Raster Panel()
     {
-        var c = new Canvas(SliceSize, SliceSize);
+        var c = new Raster(SliceSize, SliceSize);
         c.RoundRect(1, 5, 94, 90, 26, Shade.Darker(P.Teal, 0.3f).WithAlpha(0.35f));
         c.RoundRect(1, 1, 94, 88, 26, P.Cream, 4, Shade.Darker(P.Teal, 0.1f));
         return c;
     }
 
     /// <param name="look">0 normal, 1 hover, 2 pressed, 3 disabled.</param>
-    public static Canvas Button(int look)
+    public static Raster Button(int look)
     {
-        var c = new Canvas(SliceSize, SliceSize);
+        var c = new Raster(SliceSize, SliceSize);
         var body = look switch { 1 => Shade.Lighter(P.Coral, 0.18f), 2 => Shade.Darker(P.Coral, 0.1f), 3 => Grey, _ => P.Coral };
         var lip = Shade.Darker(look == 3 ? Grey : P.Coral, 0.28f);
         float press = look == 2 ? 5 : 0;
@@ -39,32 +39,32 @@ internal static class UiPainter
         return c;
     }
 
-    public static Canvas SliderTrack()
+    public static Raster SliderTrack()
     {
-        var c = new Canvas(TrackWidth, TrackHeight);
+        var c = new Raster(TrackWidth, TrackHeight);
         c.RoundRect(1, 1, TrackWidth - 2, TrackHeight - 2, 13, Shade.Darker(P.Cream, 0.18f), 2, Shade.Darker(P.Cream, 0.4f));
         return c;
     }
 
-    public static Canvas SliderFill()
+    public static Raster SliderFill()
     {
-        var c = new Canvas(TrackWidth, TrackHeight);
+        var c = new Raster(TrackWidth, TrackHeight);
         c.RoundRect(1, 1, TrackWidth - 2, TrackHeight - 2, 13, Paint.Vertical(1, Shade.Lighter(P.Teal, 0.2f), 27, P.Teal), 2);
         return c;
     }
 
-    public static Canvas SliderKnob()
+    public static Raster SliderKnob()
     {
-        var c = new Canvas(48, 48);
+        var c = new Raster(48, 48);
         c.Circle(24, 26, 21, Shade.Darker(P.Teal, 0.3f).WithAlpha(0.35f));
         c.Circle(24, 23, 21, P.Cream, 4, P.Teal);
         c.Circle(24, 23, 7, Shade.Lighter(P.Teal, 0.2f));
         return c;
     }
 
-    public static Canvas JoystickBase()
+    public static Raster JoystickBase()
     {
-        var c = new Canvas(256, 256);
+        var c = new Raster(256, 256);
         c.Circle(128, 128, 124, Rgba.White.WithAlpha(0.28f), 6, P.Teal.WithAlpha(0.85f));
         c.Circle(128, 128, 70, Rgba.White.WithAlpha(0.12f));
         for (int i = 0; i < 4; i++)
@@ -75,16 +75,16 @@ internal static class UiPainter
         return c;
     }
 
-    public static Canvas JoystickKnob()
+    public static Raster JoystickKnob()
     {
-        var c = new Canvas(112, 112);
+        var c = new Raster(112, 112);
         c.Circle(56, 60, 50, Shade.Darker(P.Teal, 0.3f).WithAlpha(0.35f));
         c.Circle(56, 56, 50, Paint.Vertical(6, Shade.Lighter(P.Cream, 0.4f), 106, P.Cream), 5, P.Teal);
         c.Circle(56, 56, 22, Shade.Lighter(P.Teal, 0.25f).WithAlpha(0.6f));
         return c;
     }
 
-    public static Canvas Icon(string name)
+    public static Raster Icon(string name)
     {
         const int s = IconSize;
         switch (name)
@@ -92,7 +92,7 @@ internal static class UiPainter
             case "coin": return PropPainter.Coin(s, density: 1);
             case "diamond": return PropPainter.Diamond(s, density: 1);
         }
-        var c = new Canvas(s, s);
+        var c = new Raster(s, s);
         switch (name)
         {
             case "bag":

@@ -9,7 +9,7 @@ namespace Beachcomber.Content.Art;
 /// so the same drawing code gives crisp sprites at twice the resolution. Colours are kept premultiplied
 /// while drawing and blended "over".
 /// </summary>
-public sealed class Canvas : IDisposable
+public sealed class Raster : IDisposable
 {
     // Working buffers are large and short-lived; reusing them spares the allocator and fresh pages.
     private static readonly ArrayPool<float> Buffers = ArrayPool<float>.Create(4 * 2048 * 512, 32);
@@ -20,7 +20,7 @@ public sealed class Canvas : IDisposable
     private float[] _px;
     private Affine _transform = Affine.Identity;
 
-    public Canvas(int width, int height, float density = 1f)
+    public Raster(int width, int height, float density = 1f)
     {
         if (width <= 0 || height <= 0 || density <= 0) throw new ArgumentOutOfRangeException(nameof(width));
         Width = width;
@@ -53,7 +53,7 @@ public sealed class Canvas : IDisposable
     public TransformScope Rotated(float degrees, float aboutX, float aboutY) => With(Affine.Rotate(degrees, aboutX, aboutY));
     public TransformScope Moved(float dx, float dy) => With(Affine.Translate(dx, dy));
 
-    public readonly struct TransformScope(Canvas canvas, Affine previous) : IDisposable
+    public readonly struct TransformScope(Raster canvas, Affine previous) : IDisposable
     {
         public void Dispose() => canvas._transform = previous;
     }
