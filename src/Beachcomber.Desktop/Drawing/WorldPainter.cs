@@ -13,9 +13,14 @@ namespace Beachcomber.Desktop.Drawing;
 public sealed class WorldPainter(TextureCache textures)
 {
     private SpriteKey[] _keys = new SpriteKey[256];
+    private ulong[] _packed = new ulong[256];
+    private ulong[] _scratch = new ulong[256];
+    private SpriteRenderer[] _sorted = new SpriteRenderer[256];
     private SpriteRenderer[] _renderers = new SpriteRenderer[256];
     private int _count;
     private SamplerState? _sampler;
+    private Beachcomber.Platform.Rendering.Texture? _lastTexture;
+    private Texture2D? _lastGpu;
     private float _ppu, _halfW, _halfH, _camX, _camY;
     private int _screenW, _screenH;
 
@@ -31,7 +36,7 @@ public sealed class WorldPainter(TextureCache textures)
         _count = 0;
         Camera = null;
         var objects = scene.Objects;
-        var sequence = 0;
+        var packable = true;
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
@@ -39,24 +44,37 @@ public sealed class WorldPainter(TextureCache textures)
             var components = o.Components;
             for (var j = 0; j < components.Count; j++)
             {
-                switch (components[j])
+                var c = components[j];
+                if (c is SpriteRenderer r)
                 {
-                    case SpriteRenderer { Enabled: true, Sprite: not null } r when r.Color.A > 0:
-                        if (_count == _keys.Length)
-                        {
-                            Array.Resize(ref _keys, _count * 2);
-                            Array.Resize(ref _renderers, _count * 2);
-                        }
-                        _keys[_count] = new SpriteKey(r.SortingOrder, o.Position.Y, sequence++);
-                        _renderers[_count++] = r;
-                        break;
-                    case Camera { Enabled: true } c when Camera == null:
-                        Camera = c;
-                        break;
+                    if (!r.Enabled || r.Sprite == null || r.Color.A <= 0) continue;
+                    if (_count == _keys.Length)
+                    {
+                        Array.Resize(ref _keys, _count * 2);
+                        Array.Resize(ref _packed, _count * 2);
+                        Array.Resize(ref _renderers, _count * 2);
+                    }
+                    var key = new SpriteKey(r.SortingOrder, o.Position.Y, _count);
+                    packable &= key.Order is >= short.MinValue and <= short.MaxValue;
+                    _keys[_count] = key;
+                    _renderers[_count++] = r;
                 }
+                else if (Camera == null && c is Camera { Enabled: true } camera) Camera = camera;
             }
         }
-        Array.Sort(_keys, _renderers, 0, _count);
+        // Most scenes fit the order in one 64-bit number whose low bits say where the sprite was
+        // gathered: sorting those numbers alone, by radix, is several times faster.
+        if (packable && _count <= ushort.MaxValue + 1)
+        {
+            for (var i = 0; i < _count; i++) _packed[i] = _keys[i].Packed;
+            // Gathered in sequence order already, so the sequence bits need no passes of their own.
+            RadixSort.Sort(_packed, ref _scratch, _count, fromBit: 16);
+            if (_sorted.Length < _renderers.Length) _sorted = new SpriteRenderer[_renderers.Length];
+            for (var i = 0; i < _count; i++) _sorted[i] = _renderers[(int)(_packed[i] & 0xFFFF)];
+            (_sorted, _renderers) = (_renderers, _sorted);
+            Array.Clear(_sorted, 0, _count);
+        }
+        else Array.Sort(_keys, _renderers, 0, _count);
     }
 
     /// <summary>Draws what <see cref="Gather"/> found onto a target of this size; the batch is begun and ended here.</summary>
@@ -73,10 +91,13 @@ public sealed class WorldPainter(TextureCache textures)
         _camX = cam.X;
         _camY = cam.Y;
         _sampler = null;
+        _lastTexture = null;
         for (var i = 0; i < _count; i++) Draw(batch, _renderers[i]);
         if (_sampler != null) batch.End();
         // Drop the references so destroyed objects are not kept alive by the last frame.
         Array.Clear(_renderers, 0, _count);
+        _lastTexture = null;
+        _lastGpu = null;
     }
 
     private void Use(SpriteBatch batch, SamplerState sampler)
@@ -93,6 +114,7 @@ public sealed class WorldPainter(TextureCache textures)
         var o = r.GameObject;
         var pos = o.Position;
         var scale = o.LossyScale;
+        var degrees = o.Rotation;
         if (scale.X == 0 || scale.Y == 0) return;
         var rect = sprite.Rect;
         var tiled = r.TileSize.X > 0 || r.TileSize.Y > 0;
@@ -113,8 +135,8 @@ public sealed class WorldPainter(TextureCache textures)
         // Off screen: the farthest corner from the pivot cannot reach the view.
         var reachX = MathF.Max(ox, areaW - ox) * sx;
         var reachY = MathF.Max(oy, areaH - oy) * sy;
-        var reach = o.Rotation == 0 ? 0 : MathF.Sqrt(reachX * reachX + reachY * reachY);
-        if (o.Rotation == 0 ? screen.X + reachX < 0 || screen.X - reachX > _screenW || screen.Y + reachY < 0 || screen.Y - reachY > _screenH
+        var reach = degrees == 0 ? 0 : MathF.Sqrt(reachX * reachX + reachY * reachY);
+        if (degrees == 0 ? screen.X + reachX < 0 || screen.X - reachX > _screenW || screen.Y + reachY < 0 || screen.Y - reachY > _screenH
                             : screen.X + reach < 0 || screen.X - reach > _screenW || screen.Y + reach < 0 || screen.Y - reach > _screenH)
             return;
 
@@ -124,9 +146,16 @@ public sealed class WorldPainter(TextureCache textures)
         // SpriteBatch mirrors the picture inside the same quad; mirroring about the pivot moves the origin.
         if (flipX) ox = areaW - ox;
         if (flipY) oy = areaH - oy;
-        var rotation = -o.Rotation * MathF.PI / 180f;
-        var color = Colors.Premultiplied(r.Color);
-        var gpu = textures.Get(sprite.Texture);
+        var rotation = -degrees * MathF.PI / 180f;
+        var tint = r.Color;
+        var color = tint == Rgba.White ? Color.White : Colors.Premultiplied(tint);
+        // Neighbours in drawing order mostly share an atlas page.
+        if (sprite.Texture != _lastTexture)
+        {
+            _lastTexture = sprite.Texture;
+            _lastGpu = textures.Get(sprite.Texture);
+        }
+        var gpu = _lastGpu!;
         Drawn++;
 
         if (!tiled)

@@ -31,6 +31,7 @@ public sealed class WindowGame : Game
     private int _framesAtSize;
     private bool _resizing;
     private bool _ending;
+    private bool _lastSaved;
 
     /// <param name="size">A fixed window size; by default it fits the desktop.</param>
     public WindowGame(RunSession session, (int Width, int Height)? size = null)
@@ -167,8 +168,10 @@ public sealed class WindowGame : Game
         string? sized = null;
         if (_sizeShots.TryPeek(out var planned) && (planned.Width, planned.Height) == (w, h) && ++_framesAtSize >= 2)
             sized = _sizeShots.Dequeue().Path;
-        var shot = sized ?? (_ending ? _session.Options.Screenshot : null);
-        if (shot != null)
+        // With --screenshot every frame goes through a target that can be read back, so the last
+        // one can be saved however the run ends, the window closed included.
+        var offscreen = sized != null || _session.Options.Screenshot != null;
+        if (offscreen)
         {
             if (_shotTarget == null || _shotTarget.Width != w || _shotTarget.Height != h)
             {
@@ -178,17 +181,19 @@ public sealed class WindowGame : Game
             GraphicsDevice.SetRenderTarget(_shotTarget);
         }
         Paint(w, h);
-        if (shot != null)
+        if (offscreen)
         {
             GraphicsDevice.SetRenderTarget(null);
-            SaveShot(shot);
-            // Shown in the window as well, for the moment it stays open.
             _batch!.Begin(SpriteSortMode.Deferred, BlendState.Opaque);
             _batch.Draw(_shotTarget!, Vector2.Zero, Color.White);
             _batch.End();
-            if (sized != null && _sizeShots.Count == 0) _session.Quit();
         }
         FramesDrawn++;
+        if (sized != null)
+        {
+            SaveShot(sized);
+            if (_sizeShots.Count == 0) _session.Quit();
+        }
         base.Draw(gameTime);
         if (_ending) Exit();
     }
@@ -223,8 +228,13 @@ public sealed class WindowGame : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        // The window was closed (or the run is over): the game ends after this frame.
+        // The run is over or the window was closed: the game ends, and the last frame is saved if asked.
         _session.Quit();
+        if (_session.Options.Screenshot is { } path && _shotTarget != null && FramesDrawn > 0 && !_lastSaved)
+        {
+            _lastSaved = true;
+            SaveShot(path);
+        }
         base.OnExiting(sender, args);
     }
 
