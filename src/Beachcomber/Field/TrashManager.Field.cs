@@ -31,7 +31,7 @@ public sealed partial class TrashManager
                 currentTargetIndex = Math.Clamp(currentTargetIndex, 0, targetCounts.Length - 1);
             }
             Log.Info("Trash data loaded from the save file; spawning {0} records.", trashList.Count);
-            InstantiateTrash();
+            if (!RebuildIfLeftCleared()) InstantiateTrash();
         }
         else
         {

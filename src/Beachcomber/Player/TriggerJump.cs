@@ -1,13 +1,26 @@
+using System.Collections;
+using Beachcomber.Core;
+using Beachcomber.Field;
+using Beachcomber.Platform.Physics;
+using Beachcomber.Platform.Rendering;
 using Beachcomber.Platform.Scenes;
+using Beachcomber.Platform.Timing;
+using Beachcomber.Shell;
 
 namespace Beachcomber.Player;
 
-/// <summary>A piece of trash: its settings. The trash templates configure them; the field manager sets id and targetName.</summary>
+/// <summary>
+/// A piece of trash: shown only near the player, set off by the pickup area, it flies at the player and
+/// goes into the bag, or glides back to where it lay when the bag is full or it meets a wall.
+/// The trash templates configure the settings; the field manager sets id and targetName.
+/// </summary>
 public sealed class TriggerJump : Behaviour
 {
+    public const string IntoBagCue = "Gomiire";
+
     /// <summary>Name of the object the piece flies to.</summary>
     public string targetName = "Player";
-    /// <summary>Flight speed in world units per second.</summary>
+    /// <summary>Flight speed in world units per second; 10 or 15 while flying.</summary>
     public float moveSpeed = 5f;
     /// <summary>Seconds after a pickup-area contact before the piece can be set off again.</summary>
     public float jumpDuration = 0.5f;
@@ -19,4 +32,195 @@ public sealed class TriggerJump : Behaviour
     public string itemType = "default";
     /// <summary>Beyond this distance from the player, in x and y, the piece is hidden.</summary>
     public float disableDistance = 5f;
+
+    /// <summary>What the piece flies to.</summary>
+    public GameObject? target;
+    public BoxCollider2D? col;
+    public SpriteRenderer? objRenderer;
+    public bool isMoving;
+    public Vec2 targetPosition;
+    public bool jumpTriggered;
+    public float jumpTimer;
+    public GameObject? player;
+    public Vec2 initialPosition;
+    /// <summary>Minimum time between two flight steps.</summary>
+    public readonly float updateInterval = 0.03f;
+    public float updateTimer;
+
+    // Once the bag has taken the piece it is done: the area, switched back on while it still flies,
+    // would meet the player again and put the same piece into the bag a second time.
+    private bool _collected;
+
+    /// <summary>True from the moment the bag took the piece.</summary>
+    public bool IsCollected => _collected;
+
+    protected override void Start()
+    {
+        col = GetComponent<BoxCollider2D>();
+        objRenderer = GetComponent<SpriteRenderer>();
+        var p = GameObject.Position;
+        initialPosition = new Vec2(p.X, p.Y);
+        player = Scene.FindWithTag(Tags.Player);
+        if (player == null) Log.Error("Player object not found. Ensure the player has the 'Player' tag.");
+        if (!string.IsNullOrEmpty(targetName))
+        {
+            target = Scene.Find(targetName);
+            if (target == null) Log.Error("Target object not found. Ensure there is an object with the specified name.");
+        }
+    }
+
+    protected override void Update()
+    {
+        if (jumpTriggered)
+        {
+            jumpTimer -= Time.DeltaTime;
+            if (jumpTimer <= 0f)
+            {
+                isMoving = true;
+                jumpTriggered = false;
+            }
+        }
+        if (player == null) return;
+
+        var me = GameObject.Position;
+        var them = player.Position;
+        float dx = me.X - them.X, dy = me.Y - them.Y;
+        // Compared squared: this runs for every piece on the beach every frame.
+        if (dx * dx + dy * dy > disableDistance * disableDistance) DisableObject();
+        else EnableObject();
+
+        if (isMoving && target != null)
+        {
+            var t = target.Position;
+            float tx = me.X - t.X, ty = me.Y - t.Y;
+            moveSpeed = tx * tx + ty * ty < 4f ? 15f : 10f;
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        updateTimer += Time.FixedDeltaTime;
+        if (updateTimer < updateInterval) return;
+        updateTimer = 0f;
+        if (!isMoving || target == null) return;
+
+        var t = target.Position;
+        targetPosition = new Vec2(t.X, t.Y);
+        var p = GameObject.Position;
+        var here = new Vec2(p.X, p.Y);
+        var toTarget = targetPosition - here;
+        var distance = toTarget.Magnitude;
+        if (distance < 0.05f)
+        {
+            isMoving = false;
+            SetCollider(true);
+            return;
+        }
+        var step = moveSpeed * Time.FixedDeltaTime;
+        var next = distance <= step ? targetPosition : here + toTarget * (step / distance);
+        GameObject.Position = new Vec3(next.X, next.Y, 0);
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (_collected) return;
+        var otherObject = other.GameObject;
+        if (otherObject.Tag == Tags.JumpTrigger && !jumpTriggered)
+        {
+            jumpTriggered = true;
+            jumpTimer = jumpDuration;
+            SetCollider(false);
+            if (target != null)
+            {
+                var t = target.Position;
+                targetPosition = new Vec2(t.X, t.Y);
+            }
+            isMoving = true;
+        }
+
+        if (isMoving && player != null && otherObject == player)
+        {
+            var controller = player.GetComponent<CharacterController>();
+            if (controller == null) return;
+            if (controller.AddItemStock(itemType, scoreValue)) Collected();
+            else StartCoroutine(ReturnToStartPosition());
+        }
+        else if (otherObject.Tag == Tags.Wall)
+        {
+            isMoving = false;
+            jumpTriggered = false;
+            SetCollider(true);
+            StartCoroutine(ReturnToStartPosition());
+        }
+    }
+
+    private void Collected()
+    {
+        _collected = true;
+        if (ScoreManager.instance is { GameObject.IsAlive: true } score && score.Scene.Game == Game) score.AddScore(scoreValue);
+        else Log.Error("ScoreManager instance is null. Score cannot be added.");
+        if (FindObjectOfType<TrashManager>() is { } manager)
+        {
+            if (id != null) manager.CollectTrash(id);
+        }
+        else Log.Warning("No TrashManager in the scene; the collected piece is not recorded.");
+        FindObjectOfType<SoundManager>()?.PlaySound(IntoBagCue);
+        StartCoroutine(HideObjectWithDelay());
+    }
+
+    public void DisableObject()
+    {
+        SetCollider(false);
+        if (objRenderer != null) objRenderer.Enabled = false;
+    }
+
+    public void EnableObject()
+    {
+        SetCollider(true);
+        if (objRenderer != null) objRenderer.Enabled = true;
+    }
+
+    public void HideObject()
+    {
+        GameObject.Position = new Vec3(-1000f, -1000f, 0);
+        SetCollider(false);
+        if (objRenderer != null) objRenderer.Enabled = false;
+        isMoving = false;
+    }
+
+    private IEnumerator HideObjectWithDelay()
+    {
+        yield return new WaitForSeconds(Random.Range(0f, 0.3f));
+        // The piece has reached the bag by now: show it landing there before it goes.
+        if (objRenderer?.Sprite is { } sprite) BagPop.Spawn(Scene, sprite, player != null ? player.Position : GameObject.Position);
+        HideObject();
+        yield return new WaitForSeconds(3f);
+        GameObject.SetActive(false);
+    }
+
+    private IEnumerator ReturnToStartPosition()
+    {
+        const float duration = 1f;
+        var elapsed = 0f;
+        isMoving = false;
+        var p = GameObject.Position;
+        var start = new Vec2(p.X, p.Y);
+        while (elapsed < duration)
+        {
+            elapsed += Time.DeltaTime;
+            var t = Math.Clamp(elapsed / duration, 0f, 1f);
+            var at = start + (initialPosition - start) * t;
+            GameObject.Position = new Vec3(at.X, at.Y, 0);
+            yield return null;
+        }
+        GameObject.Position = new Vec3(initialPosition.X, initialPosition.Y, 0);
+        GameObject.Rotation = 0f;
+        SetCollider(true);
+        isMoving = false;
+    }
+
+    private void SetCollider(bool on)
+    {
+        if (col != null) col.Enabled = on;
+    }
 }

@@ -21,5 +21,5 @@ public static class GameScenes
     }
 
     /// <summary>The built-in player of --autoplay, where the game has one.</summary>
-    public static IInputDriver? CreateAutoplayer() => null;
+    public static IInputDriver? CreateAutoplayer() => new Autoplay.Autoplayer();
 }

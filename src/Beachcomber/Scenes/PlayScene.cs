@@ -18,6 +18,7 @@ public static class PlayScene
         PlayerSetup.Build(scene);
         yield return 0.6f;
         FieldSetup.Build(scene);
+        CollectionSetup.Build(scene, FieldSetup.Stages[stage].HalfWidth);
         yield return 1f;
     }
 }

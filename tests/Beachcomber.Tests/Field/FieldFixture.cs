@@ -12,7 +12,7 @@ namespace Beachcomber.Tests.Field;
 /// <summary>
 /// A field manager with everything it talks to: slider and percentage, inventory, a clear screen that
 /// carries <see cref="ClearMenuOn"/> with the clear menu inside it, the unlocker, a review that counts,
-/// a sound player that knows "Clear", and one reward template at (1, 2).
+/// a sound player that knows "Clear", one reward template at (1, 2), and a bare player at the origin.
 /// </summary>
 public sealed class FieldFixture
 {
@@ -56,6 +56,9 @@ public sealed class FieldFixture
         ClearMenu = scene.Create("ClearMenu", parent: ClearScreen);
         ClearMenu.AddComponent(new UiRect());
         var clearMenuOn = ClearScreen.AddComponent(new ClearMenuOn { ClearMenu = ClearMenu });
+
+        // The pieces look for the player when they start; a bare one at the origin is enough here.
+        scene.Create("Player", Tags.Player);
 
         var obj = scene.Create("TrashManager");
         Inventory = obj.AddComponent(new PlayerInventory());

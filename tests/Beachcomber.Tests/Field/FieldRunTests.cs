@@ -29,16 +29,17 @@ public class FieldRunTests
             Assert.InRange(p.GetProperty("y").GetSingle(), -4.2f, -0.6f);
             Assert.Equal(0f, p.GetProperty("z").GetSingle());
             Assert.Contains(r.GetProperty("type").GetString(), new[] { "bottle", "can", "bag" });
-            Assert.False(r.GetProperty("isCollected").GetBoolean());
         });
-        Assert.Equal(0, root.GetProperty("collectedTrashCount").GetInt32());
+        // Pieces laid out within the pickup area of the player standing at the start fly in at once.
+        var collected = list.Count(r => r.GetProperty("isCollected").GetBoolean());
+        Assert.Equal(collected, root.GetProperty("collectedTrashCount").GetInt32());
         Assert.Equal(0, root.GetProperty("currentTargetIndex").GetInt32());
         Assert.Equal(6, root.GetProperty("rewardsGiven").GetArrayLength());
         Assert.Equal(0, root.GetProperty("clearCount").GetInt32());
 
         using var state = JsonDocument.Parse(File.ReadAllText(dump));
         var field = state.RootElement.GetProperty("field");
-        Assert.Equal((0, 60, 0, 0f), (field.GetProperty("stage").GetInt32(), field.GetProperty("numberOfTrash").GetInt32(),
+        Assert.Equal((0, 60, collected, collected / 60f), (field.GetProperty("stage").GetInt32(), field.GetProperty("numberOfTrash").GetInt32(),
             field.GetProperty("collected").GetInt32(), field.GetProperty("share").GetSingle()));
         Assert.Equal(0, state.RootElement.GetProperty("log").GetProperty("error").GetInt32());
     }

@@ -6,4 +6,7 @@ namespace Beachcomber.Platform.Input;
 public interface IInputDriver
 {
     void Drive(GameContext game);
+
+    /// <summary>True once the driver has played what it set out to play; the run may end.</summary>
+    bool IsDone => false;
 }

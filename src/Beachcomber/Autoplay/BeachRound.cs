@@ -1,0 +1,360 @@
+using Beachcomber.Core;
+using Beachcomber.Field;
+using Beachcomber.Platform.Physics;
+using Beachcomber.Platform.Scenes;
+using Beachcomber.Player;
+
+namespace Beachcomber.Autoplay;
+
+/// <summary>
+/// One visit to the beach, played as a person would: walk to the nearest piece in view, empty the bag
+/// at the nearest box once the pickup has stopped (bag full) or the beach is clean, buy the cheapest
+/// upgrade the coins allow through the upgrade drawer, and press the clear menu's button. Every goal
+/// has a time limit; a piece that cannot be reached in time is left alone for a while.
+/// </summary>
+internal sealed class BeachRound
+{
+    /// <summary>Seconds given to the scene's start-up before the first decision.</summary>
+    public const double SettleTime = 0.3;
+    /// <summary>How far the player sees to each side, in world units (a 16:9 view is 17.8 wide).</summary>
+    public const float Sight = 8f;
+    private const double ClickGap = 0.15;
+    private const double ClearMenuRetry = 8;
+    private const double GiveUpFor = 20;
+    private const double RescanTime = 0.5;
+    /// <summary>A piece under the pickup area that has not flown by then never will, until the area leaves it.</summary>
+    private const double StillInAreaTime = 0.6;
+
+    private static readonly (string Button, Func<CharacterController, int> Level)[] Upgrades =
+    [
+        ("SpeedUpgradeButton", p => p.speedLevel),
+        ("CapacityUpgradeButton", p => p.capacityLevel),
+        ("RangeUpgradeButton", p => p.jumpTriggerLevel),
+    ];
+
+    private readonly GameContext _game;
+    private readonly Scene _scene;
+    private readonly CharacterController? _player;
+    private readonly TrashManager? _field;
+    private readonly Walker? _walker;
+    private readonly Dictionary<GameObject, double> _leftAlone = new();
+    private readonly Dictionary<string, (int Level, int Tries, double Until)> _upgradeTries = new();
+    private readonly List<GameObject> _rewards = new();
+    private double _rescanAt;
+
+    private Goal _goal;
+    private double _nextClick;
+    private double _clearPressedAt = double.MinValue;
+    private bool _drawerOpenedByMe;
+    private bool _gaveUpDumping;
+    private double _inAreaSince = double.MaxValue;
+    private float _seenMinX = float.MaxValue, _seenMaxX = float.MinValue;
+    private int _sweep = 1;
+
+    private enum Kind { None, Piece, Reward, Box, Explore, StepBack }
+
+    private readonly record struct Goal(Kind Kind, GameObject? Thing, Vec2 At, double Until);
+
+    public BeachRound(GameContext game, Scene scene)
+    {
+        _game = game;
+        _scene = scene;
+        var playerObject = scene.FindWithTag(Tags.Player);
+        _player = playerObject?.GetComponent<CharacterController>();
+        _field = TrashManager.Instance ?? scene.FindObjectOfType<TrashManager>();
+        if (playerObject != null)
+            _walker = new Walker(playerObject, playerObject.GetComponents<BoxCollider2D>().FirstOrDefault(c => !c.IsTrigger));
+    }
+
+    /// <summary>True once the clear menu's button has been pressed.</summary>
+    public bool LeftThroughClearMenu { get; private set; }
+
+    public void Drive(double now)
+    {
+        if (_player == null || _walker == null || _field == null)
+        {
+            _game.Input.Stick = Vec2.Zero;
+            return;
+        }
+        _walker.Refresh(_scene, now);
+        var x = _walker.Position.X;
+        _seenMinX = Math.Min(_seenMinX, x);
+        _seenMaxX = Math.Max(_seenMaxX, x);
+
+        var bag = _player.ItemStockTotal;
+        var clearMenuUp = _scene.Find("ClearMenuButton") != null;
+        var cleared = clearMenuUp || _field.clearUI is { ActiveInHierarchy: true };
+        if (cleared)
+        {
+            // The bag is emptied first: its coins are worth having on the next stage.
+            if (bag > 0 && !_gaveUpDumping)
+            {
+                Walk(now, bag);
+                return;
+            }
+            _game.Input.Stick = Vec2.Zero;
+            if (clearMenuUp && now - _clearPressedAt > ClearMenuRetry && now >= _nextClick) PressClearMenu(now);
+            return;
+        }
+
+        if (now >= _nextClick) Shop(now);
+        Walk(now, bag);
+    }
+
+    private void PressClearMenu(double now)
+    {
+        if (!_game.Pointer.ClickByName(_scene, "ClearMenuButton")) return;
+        _clearPressedAt = now;
+        _nextClick = now + ClickGap;
+        LeftThroughClearMenu = true;
+    }
+
+    // Walking.
+
+    private void Walk(double now, int bag)
+    {
+        var walker = _walker!;
+        var pickupOn = _player!.jumpTrigger is { IsActiveAndEnabled: true };
+        var done = FieldDone();
+        var mustDump = bag > 0 && (!pickupOn || done);
+
+        if (!StillValid(_goal, now, mustDump)) _goal = Choose(now, mustDump, done);
+        if (_goal.Kind == Kind.None)
+        {
+            _game.Input.Stick = Vec2.Zero;
+            return;
+        }
+        var at = GoalPoint(_goal);
+        var near = Math.Max(0.06f, _player.moveSpeed / 60f * 1.2f);
+        var stick = walker.Towards(at, near, now);
+        _game.Input.Stick = stick;
+        if (stick == Vec2.Zero && _goal.Kind is Kind.Explore or Kind.StepBack) _goal = default;
+    }
+
+    private bool FieldDone() => _field!.CurrentStage is { numberOfTrash: > 0 } s && _field.collectedTrashCount >= s.numberOfTrash;
+
+    private bool StillValid(Goal goal, double now, bool mustDump)
+    {
+        if (goal.Kind == Kind.None) return false;
+        if (now > goal.Until)
+        {
+            if (goal.Thing != null) _leftAlone[goal.Thing] = now + GiveUpFor;
+            if (goal.Kind == Kind.Box) _gaveUpDumping = _gaveUpDumping || _player!.ItemStockTotal > 0 && FieldDone();
+            return false;
+        }
+        switch (goal.Kind)
+        {
+            case Kind.Piece:
+                if (mustDump || goal.Thing is not { IsAlive: true, ActiveInHierarchy: true } o || o.GetComponent<TriggerJump>() is not { } piece || !IsPickable(piece))
+                    return false;
+                if (!LiesInPickupArea(piece)) _inAreaSince = double.MaxValue;
+                else if (_inAreaSince == double.MaxValue) _inAreaSince = now;
+                else if (now - _inAreaSince > StillInAreaTime)
+                {
+                    // The area already lay over it when it came to rest, so it was never set off: the area
+                    // has to leave it and come back.
+                    _inAreaSince = double.MaxValue;
+                    _goal = goal with { Kind = Kind.StepBack, Thing = null, At = AwayFrom(piece), Until = now + 4 + 2.5 * 3 };
+                    return true;
+                }
+                return true;
+            case Kind.Reward:
+                return !mustDump && goal.Thing is { IsAlive: true, ActiveInHierarchy: true };
+            case Kind.Box:
+                return mustDump && goal.Thing is { IsAlive: true };
+            default:
+                // Going to look or stepping back is dropped as soon as there is something better to do.
+                return goal.Kind == Kind.StepBack || !mustDump && !AnythingInSight(now);
+        }
+    }
+
+    private Goal Choose(double now, bool mustDump, bool done)
+    {
+        var walker = _walker!;
+        var here = walker.Position;
+        var speed = Math.Max(0.5f, _player!.moveSpeed);
+        Goal Make(Kind kind, GameObject? thing, Vec2 at)
+        {
+            var distance = (walker.Reachable(at) - here).Magnitude;
+            return new Goal(kind, thing, at, now + 4 + 2.5 * distance / speed);
+        }
+
+        if (mustDump)
+        {
+            // A box that timed out is stood back from once, then tried again.
+            var box = Nearest(_scene.FindAllWithTag(Tags.Box), here, now);
+            if (box == null) return default;
+            if (_leftAlone.Remove(box)) return Make(Kind.StepBack, null, BoxPoint(box) + new Vec2(0, -1.2f));
+            return Make(Kind.Box, box, BoxPoint(box));
+        }
+        if (done) return default;
+
+        RescanRewards(now);
+        var reward = Nearest(_rewards, here, now);
+        if (reward != null) return Make(Kind.Reward, reward, reward.Position.XY);
+
+        GameObject? best = null;
+        var bestDistance = float.MaxValue;
+        var pickup = PickupOffset();
+        foreach (var o in _field!.currentTrashInstances)
+        {
+            if (!o.IsAlive || !o.ActiveInHierarchy || IsLeftAlone(o, now) || !IsPickable(o.GetComponent<TriggerJump>())) continue;
+            var d = (walker.Reachable(o.Position.XY - pickup) - here).SqrMagnitude;
+            if (d < bestDistance) (best, bestDistance) = (o, d);
+        }
+        if (best != null) return Make(Kind.Piece, best, best.Position.XY);
+        return Make(Kind.Explore, null, ExplorePoint(here));
+    }
+
+    private bool LiesInPickupArea(TriggerJump piece) =>
+        _player!.jumpTrigger is { IsActiveAndEnabled: true } area && piece.col is { } col && col.WorldBounds.Overlaps(area.WorldBounds);
+
+    /// <summary>The nearest place inside the walls from which the pickup area misses the piece.</summary>
+    private Vec2 AwayFrom(TriggerJump piece)
+    {
+        var walker = _walker!;
+        var here = walker.Position;
+        var area = _player!.jumpTrigger!.WorldBounds;
+        var p = piece.col!.WorldBounds;
+        const float gap = 0.3f;
+        Vec2[] options =
+        [
+            here with { X = here.X + (p.MaxX - area.MinX) + gap },
+            here with { X = here.X - (area.MaxX - p.MinX) - gap },
+            here with { Y = here.Y + (p.MaxY - area.MinY) + gap },
+            here with { Y = here.Y - (area.MaxY - p.MinY) - gap },
+        ];
+        var best = here;
+        var bestDistance = float.MaxValue;
+        foreach (var o in options)
+        {
+            if (!walker.Walkable.Contains(o)) continue;
+            var d = (o - here).SqrMagnitude;
+            if (d < bestDistance) (best, bestDistance) = (o, d);
+        }
+        return best;
+    }
+
+    private bool AnythingInSight(double now)
+    {
+        foreach (var o in _field!.currentTrashInstances)
+            if (o.IsAlive && o.ActiveInHierarchy && !IsLeftAlone(o, now) && IsPickable(o.GetComponent<TriggerJump>())) return true;
+        return false;
+    }
+
+    /// <summary>A piece a person would walk to: in view, lying still, not yet in the bag.</summary>
+    private static bool IsPickable(TriggerJump? piece) =>
+        piece is { isMoving: false, IsCollected: false, objRenderer.Enabled: true };
+
+    private bool IsLeftAlone(GameObject o, double now)
+    {
+        if (!_leftAlone.TryGetValue(o, out var until)) return false;
+        if (now < until) return true;
+        _leftAlone.Remove(o);
+        return false;
+    }
+
+    private GameObject? Nearest(List<GameObject> things, Vec2 here, double now)
+    {
+        GameObject? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var o in things)
+        {
+            if (!o.IsAlive || !o.ActiveInHierarchy || (o.Tag != Tags.Box && IsLeftAlone(o, now))) continue;
+            var d = (o.Position.XY - here).SqrMagnitude;
+            if (d < bestDistance) (best, bestDistance) = (o, d);
+        }
+        return best;
+    }
+
+    private void RescanRewards(double now)
+    {
+        if (now < _rescanAt) return;
+        _rescanAt = now + RescanTime;
+        _rewards.Clear();
+        foreach (var r in _scene.FindObjectsOfType<RewardItem>()) _rewards.Add(r.GameObject);
+    }
+
+    /// <summary>Where the player stands for a goal: a piece is met with the pickup area, the rest with the feet.</summary>
+    private Vec2 GoalPoint(Goal goal)
+    {
+        var walker = _walker!;
+        return goal.Kind switch
+        {
+            Kind.Piece when goal.Thing != null => walker.Reachable(goal.Thing.Position.XY - PickupOffset()),
+            Kind.Reward when goal.Thing != null => walker.Reachable(goal.Thing.Position.XY),
+            Kind.Box when goal.Thing != null => walker.Reachable(BoxPoint(goal.Thing)),
+            _ => walker.Reachable(goal.At),
+        };
+    }
+
+    /// <summary>Just in front of the box, where the feet touch its area without bumping into it.</summary>
+    private static Vec2 BoxPoint(GameObject box)
+    {
+        var area = box.GetComponents<BoxCollider2D>().FirstOrDefault(c => c.IsTrigger);
+        if (area == null) return box.Position.XY + new Vec2(0, -0.4f);
+        var b = area.WorldBounds;
+        return new Vec2(b.Centre.X, b.MinY - 0.1f);
+    }
+
+    private Vec2 PickupOffset()
+    {
+        var area = _player!.jumpTrigger;
+        return area == null ? Vec2.Zero : area.WorldBounds.Centre - _walker!.Position;
+    }
+
+    /// <summary>Towards the end of the beach not yet seen; when all of it has been seen, across it again.</summary>
+    private Vec2 ExplorePoint(Vec2 here)
+    {
+        var area = _walker!.Walkable;
+        var y = Math.Clamp(-2.4f, area.MinY, area.MaxY);
+        var leftUnseen = _seenMinX - Sight > area.MinX;
+        var rightUnseen = _seenMaxX + Sight < area.MaxX;
+        if (leftUnseen && (!rightUnseen || here.X - area.MinX <= area.MaxX - here.X)) return new Vec2(_seenMinX - Sight, y);
+        if (rightUnseen) return new Vec2(_seenMaxX + Sight, y);
+        // Everything seen and still pieces missing: sweep to the far end, looking afresh.
+        _seenMinX = _seenMaxX = here.X;
+        _sweep = here.X > (area.MinX + area.MaxX) / 2 ? -1 : 1;
+        return new Vec2(_sweep < 0 ? area.MinX : area.MaxX, y);
+    }
+
+    // Shopping.
+
+    /// <summary>The cheapest upgrade the coins allow, bought through the drawer, which is folded away again after.</summary>
+    private void Shop(double now)
+    {
+        var player = _player!;
+        string? cheapest = null;
+        var price = int.MaxValue;
+        foreach (var (button, level) in Upgrades)
+        {
+            var lv = level(player);
+            if (_upgradeTries.TryGetValue(button, out var tried) && tried.Level == lv && now < tried.Until) continue;
+            var cost = player.CalculateUpgradeCost(lv);
+            if (cost <= player.specialScore && cost < price) (cheapest, price) = (button, cost);
+        }
+
+        var drawerOpen = _scene.Find(Upgrades[0].Button) != null;
+        if (cheapest == null)
+        {
+            if (drawerOpen && _drawerOpenedByMe && Click("UpgradeDrawerTab", now)) _drawerOpenedByMe = false;
+            return;
+        }
+        if (!drawerOpen)
+        {
+            if (Click("UpgradeDrawerTab", now)) _drawerOpenedByMe = true;
+            return;
+        }
+        var levelNow = Upgrades.First(u => u.Button == cheapest).Level(player);
+        var tries = _upgradeTries.TryGetValue(cheapest, out var t) && t.Level == levelNow ? t.Tries + 1 : 1;
+        // A button that does not answer (greyed out, covered) is left for a while after a few clicks.
+        _upgradeTries[cheapest] = (levelNow, tries, tries >= 3 ? now + GiveUpFor : double.MinValue);
+        Click(cheapest, now);
+    }
+
+    private bool Click(string name, double now)
+    {
+        _nextClick = now + ClickGap;
+        return _game.Pointer.ClickByName(_scene, name);
+    }
+}

@@ -1,0 +1,31 @@
+using System.Collections;
+using Beachcomber.Platform.Scenes;
+using Beachcomber.Platform.Timing;
+
+namespace Beachcomber.Field;
+
+/// <summary>The clear menu's way out: three seconds later the stage's field is laid out anew and the scene changes.</summary>
+public sealed class SceneController : Behaviour
+{
+    public const float Delay = 3f;
+
+    public TrashManager? Script;
+
+    /// <summary>Returns at once; each call starts its own wait.</summary>
+    public void MoveToSceneAfterDelay(string sceneName) => StartCoroutine(MoveAfterDelay(sceneName));
+
+    private IEnumerator MoveAfterDelay(string sceneName)
+    {
+        yield return new WaitForSeconds(Delay);
+        if (Script != null)
+        {
+            Log.Info("ResetTrashData called");
+            Script.ResetTrashData();
+        }
+        else
+        {
+            Log.Error("Script is not assigned in the SceneController.");
+        }
+        Game.Scenes.LoadScene(sceneName);
+    }
+}
