@@ -50,6 +50,11 @@ public sealed class TriggerJump : Behaviour
     // Once the bag has taken the piece it is done: the area, switched back on while it still flies,
     // would meet the player again and put the same piece into the bag a second time.
     private bool _collected;
+    // One glide home at a time; a flight that starts meanwhile ends it (see OnTriggerEnter2D).
+    private Routine? _glide;
+    // A wall and the pickup area can be met in the same step (the piece's area switched back on over
+    // both); the wall wins, or the piece would be set off again at once and fly through it.
+    private bool _metWallThisStep;
 
     /// <summary>True from the moment the bag took the piece.</summary>
     public bool IsCollected => _collected;
@@ -76,7 +81,9 @@ public sealed class TriggerJump : Behaviour
             jumpTimer -= Time.DeltaTime;
             if (jumpTimer <= 0f)
             {
-                isMoving = true;
+                // A piece on its way home stays on its way: flying at a full bag again would only be
+                // refused again and start the glide over.
+                if (!GoingHome && !_collected) isMoving = true;
                 jumpTriggered = false;
             }
         }
@@ -99,6 +106,7 @@ public sealed class TriggerJump : Behaviour
 
     protected override void FixedUpdate()
     {
+        _metWallThisStep = false;
         updateTimer += Time.FixedDeltaTime;
         if (updateTimer < updateInterval) return;
         updateTimer = 0f;
@@ -125,10 +133,14 @@ public sealed class TriggerJump : Behaviour
     {
         if (_collected) return;
         var otherObject = other.GameObject;
-        if (otherObject.Tag == Tags.JumpTrigger && !jumpTriggered)
+        if (otherObject.Tag == Tags.JumpTrigger && !jumpTriggered && !_metWallThisStep)
         {
             jumpTriggered = true;
             jumpTimer = jumpDuration;
+            // Set off again on its way home (the area came back on after a dump): it flies. Left to
+            // finish, the glide would stop the flight and leave the piece lying under the area, which
+            // meets it only once.
+            StopGlide();
             SetCollider(false);
             if (target != null)
             {
@@ -143,14 +155,15 @@ public sealed class TriggerJump : Behaviour
             var controller = player.GetComponent<CharacterController>();
             if (controller == null) return;
             if (controller.AddItemStock(itemType, scoreValue)) Collected();
-            else StartCoroutine(ReturnToStartPosition());
+            else GoHome();
         }
         else if (otherObject.Tag == Tags.Wall)
         {
+            _metWallThisStep = true;
             isMoving = false;
             jumpTriggered = false;
             SetCollider(true);
-            StartCoroutine(ReturnToStartPosition());
+            GoHome();
         }
     }
 
@@ -196,6 +209,21 @@ public sealed class TriggerJump : Behaviour
         HideObject();
         yield return new WaitForSeconds(3f);
         GameObject.SetActive(false);
+    }
+
+    /// <summary>True while the piece glides back to where it lay.</summary>
+    public bool GoingHome => _glide is { IsDone: false };
+
+    private void GoHome()
+    {
+        StopGlide();
+        _glide = StartCoroutine(ReturnToStartPosition());
+    }
+
+    private void StopGlide()
+    {
+        _glide?.Stop();
+        _glide = null;
     }
 
     private IEnumerator ReturnToStartPosition()

@@ -1,0 +1,121 @@
+using Beachcomber.Core;
+using Beachcomber.Player;
+using Beachcomber.Scenes.Play;
+using Beachcomber.Tests.Support;
+
+namespace Beachcomber.Tests.Player;
+
+/// <summary>Emptying the bag at the box, and the token that flies into it.</summary>
+public class DumpTests
+{
+    private static readonly Vec2 AtTheBox = new(3, -0.6f);
+    private static readonly Vec2 Away = new(-3, -0.6f);
+
+    private static (TestGame Game, LoopFixture F) AtBoxScene()
+    {
+        var f = new LoopFixture();
+        var game = new TestGame(s =>
+        {
+            f.Build(s, at: Away);
+            LoopFixture.Box(s, new Vec2(3, 0));
+        });
+        game.Step(2);
+        return (game, f);
+    }
+
+    private static int Tokens(TestGame game) => game.Scene.Objects.Count(o => o.IsAlive && o.Name == CollectionSetup.TokenName);
+
+    [Fact]
+    public void Touching_the_box_with_an_empty_bag_does_nothing_at_all()
+    {
+        var (game, f) = AtBoxScene();
+        using var _ = game;
+        f.Area.Enabled = false;
+        var writes = (game.Context.Prefs.Writer.Submitted, game.Context.Save.Writer.Submitted);
+
+        f.MovePlayer(AtTheBox);
+        game.Run(1.5f);
+
+        Assert.Equal(0, Tokens(game));
+        Assert.False(f.Playing(CharacterController.ThrowCue));
+        Assert.Equal((0, false, false), (f.Player.specialScore, f.Player.Trush, f.Area.Enabled));
+        Assert.Equal(writes, (game.Context.Prefs.Writer.Submitted, game.Context.Save.Writer.Submitted));
+    }
+
+    [Fact]
+    public void A_dump_pays_for_the_whole_bag_once_and_the_pickup_area_comes_back_a_second_later()
+    {
+        var (game, f) = AtBoxScene();
+        using var _ = game;
+        f.Player.itemStock["default"] = 30;
+        f.Player.itemStock["plastic"] = 20;
+        // Off, as a full bag leaves it.
+        f.Area.Enabled = false;
+
+        f.MovePlayer(AtTheBox);
+        game.StepUntil(() => f.Player.specialScore > 0);
+
+        Assert.Equal(500, f.Player.specialScore);
+        Assert.Empty(f.Player.itemStock);
+        Assert.Equal(500, game.Context.Prefs.GetInt("specialScore"));
+        Assert.Empty(game.Context.Save.GetIntMap(CharacterController.ItemStockKey)!);
+        Assert.True(f.Playing(CharacterController.ThrowCue));
+        var token = game.Scene.Find(CollectionSetup.TokenName)!.GetComponent<ScoreObject>()!;
+        Assert.Equal(250, token.specialScoreValue);
+        // The coins label counts up to the new number.
+        game.Step(10);
+        Assert.InRange(int.Parse(f.Coins.Text), 1, 499);
+
+        // Away and back within the second, with a new piece in the bag: nothing is paid.
+        f.MovePlayer(Away);
+        game.Step(5);
+        Assert.True(f.Player.AddItemStock("default", 1));
+        f.MovePlayer(AtTheBox);
+        game.Step(5);
+        Assert.Equal((500, 1), (f.Player.specialScore, f.Player.ItemStockTotal));
+
+        game.Step(60 - 21);
+        Assert.False(f.Area.Enabled);
+        game.Step();
+        Assert.True(f.Area.Enabled);
+        Assert.Equal("500", f.Coins.Text);
+
+        f.MovePlayer(Away);
+        game.Step(2);
+        f.MovePlayer(AtTheBox);
+        game.Step(2);
+        Assert.Equal((510, 0), (f.Player.specialScore, f.Player.ItemStockTotal));
+    }
+
+    [Fact]
+    public void The_token_rises_2_in_half_a_second_then_flies_at_5_into_the_box_with_its_cue()
+    {
+        var (game, f) = AtBoxScene();
+        using var _ = game;
+        f.Player.itemStock["default"] = 3;
+        f.MovePlayer(AtTheBox);
+        game.StepUntil(() => Tokens(game) == 1);
+        var token = game.Scene.Find(CollectionSetup.TokenName)!.GetComponent<ScoreObject>()!;
+        // Thrown from the player's feet; its first step up came with the throw.
+        var start = new Vec3(AtTheBox.X, AtTheBox.Y, 0);
+        Assert.Equal(start.X, token.Position.X, 4);
+        Assert.InRange(token.Position.Y - start.Y, 0.01f, 0.2f);
+
+        game.Step(20);
+        Assert.True(token.Position.Y < start.Y + 2 && !token.isMoving);
+        game.Step(10);
+        Assert.Equal(start + new Vec3(0, 2, 0), token.Position, Close);
+        game.Step();
+        Assert.True(token.isMoving);
+        var from = token.Position;
+        game.Step();
+        Assert.Equal(5f / 60, (token.Position - from).Magnitude, 4);
+        Assert.True(token.Position.Y < from.Y);
+
+        game.StepUntil(() => !token.GameObject.IsAlive, 1);
+        Assert.True(f.Playing(ScoreObject.DropInCue));
+        Assert.Equal(30, f.Player.specialScore);
+    }
+
+    private static readonly IEqualityComparer<Vec3> Close = EqualityComparer<Vec3>.Create((a, b) => (a - b).Magnitude < 1e-4f, _ => 0);
+}
