@@ -23,4 +23,10 @@ public sealed class EmptyWindow : Game
         base.Draw(gameTime);
         Exit();
     }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        Console.Out.WriteLine("first frame drawn");
+    }
 }

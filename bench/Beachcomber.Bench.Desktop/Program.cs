@@ -8,5 +8,7 @@ if (args is ["empty-window"])
     empty.Run();
     return 0;
 }
+// "host-window": the game's window on a small scene of its own, closed after its first frame.
+if (args is ["host-window"]) return HostWindow.Run();
 BenchmarkSwitcher.FromAssembly(typeof(EmptyWindow).Assembly).Run(args);
 return 0;

@@ -5,36 +5,54 @@ using BenchmarkDotNet.Engines;
 namespace Beachcomber.Bench.Desktop;
 
 /// <summary>
-/// From starting the program to its first drawn frame (and closing straight after): the game on its
-/// title scene with --seconds 0, against an empty MonoGame window of the same size doing the same.
+/// From starting the program to its first drawn frame, against an empty MonoGame window of the same
+/// size: the host on a small scene of its own, and the whole game on its title scene (whose art is
+/// made at start). Each program says when its first frame is drawn; the clock stops at that line,
+/// and the close that follows (--seconds 0) is waited for outside the measurement.
 /// </summary>
-[InProcess]
-[SimpleJob(RunStrategy.ColdStart, launchCount: 1, warmupCount: 2, iterationCount: 12)]
+[SimpleJob(RunStrategy.ColdStart, launchCount: 1, warmupCount: 2, iterationCount: 15)]
 public class StartupBenchmarks
 {
     private string _saveDir = null!;
+    private Process? _running;
 
     [GlobalSetup]
     public void Setup() => _saveDir = Directory.CreateTempSubdirectory("beachcomber-bench-").FullName;
 
     [Benchmark(Baseline = true)]
-    public int EmptyMonoGameWindow() => Launch(typeof(EmptyWindow).Assembly.Location, "empty-window");
+    public void EmptyMonoGameWindow() => Launch(typeof(EmptyWindow).Assembly.Location, "empty-window");
 
     [Benchmark]
-    public int GameToFirstFrame() =>
+    public void HostWindowToFirstFrame() => Launch(typeof(EmptyWindow).Assembly.Location, "host-window");
+
+    [Benchmark]
+    public void GameToFirstFrame() =>
         Launch(Path.Combine(AppContext.BaseDirectory, "Beachcomber.Desktop.dll"), "--seconds", "0", "--save-dir", _saveDir);
 
-    private static int Launch(string dll, params string[] args)
+    private void Launch(string dll, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(dll);
         foreach (var a in args) start.ArgumentList.Add(a);
-        using var p = Process.Start(start)!;
-        p.StandardOutput.ReadToEnd();
-        p.StandardError.ReadToEnd();
-        p.WaitForExit();
-        if (p.ExitCode != 0) throw new InvalidOperationException($"{Path.GetFileName(dll)} exited with {p.ExitCode}");
-        return p.ExitCode;
+        var p = Process.Start(start)!;
+        _running = p;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        while (p.StandardOutput.ReadLine() is { } line)
+            if (line.Contains("first frame drawn", StringComparison.Ordinal)) return;
+        throw new InvalidOperationException($"{Path.GetFileName(dll)} ended without drawing a frame");
+    }
+
+    [IterationCleanup]
+    public void WaitForExit()
+    {
+        if (_running == null) return;
+        _running.StandardOutput.ReadToEnd();
+        _running.WaitForExit();
+        var code = _running.ExitCode;
+        _running.Dispose();
+        _running = null;
+        if (code != 0) throw new InvalidOperationException($"exit code {code}");
     }
 
     [GlobalCleanup]

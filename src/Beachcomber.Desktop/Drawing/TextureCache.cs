@@ -42,7 +42,12 @@ public sealed class TextureCache : IDisposable
             return host.Gpu;
         }
         var gpu = new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
-        Upload(texture, gpu);
+        if (texture.HostData is PreparedTexture prepared && prepared.Version == texture.Version)
+        {
+            gpu.SetData(prepared.Premultiplied);
+            UploadCount++;
+        }
+        else Upload(texture, gpu);
         texture.HostData = new HostTexture(gpu, texture.Version);
         _uploaded.Add(texture);
         return gpu;
@@ -57,7 +62,36 @@ public sealed class TextureCache : IDisposable
         UploadCount++;
     }
 
+    /// <summary>
+    /// Premultiplies a texture's pixels ahead of its upload, on any thread, as long as no frame is
+    /// drawing meanwhile; the first <see cref="Get"/> then only copies them to the device.
+    /// </summary>
+    public static void Prepare(GameTexture texture)
+    {
+        if (texture.HostData != null) return;
+        var pixels = new byte[texture.Pixels.Length];
+        Premultiply(texture.Pixels, pixels);
+        texture.HostData = new PreparedTexture(pixels, texture.Version);
+    }
+
     /// <summary>Straight RGBA to premultiplied, so filtered edges do not pick up dark fringes.</summary>
+    internal static void Premultiply(byte[] straight, byte[] into)
+    {
+        const int Chunk = 1 << 20; // bytes: big atlas pages are split across the cores
+        if (straight.Length <= 4 * Chunk)
+        {
+            Premultiply(straight.AsSpan(), into.AsSpan());
+            return;
+        }
+        var parts = (straight.Length + Chunk - 1) / Chunk;
+        Parallel.For(0, parts, p =>
+        {
+            var start = p * Chunk;
+            var length = Math.Min(Chunk, straight.Length - start);
+            Premultiply(straight.AsSpan(start, length), into.AsSpan(start, length));
+        });
+    }
+
     internal static void Premultiply(ReadOnlySpan<byte> straight, Span<byte> into)
     {
         for (var i = 0; i + 3 < straight.Length; i += 4)

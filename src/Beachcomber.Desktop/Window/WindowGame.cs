@@ -1,7 +1,10 @@
+using System.Diagnostics;
 using Beachcomber.Desktop.Audio;
 using Beachcomber.Desktop.CommandLine;
 using Beachcomber.Desktop.Drawing;
 using Beachcomber.Desktop.Input;
+using Beachcomber.Platform.Audio;
+using Beachcomber.Platform.Logging;
 using Beachcomber.Platform.Scenes;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -23,6 +26,9 @@ public sealed class WindowGame : Game
     private SpriteBatch? _batch;
     private TextureCache? _textures;
     private FontLibrary? _fonts;
+    private readonly Task<FontLibrary> _fontLoad;
+    private readonly Task<MonoGameAudio> _audioOpen;
+    private readonly Task _texturesPrepared;
     private WorldPainter? _world;
     private UiPainter? _ui;
     private RenderTarget2D? _shotTarget;
@@ -38,6 +44,10 @@ public sealed class WindowGame : Game
     {
         _session = session;
         _size = size;
+        // Work that needs no graphics device goes on while the window opens; LoadContent waits for it.
+        _fontLoad = Task.Run(() => StartupWork.Fonts(session.Game.Scene));
+        _texturesPrepared = Task.Run(() => StartupWork.Textures(session.Game.Scene));
+        _audioOpen = Task.Run(() => MonoGameAudio.Open(session.Game.Log, session.Game.Clock));
         _graphics = new GraphicsDeviceManager(this)
         {
             GraphicsProfile = GraphicsProfile.HiDef,
@@ -83,10 +93,16 @@ public sealed class WindowGame : Game
     {
         _batch = new SpriteBatch(GraphicsDevice);
         _textures = new TextureCache(GraphicsDevice);
-        _fonts = new FontLibrary();
+        _fonts = _fontLoad.GetAwaiter().GetResult();
+        _texturesPrepared.GetAwaiter().GetResult();
         _world = new WorldPainter(_textures);
         _ui = new UiPainter(_textures, _fonts);
-        Context.Audio = MonoGameAudio.Open(Context.Log, Context.Clock);
+        Context.Audio = _audioOpen.GetAwaiter().GetResult();
+        // The first scene was built before the window had a sound device: what it started
+        // (the title's tune) went to the silent output, so it starts again on the real one.
+        if (Context.Scene is { } scene)
+            foreach (var source in scene.FindObjectsOfType<AudioSource>())
+                if (source.IsPlaying) source.Play();
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
@@ -226,6 +242,16 @@ public sealed class WindowGame : Game
         }
     }
 
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (FramesDrawn != 1) return;
+        // One line a start: how big the window is and how long the first picture took.
+        var (w, h) = ScreenSize;
+        var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Context.Log.Info(Log.Format("Window {0}×{1}; first frame drawn {2} s after start.", w, h, Math.Round(since.TotalSeconds, 2)));
+    }
+
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         // The run is over or the window was closed: the game ends, and the last frame is saved if asked.
@@ -240,6 +266,7 @@ public sealed class WindowGame : Game
 
     protected override void UnloadContent()
     {
+        if (_fonts == null && _fontLoad.IsCompletedSuccessfully) _fontLoad.Result.Dispose();
         _shotTarget?.Dispose();
         _fonts?.Dispose();
         _textures?.Dispose();

@@ -1,4 +1,5 @@
 using Beachcomber.Core;
+using Beachcomber.Platform.Audio;
 using Beachcomber.Platform.Rendering;
 using Beachcomber.Platform.Scenes;
 using Beachcomber.Platform.UI;
@@ -61,6 +62,10 @@ public static class HostCheckScene
         var child = scene.Create("Child", parent: parent);
         child.LocalPosition = new Vec3(0.5f, 0, 0);
         child.AddComponent(new SpriteRenderer { Sprite = discSprite, Color = Rgba.FromHex(0x6CCB5F, 0.8f) });
+
+        // A quiet looping tune started while the scene is built, before the window has a sound device.
+        var tune = Enumerable.Range(0, AudioClip.DefaultRate / 2).Select(i => 0.05f * MathF.Sin(i * MathF.Tau * 440 / AudioClip.DefaultRate)).ToArray();
+        scene.Create("Tune").AddComponent(new AudioSource { Clip = new AudioClip("tune", tune), Loop = true, PlayOnAwake = true });
 
         BuildUi(scene);
     }

@@ -1,5 +1,7 @@
 using Beachcomber.Core;
+using Beachcomber.Desktop.Audio;
 using Beachcomber.Desktop.CommandLine;
+using Beachcomber.Platform.Audio;
 using Beachcomber.Desktop.Window;
 using Beachcomber.Platform.Rendering;
 using Beachcomber.Platform.Scenes;
@@ -37,6 +39,9 @@ public class WindowTests(ITestOutputHelper output)
         game.Dispose();
 
         Assert.Equal(0, exit);
+        // The tune the scene started before the window opened went on to the sound device (where there is one).
+        var audio = Assert.IsType<MonoGameAudio>(game.Audio);
+        Assert.True(audio.IsSilent || game.Scene!.FindObjectOfType<AudioSource>()!.Clip!.HostData != null, "the tune reached the device");
         Assert.True(game.Clock.Time < 30, "the run ended when the pictures were taken, not at its time limit");
         foreach (var (w, h, path) in shots)
         {
