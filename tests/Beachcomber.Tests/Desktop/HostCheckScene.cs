@@ -1,3 +1,4 @@
+using Beachcomber.Content.Art;
 using Beachcomber.Core;
 using Beachcomber.Platform.Audio;
 using Beachcomber.Platform.Rendering;
@@ -62,6 +63,13 @@ public static class HostCheckScene
         var child = scene.Create("Child", parent: parent);
         child.LocalPosition = new Vec3(0.5f, 0, 0);
         child.AddComponent(new SpriteRenderer { Sprite = discSprite, Color = Rgba.FromHex(0x6CCB5F, 0.8f) });
+
+        // The game's own art: atlas sprites side by side, each a part of a shared page.
+        var art = GameArt.Shared;
+        for (var i = 0; i < GameArt.TrashKinds.Count; i++)
+            scene.Create("Trash" + i).AddComponent(new SpriteRenderer { Sprite = art.Trash(GameArt.TrashKinds[i]) })
+                .GameObject.Position = new Vec3(-8.2f + i * 0.62f, 0.4f, 0);
+        scene.Create("Box").AddComponent(new SpriteRenderer { Sprite = art.Box }).GameObject.Position = new Vec3(1.2f, 0.6f, 0);
 
         // A quiet looping tune started while the scene is built, before the window has a sound device.
         var tune = Enumerable.Range(0, AudioClip.DefaultRate / 2).Select(i => 0.05f * MathF.Sin(i * MathF.Tau * 440 / AudioClip.DefaultRate)).ToArray();
