@@ -91,6 +91,7 @@ public sealed class DeviceInput
         var keys = now.WindowActive ? now.Keys : default;
         bool Went(Keys k) => keys.IsKeyDown(k) && !_last.Keys.IsKeyDown(k);
         if (Went(Keys.Escape)) input.PressKey("Escape");
+        if (Went(Keys.F3)) input.PressKey("F3"); // the developer panel
         if (now.Pad.IsButtonDown(Buttons.Start) && !_last.Pad.IsButtonDown(Buttons.Start)) input.PressKey("Escape");
         var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
         FullScreenToggled = Went(Keys.F11) || (alt && Went(Keys.Enter));

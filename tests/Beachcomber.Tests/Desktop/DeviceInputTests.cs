@@ -118,17 +118,19 @@ public class DeviceInputTests
         Assert.Equal(1, clicks);
     }
 
-    [Fact]
-    public void Escape_is_one_key_press_however_long_it_is_held()
+    [Theory]
+    [InlineData(Keys.Escape, "Escape")]
+    [InlineData(Keys.F3, "F3")]
+    public void A_key_is_one_press_however_long_it_is_held(Keys key, string name)
     {
         using var game = new TestGame();
         var input = new DeviceInput();
         var seen = 0;
         for (var i = 0; i < 3; i++)
         {
-            input.Feed(game.Context.Input, Snap([Keys.Escape]));
+            input.Feed(game.Context.Input, Snap([key]));
             game.Step();
-            if (game.Context.Input.WasPressed("Escape")) seen++;
+            if (game.Context.Input.WasPressed(name)) seen++;
         }
         Assert.Equal(1, seen);
     }
