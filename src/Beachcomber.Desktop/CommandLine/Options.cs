@@ -24,7 +24,8 @@ public sealed class Options
           --save-dir DIR      folder of prefs.json, save.json and beachcomber.log
           --seed N            seed the shared random generator
           --script FILE       timed input: lines "TIME COMMAND ARGS" (stick H V, click NAME, key NAME, quit)
-          --autoplay          a built-in player takes the controls
+          --autoplay          a built-in player plays the stage to its clear and back to
+                              the title, then ends the run
           --dump-state FILE   write a JSON snapshot of the game at the end
           --screenshot FILE   in the window: save the last frame as PNG before exit
           --help              this text

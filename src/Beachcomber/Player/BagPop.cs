@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Beachcomber.Core;
 using Beachcomber.Platform.Rendering;
 using Beachcomber.Platform.Scenes;
@@ -6,7 +7,9 @@ namespace Beachcomber.Player;
 
 /// <summary>
 /// The little pop of a piece landing in the bag: the piece swells and fades at the player's bag while a
-/// few small copies of it burst outwards. Only a look; it removes itself.
+/// few small copies of it burst outwards. Only a look. Finished pops wait, switched off, for the next
+/// pickup instead of being destroyed: on a beach of thousands of pieces every removal from the scene
+/// walks all of them.
 /// </summary>
 public sealed class BagPop : Behaviour
 {
@@ -14,6 +17,8 @@ public sealed class BagPop : Behaviour
     public static readonly Vec3 BagOffset = new(0, 0.55f, 0);
     public const int Sparks = 5;
     public const int SortingOrder = 6;
+
+    private static readonly ConditionalWeakTable<Scene, Stack<BagPop>> Idle = new();
 
     public float duration = 0.3f;
     /// <summary>Set for a spark: how it flies out; zero for the swelling piece itself.</summary>
@@ -28,25 +33,38 @@ public sealed class BagPop : Behaviour
     public static void Spawn(Scene scene, Sprite sprite, Vec3 feet)
     {
         var at = feet + BagOffset;
-        Make(scene, sprite, at, new BagPop());
+        Show(scene, sprite, at, Vec2.Zero, 1f, 1.45f, 0.3f);
         for (var i = 0; i < Sparks; i++)
         {
             var angle = MathF.PI * (0.15f + 0.7f * i / (Sparks - 1));
             var (sin, cos) = MathF.SinCos(angle);
-            Make(scene, sprite, at, new BagPop { velocity = new Vec2(cos, sin) * 2.2f, startScale = 0.32f, endScale = 0.1f, duration = 0.35f });
+            Show(scene, sprite, at, new Vec2(cos, sin) * 2.2f, 0.32f, 0.1f, 0.35f);
         }
     }
 
-    private static void Make(Scene scene, Sprite sprite, Vec3 at, BagPop pop)
+    private static void Show(Scene scene, Sprite sprite, Vec3 at, Vec2 velocity, float from, float to, float duration)
     {
-        var o = scene.Create("BagPop");
-        o.Position = at with { Z = 0 };
-        o.LocalScale = new Vec3(pop.startScale, pop.startScale, 1);
-        o.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = SortingOrder });
-        o.AddComponent(pop);
+        var idle = Idle.GetOrCreateValue(scene);
+        BagPop pop;
+        if (idle.TryPop(out var reused) && reused.GameObject.IsAlive) pop = reused;
+        else
+        {
+            var o = scene.Create("BagPop");
+            o.AddComponent(new SpriteRenderer { SortingOrder = SortingOrder });
+            pop = o.AddComponent(new BagPop());
+        }
+        (pop.velocity, pop.startScale, pop.endScale, pop.duration, pop._age) = (velocity, from, to, duration, 0f);
+        var obj = pop.GameObject;
+        obj.Position = at with { Z = 0 };
+        obj.LocalScale = new Vec3(from, from, 1);
+        pop._renderer = obj.GetComponent<SpriteRenderer>();
+        if (pop._renderer != null)
+        {
+            pop._renderer.Sprite = sprite;
+            pop._renderer.Color = Rgba.White;
+        }
+        obj.SetActive(true);
     }
-
-    protected override void Start() => _renderer = GetComponent<SpriteRenderer>();
 
     protected override void Update()
     {
@@ -60,6 +78,8 @@ public sealed class BagPop : Behaviour
             GameObject.Position = new Vec3(p.X + velocity.X * Time.DeltaTime, p.Y + velocity.Y * Time.DeltaTime, 0);
         }
         if (_renderer != null) _renderer.Color = _renderer.Color with { A = 1 - t * t };
-        if (t >= 1f) Destroy(GameObject);
+        if (t < 1f) return;
+        GameObject.SetActive(false);
+        Idle.GetOrCreateValue(Scene).Push(this);
     }
 }

@@ -17,6 +17,8 @@ namespace Beachcomber.Player;
 public sealed class TriggerJump : Behaviour
 {
     public const string IntoBagCue = "Gomiire";
+    /// <summary>The contact group of the pieces' areas.</summary>
+    public const int ContactGroup = 7001;
 
     /// <summary>Name of the object the piece flies to.</summary>
     public string targetName = "Player";
@@ -62,7 +64,11 @@ public sealed class TriggerJump : Behaviour
     protected override void Start()
     {
         col = GetComponent<BoxCollider2D>();
+        // Pieces have nothing to do with one another; lying in heaps they would otherwise meet by the dozen.
+        if (col != null && col.ContactGroup == 0) col.ContactGroup = ContactGroup;
         objRenderer = GetComponent<SpriteRenderer>();
+        _colliderOn = col is { Enabled: true };
+        _shown = objRenderer is { Enabled: true };
         var p = GameObject.Position;
         initialPosition = new Vec2(p.X, p.Y);
         player = Scene.FindWithTag(Tags.Player);
@@ -107,7 +113,8 @@ public sealed class TriggerJump : Behaviour
     protected override void FixedUpdate()
     {
         _metWallThisStep = false;
-        updateTimer += Time.FixedDeltaTime;
+        // The step's length is fixed; read as a constant, a resting piece's step touches nothing else.
+        updateTimer += GameClock.FixedStep;
         if (updateTimer < updateInterval) return;
         updateTimer = 0f;
         if (!isMoving || target == null) return;
@@ -124,7 +131,7 @@ public sealed class TriggerJump : Behaviour
             SetCollider(true);
             return;
         }
-        var step = moveSpeed * Time.FixedDeltaTime;
+        var step = moveSpeed * GameClock.FixedStep;
         var next = distance <= step ? targetPosition : here + toTarget * (step / distance);
         GameObject.Position = new Vec3(next.X, next.Y, 0);
     }
@@ -184,20 +191,20 @@ public sealed class TriggerJump : Behaviour
     public void DisableObject()
     {
         SetCollider(false);
-        if (objRenderer != null) objRenderer.Enabled = false;
+        SetShown(false);
     }
 
     public void EnableObject()
     {
         SetCollider(true);
-        if (objRenderer != null) objRenderer.Enabled = true;
+        SetShown(true);
     }
 
     public void HideObject()
     {
         GameObject.Position = new Vec3(-1000f, -1000f, 0);
         SetCollider(false);
-        if (objRenderer != null) objRenderer.Enabled = false;
+        SetShown(false);
         isMoving = false;
     }
 
@@ -247,8 +254,21 @@ public sealed class TriggerJump : Behaviour
         isMoving = false;
     }
 
+    // Only this component switches the piece's area and renderer, so it remembers what it set them to:
+    // the per-frame visibility step then reads nothing but this component for a piece that stays as it is.
+    private bool _colliderOn, _shown;
+
     private void SetCollider(bool on)
     {
-        if (col != null) col.Enabled = on;
+        if (_colliderOn == on || col == null) return;
+        _colliderOn = on;
+        col.Enabled = on;
+    }
+
+    private void SetShown(bool on)
+    {
+        if (_shown == on || objRenderer == null) return;
+        _shown = on;
+        objRenderer.Enabled = on;
     }
 }

@@ -11,6 +11,12 @@ public sealed class BoxCollider2D : Collider2D
     private static int _nextId;
 
     public Vec2 Size { get; set; } = new(1, 1);
+
+    /// <summary>
+    /// Colliders that share a group other than 0 never meet: thousands of pieces of trash lying on top of
+    /// one another need not track each other. Set it before the collider first takes part in a step.
+    /// </summary>
+    public int ContactGroup { get; set; }
     public Vec2 Offset { get; set; }
 
     internal readonly int Id = Interlocked.Increment(ref _nextId);

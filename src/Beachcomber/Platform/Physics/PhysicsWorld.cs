@@ -14,7 +14,10 @@ public sealed class PhysicsWorld
     private readonly List<BoxCollider2D> _pending = new();
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<BoxCollider2D> _found = new();
-    private readonly List<(BoxCollider2D A, BoxCollider2D B, bool Enter)> _events = new();
+    private List<(BoxCollider2D A, BoxCollider2D B, bool Enter)> _events = new();
+    // The events being told: calls made meanwhile queue theirs for the next step. Two lists taking
+    // turns, so a step with contacts allocates nothing.
+    private List<(BoxCollider2D A, BoxCollider2D B, bool Enter)> _telling = new();
 
     public int ColliderCount => _colliders.Count;
 
@@ -109,15 +112,17 @@ public sealed class PhysicsWorld
     }
 
     private static bool Meets(BoxCollider2D a, BoxCollider2D b) =>
-        (a.IsTrigger || b.IsTrigger) && (a.Body == null || a.Body != b.Body) && a.GameObject != b.GameObject;
+        (a.IsTrigger || b.IsTrigger) && (a.Body == null || a.Body != b.Body) && a.GameObject != b.GameObject
+        && (a.ContactGroup == 0 || a.ContactGroup != b.ContactGroup);
 
     private void Leave(BoxCollider2D c)
     {
         _hash.Remove(c);
         c.InWorld = false;
         c.Bounds = default;
-        foreach (var o in c.Touching.ToArray())
+        for (var i = c.Touching.Count - 1; i >= 0; i--)
         {
+            var o = c.Touching[i];
             Unlink(c, o);
             _events.Add((c, o, false));
         }
@@ -179,13 +184,13 @@ public sealed class PhysicsWorld
     private void Deliver()
     {
         if (_events.Count == 0) return;
-        var events = _events.ToArray();
-        _events.Clear();
-        foreach (var (a, b, enter) in events)
+        (_telling, _events) = (_events, _telling);
+        foreach (var (a, b, enter) in _telling)
         {
             Tell(a, b, enter);
             Tell(b, a, enter);
         }
+        _telling.Clear();
     }
 
     /// <summary>A contact goes to the collider's own object and to the object of the body it belongs to.</summary>
@@ -205,8 +210,16 @@ public sealed class PhysicsWorld
         {
             var c = components[i];
             if (!c.Enabled || (c.FrameCallMask & FrameCalls.Triggers) == 0) continue;
-            if (enter) c.Guard("OnTriggerEnter2D", () => c.RunTriggerEnter(other));
-            else c.Guard("OnTriggerExit2D", () => c.RunTriggerExit(other));
+            // Guarded here rather than through a delegate: contacts come by the thousand.
+            try
+            {
+                if (enter) c.RunTriggerEnter(other);
+                else c.RunTriggerExit(other);
+            }
+            catch (Exception e)
+            {
+                obj.World.ReportError(c, enter ? "OnTriggerEnter2D" : "OnTriggerExit2D", e);
+            }
         }
     }
 }
