@@ -2,6 +2,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using BenchmarkDotNet.Attributes;
 using Beachcomber.Core;
+using Beachcomber.Field;
 using Beachcomber.Platform.Logging;
 using Beachcomber.Platform.Storage;
 
@@ -27,7 +28,7 @@ public class StoreBenchmarks
     private string _folder = null!;
     private SaveFile _save = null!;
     // Two beaches one record apart, taken in turn: the store skips a write that changes nothing.
-    private List<BenchTrash>[] _records = null!;
+    private List<TrashData>[] _records = null!;
     private List<PlainTrash>[] _plain = null!;
     private int _turn;
 
@@ -36,21 +37,22 @@ public class StoreBenchmarks
     {
         _folder = Path.Combine(Path.GetTempPath(), "beachcomber-bench-" + Guid.NewGuid().ToString("N"));
         _save = SaveFile.Open(_folder, new Log());
-        _save.Register(new BenchTrashSerializer());
+        _save.Register(TrashDataSerializer.Instance);
         var types = new[] { "Bottle", "Can", "Net", "Bag" };
         var beach = Enumerable.Range(0, Count)
-            .Select(i => new BenchTrash($"trash{i}", new Vec3(i * 0.37f - 200f, (i % 50) * 0.21f - 5f, 0f), types[i % 4], i % 5 == 0))
+            .Select(i => new TrashData { id = $"trash{i}", position = new Vec3(i * 0.37f - 200f, (i % 50) * 0.21f - 5f, 0f), type = types[i % 4], isCollected = i % 5 == 0 })
             .ToList();
         var other = beach.ToList();
-        other[Count / 2] = other[Count / 2] with { IsCollected = !other[Count / 2].IsCollected };
+        var flipped = other[Count / 2];
+        other[Count / 2] = new TrashData { id = flipped.id, position = flipped.position, type = flipped.type, isCollected = !flipped.isCollected };
         _records = [beach, other];
         _plain = _records.Select(list => list
             .Select(r => new PlainTrash
             {
-                Id = r.Id,
-                Position = new PlainVec3(r.Position.X, r.Position.Y, r.Position.Z),
-                Type = r.Type,
-                IsCollected = r.IsCollected,
+                Id = r.id,
+                Position = new PlainVec3(r.position.X, r.position.Y, r.position.Z),
+                Type = r.type,
+                IsCollected = r.isCollected,
             })
             .ToList()).ToArray();
     }
