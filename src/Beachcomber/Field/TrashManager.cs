@@ -54,13 +54,7 @@ public sealed partial class TrashManager : Behaviour, IReportsState
 
     protected override void Awake()
     {
-        // A manager left over from another game (a finished test on this thread) does not count.
-        if (Instance is { } other && other != this && other.Game == Game)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        _instance = this;
+        SingleInstance.Claim(ref _instance, this);
     }
 
     protected override void Start()

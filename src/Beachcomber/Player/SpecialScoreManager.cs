@@ -16,14 +16,7 @@ public sealed class SpecialScoreManager : Behaviour
 
     protected override void Awake()
     {
-        // A counter left over from another game (a finished test on this thread) does not count.
-        if (instance is { GameObject.IsAlive: true } other && other != this && other.Game == Game)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        GameObject.KeepAcrossLoads = true;
+        if (SingleInstance.Claim(ref instance, this)) GameObject.KeepAcrossLoads = true;
     }
 
     protected override void Start() => LoadSpecialScore();
