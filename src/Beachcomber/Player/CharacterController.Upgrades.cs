@@ -38,10 +38,26 @@ public sealed partial class CharacterController
         }
         if (!Pay(jumpTriggerLevel)) return;
         var size = jumpTrigger.Size;
-        jumpTrigger.Size = new Vec2(size.X + 0.4f, size.Y + 0.2f);
+        jumpTrigger.Size = new Vec2(size.X + RangeStep.X, size.Y + RangeStep.Y);
         jumpTriggerLevel++;
         Finish();
         UpdateUpgradeUI();
+    }
+
+    /// <summary>What one level of the range upgrade adds to the pickup area.</summary>
+    public static readonly Vec2 RangeStep = new(0.4f, 0.2f);
+
+    /// <summary>
+    /// The pickup area as the stored range level has paid for it: the size the scene gives it, grown by
+    /// every level bought. The size itself is not stored, so without this a restart would take back
+    /// upgrades the player paid for while keeping their level and price.
+    /// </summary>
+    private void ApplyStoredRange()
+    {
+        if (jumpTrigger == null || jumpTriggerLevel <= 1) return;
+        var size = jumpTrigger.Size;
+        var levels = jumpTriggerLevel - 1;
+        jumpTrigger.Size = new Vec2(size.X + RangeStep.X * levels, size.Y + RangeStep.Y * levels);
     }
 
     /// <summary>Takes the price of the next level when there is enough; silent when there is not.</summary>

@@ -63,6 +63,7 @@ public sealed partial class CharacterController : Behaviour, IReportsState
         if (rb == null) WarnOnce(MissingPart.Body, $"CharacterController on \"{Name}\" has no rigid body; it cannot walk.");
         childObject?.SetActive(true);
         LoadData();
+        ApplyStoredRange();
         // Written back at once, as the chosen character is: a first run leaves every value in the files.
         SaveData();
         UpdateItemStockUI();

@@ -55,6 +55,31 @@ public class StorageTests
     }
 
     [Fact]
+    public void Range_bought_before_a_restart_is_still_there_after_it()
+    {
+        using var folder = new TempFolder();
+        var f = new PlayerFixture();
+        Vec2 bought;
+        using (var game = new TestGame(s => f.Build(s), folder.Path))
+        {
+            game.Step();
+            f.Player.IncreaseSpecialScore(30);
+            f.Player.IncreaseJumpTriggerRange();
+            f.Player.IncreaseJumpTriggerRange();
+            bought = f.PickupArea.Size;
+            Assert.Equal(3, f.Player.jumpTriggerLevel);
+        }
+
+        var g = new PlayerFixture();
+        using var again = new TestGame(s => g.Build(s), folder.Path);
+        again.Step();
+        Assert.Equal(3, g.Player.jumpTriggerLevel);
+        Assert.Equal(bought.X, g.PickupArea.Size.X, 4);
+        Assert.Equal(bought.Y, g.PickupArea.Size.Y, 4);
+        Assert.Equal(new Vec2(2.3f, 1.4f).X, g.PickupArea.Size.X, 4);
+    }
+
+    [Fact]
     public void A_stored_capacity_of_0_reads_as_10_and_only_a_stored_1_is_a_set_flag()
     {
         var f = new PlayerFixture();
