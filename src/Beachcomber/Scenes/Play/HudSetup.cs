@@ -39,10 +39,14 @@ public static class HudSetup
             return box;
         }
 
+        // The bag holds up to its capacity of each kind, so the total may pass it: the capacity is
+        // shown as a limit per kind beside the total, never as "total / capacity".
         var bag = Counter("BagCounter", 0, "bag", "ふくろ");
-        player.itemStockText = Number(scene, bag, "ItemStockText", TextAlign.Right, new Vec2(206, 0), 110);
-        Text(scene, bag, "BagSlash", "/", 44, TextAlign.Center).At(0, 0.5f, new Vec2(30, 70), new Vec2(318, 0));
-        player.maxItemStockText = Number(scene, bag, "MaxItemStockText", TextAlign.Left, new Vec2(350, 0), 84);
+        player.itemStockText = Number(scene, bag, "ItemStockText", TextAlign.Right, new Vec2(160, 0), 122);
+        Text(scene, bag, "BagLimitCaption", "1しゅるい", 20, TextAlign.Center).At(0, 0.5f, new Vec2(110, 28), new Vec2(300, 24));
+        var limit = player.maxItemStockText = Number(scene, bag, "MaxItemStockText", TextAlign.Right, new Vec2(290, -14), 90);
+        limit.FontSize = 40;
+        Text(scene, bag, "BagLimitUnit", "まで", 20, TextAlign.Left).At(0, 0.5f, new Vec2(44, 28), new Vec2(384, -22));
 
         var coins = Counter("CoinCounter", 1, "coin", "コイン");
         player.specialScoreText = Number(scene, coins, "SpecialScoreText", TextAlign.Right, new Vec2(206, 0), 210);
