@@ -23,6 +23,14 @@ public sealed partial class TrashManager
         {
             trashList = stored;
             collectedTrashCount = Save.GetInt(FieldKeys.CollectedTrashCount, 0);
+            // The records are the field; a count that disagrees (a damaged or hand-edited file) would show
+            // a wrong share and could clear the stage with pieces still lying there.
+            var collected = trashList.Count(t => t.isCollected);
+            if (collectedTrashCount != collected)
+            {
+                Log.Warning("Stored \"collectedTrashCount\" {0} disagrees with the {1} collected records; using {1}.", collectedTrashCount, collected);
+                collectedTrashCount = collected;
+            }
             currentTargetIndex = Save.GetInt(FieldKeys.CurrentTargetIndex, 0);
             rewardsGiven = LoadRewardsGiven();
             if (currentTargetIndex < 0 || currentTargetIndex >= targetCounts.Length)

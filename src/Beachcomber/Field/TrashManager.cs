@@ -61,6 +61,11 @@ public sealed partial class TrashManager : Behaviour, IReportsState
     {
         currentStageIndex = Prefs.GetInt(FieldKeys.SelectedStage, 0);
         clearCount = Save.GetInt(FieldKeys.ClearCount, 0);
+        if (clearCount < 0)
+        {
+            Log.Warning("Stored \"clearCount\" {0} is below 0; using 0.", clearCount);
+            clearCount = 0;
+        }
         rewardsGiven = new bool[targetCounts.Length];
         CheckStage();
         LoadTrashData();

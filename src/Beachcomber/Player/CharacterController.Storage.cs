@@ -38,6 +38,29 @@ public sealed partial class CharacterController
         // A bag of the wrong type reads as absent (the store warns): the bag stays as it is.
         if (Save.HasKey(ItemStockKey) && Save.GetIntMap(ItemStockKey) is { } bag) itemStock = bag;
         if (maxItemStock == 0) maxItemStock = StartMaxItemStock;
+        RefuseNonsense();
+    }
+
+    /// <summary>
+    /// Stored values no play can produce (a hand-edited or damaged file) fall back to their defaults with
+    /// a warning: a speed of zero or less would reverse or freeze the stick, a negative level or
+    /// currency would break the prices.
+    /// </summary>
+    private void RefuseNonsense()
+    {
+        T Check<T>(string key, T value, bool ok, T fallback)
+        {
+            if (ok) return value;
+            Log.Warning($"prefs.json: \"{key}\" holds {value}, which no game reaches; using {fallback}.");
+            return fallback;
+        }
+        moveSpeed = Check("moveSpeed", moveSpeed, float.IsFinite(moveSpeed) && moveSpeed > 0, StartMoveSpeed);
+        maxItemStock = Check("maxItemStock", maxItemStock, maxItemStock > 0, StartMaxItemStock);
+        specialScore = Check("specialScore", specialScore, specialScore >= 0, 0);
+        HyperScore = Check("HyperScore", HyperScore, HyperScore >= 0, 0);
+        speedLevel = Check("speedLevel", speedLevel, speedLevel >= 1, 1);
+        capacityLevel = Check("capacityLevel", capacityLevel, capacityLevel >= 1, 1);
+        jumpTriggerLevel = Check("jumpTriggerLevel", jumpTriggerLevel, jumpTriggerLevel >= 1, 1);
     }
 
     /// <summary>Back to a first run's values; the diamonds, the character and the pickup area stay.</summary>

@@ -57,6 +57,26 @@ public class FieldEdgeTests
     }
 
     [Fact]
+    public void A_stored_count_that_disagrees_with_the_records_gives_way_to_them()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("save.json"), """
+            {"trashList":[{"id":"trash0","position":{"x":0,"y":-1,"z":0},"type":"can","isCollected":true},
+                          {"id":"trash1","position":{"x":1,"y":-1,"z":0},"type":"can","isCollected":false}],
+             "collectedTrashCount":999, "clearCount":-3}
+            """);
+        var f = new FieldFixture();
+        using var game = new TestGame(s => f.Build(s, stages: FieldFixture.Stage(2)), folder.Path);
+        game.Step();
+
+        Assert.Equal((1, 0), (f.Manager.collectedTrashCount, f.Manager.clearCount));
+        var warnings = game.Context.Log.Lines(LogLevel.Warning);
+        Assert.Contains("Stored \"collectedTrashCount\" 999 disagrees with the 1 collected records; using 1.", warnings);
+        Assert.Contains("Stored \"clearCount\" -3 is below 0; using 0.", warnings);
+        Assert.Single(f.Pieces(game.Scene));
+    }
+
+    [Fact]
     public void An_unreadable_stored_list_gives_a_new_field_whose_stored_share_is_0()
     {
         using var folder = new TempFolder();

@@ -98,6 +98,30 @@ public class StorageTests
         Assert.True(f.Player.isTriggerRangeIncreased);
     }
 
+    [Theory]
+    [InlineData("moveSpeed", -5f)]
+    [InlineData("moveSpeed", 0f)]
+    [InlineData("maxItemStock", -3)]
+    [InlineData("specialScore", -100)]
+    [InlineData("HyperScore", -1)]
+    [InlineData("speedLevel", 0)]
+    [InlineData("jumpTriggerLevel", -2)]
+    public void A_stored_value_no_game_reaches_falls_back_to_its_default_with_a_warning(string key, object stored)
+    {
+        var f = new PlayerFixture();
+        using var game = new TestGame(s =>
+        {
+            if (stored is float v) s.Game.Prefs.SetFloat(key, v);
+            else s.Game.Prefs.SetInt(key, (int)stored);
+            f.Build(s);
+        });
+        game.Step();
+        var p = f.Player;
+        Assert.Equal((2f, 10, 0, 0), (p.moveSpeed, p.maxItemStock, p.specialScore, p.HyperScore));
+        Assert.Equal((1, 1, 1), (p.speedLevel, p.capacityLevel, p.jumpTriggerLevel));
+        Assert.Contains(game.Context.Log.Lines(Beachcomber.Platform.Logging.LogLevel.Warning), l => l.StartsWith($"prefs.json: \"{key}\" holds "));
+    }
+
     [Fact]
     public void ResetData_returns_to_a_first_run_but_keeps_the_diamonds_character_and_pickup_area()
     {

@@ -121,4 +121,24 @@ public class ContactTests
         game.Step(2);
         Assert.Equal(["enter B"], a.Ear.Contacts);
     }
+
+    [Fact]
+    public void A_huge_or_broken_area_is_handled_without_walking_its_cells()
+    {
+        using var game = new TestGame(_ => { });
+        var huge = Area(game.Scene, "Huge", new Vec3(0, 0), size: 1e5f);
+        var near = Area(game.Scene, "Near", new Vec3(3, 3));
+        var far = Area(game.Scene, "Far", new Vec3(900, -900));
+        var broken = Area(game.Scene, "Broken", new Vec3(1, 1));
+        broken.Box.Size = new Vec2(float.NaN, 1);
+        game.Step(2);
+        Assert.Equal(["enter Far", "enter Near"], huge.Ear.Contacts.Order());
+        Assert.Equal(["enter Huge"], near.Ear.Contacts);
+        Assert.Empty(broken.Ear.Contacts);
+
+        // Shrunk back to an ordinary size it is filed by cells again and leaves the far one.
+        huge.Box.Size = new Vec2(1, 1);
+        game.Step(2);
+        Assert.Equal(["enter Huge", "exit Huge"], far.Ear.Contacts);
+    }
 }
