@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Beachcomber.Core;
 using Beachcomber.Platform.Rendering;
+using Beachcomber.Platform.UI;
 
 namespace Beachcomber.Content.Art;
 

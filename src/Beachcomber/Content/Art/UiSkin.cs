@@ -1,4 +1,5 @@
 using Beachcomber.Platform.Rendering;
+using Beachcomber.Platform.UI;
 
 namespace Beachcomber.Content.Art;
 

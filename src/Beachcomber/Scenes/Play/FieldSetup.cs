@@ -7,7 +7,8 @@ using Beachcomber.Platform.Scenes;
 using Beachcomber.Platform.UI;
 using Beachcomber.Player;
 using Beachcomber.Shell;
-using static Beachcomber.Scenes.Play.FieldUi;
+using Beachcomber.Scenes.Ui;
+using static Beachcomber.Scenes.Ui.Widgets;
 
 namespace Beachcomber.Scenes.Play;
 
@@ -184,7 +185,7 @@ public static class FieldSetup
 
         var menu = Panel(scene, screen, "ClearMenu", skin).At(0.5f, 0.5f, new Vec2(720, 300), new Vec2(0, -120)).GameObject;
         RectOf(Text(scene, menu, "ClearMenuCaption", "つぎのステージがひらきました", 38, TextAlign.Center)).At(0.5f, 1, new Vec2(660, 70), new Vec2(0, -34));
-        var button = FieldUi.Button(scene, menu, "ClearMenuButton", skin, "タイトルへもどる", 44);
+        var button = Widgets.Button(scene, menu, "ClearMenuButton", skin, "タイトルへもどる", 44);
         RectOf(button).At(0.5f, 0, new Vec2(480, 110), new Vec2(0, 40));
         var control = screen.AddComponent(new ClearMenuOn { ClearMenu = menu });
         return (screen, menu, button, control);

@@ -3,6 +3,7 @@ using Beachcomber.Core;
 using Beachcomber.Platform.Scenes;
 using Beachcomber.Platform.UI;
 using Beachcomber.Player;
+using static Beachcomber.Scenes.Ui.Widgets;
 
 namespace Beachcomber.Scenes.Play;
 
@@ -13,11 +14,6 @@ namespace Beachcomber.Scenes.Play;
 /// </summary>
 public static class HudSetup
 {
-    private static readonly Palette P = Palette.Midday;
-    private static readonly Rgba Ink = P.Outline;
-    private static readonly Rgba ButtonInk = Rgba.White;
-    private static readonly Rgba ButtonRim = Shade.Darker(P.Coral, 0.45f);
-
     public static void Build(Scene scene, GameObject canvas, CharacterController player, UiSkin skin)
     {
         var hud = scene.Create("Hud", parent: canvas);
@@ -35,7 +31,7 @@ public static class HudSetup
         {
             var box = Panel(scene, hud, name, skin).At(0, 1, size, new Vec2(28, -28 - row * 118)).GameObject;
             Icon(scene, box, name + "Icon", skin, icon).At(0, 0.5f, new Vec2(76, 76), new Vec2(16, 0));
-            Text(scene, box, name + "Caption", caption, 30, TextAlign.Left).At(0, 0.5f, new Vec2(110, 60), new Vec2(100, 0));
+            TextRect(scene, box, name + "Caption", caption, 30, TextAlign.Left).At(0, 0.5f, new Vec2(110, 60), new Vec2(100, 0));
             return box;
         }
 
@@ -43,10 +39,10 @@ public static class HudSetup
         // shown as a limit per kind beside the total, never as "total / capacity".
         var bag = Counter("BagCounter", 0, "bag", "ふくろ");
         player.itemStockText = Number(scene, bag, "ItemStockText", TextAlign.Right, new Vec2(160, 0), 122);
-        Text(scene, bag, "BagLimitCaption", "1しゅるい", 20, TextAlign.Center).At(0, 0.5f, new Vec2(110, 28), new Vec2(300, 24));
+        TextRect(scene, bag, "BagLimitCaption", "1しゅるい", 20, TextAlign.Center).At(0, 0.5f, new Vec2(110, 28), new Vec2(300, 24));
         var limit = player.maxItemStockText = Number(scene, bag, "MaxItemStockText", TextAlign.Right, new Vec2(290, -14), 90);
         limit.FontSize = 40;
-        Text(scene, bag, "BagLimitUnit", "まで", 20, TextAlign.Left).At(0, 0.5f, new Vec2(44, 28), new Vec2(384, -22));
+        TextRect(scene, bag, "BagLimitUnit", "まで", 20, TextAlign.Left).At(0, 0.5f, new Vec2(44, 28), new Vec2(384, -22));
 
         var coins = Counter("CoinCounter", 1, "coin", "コイン");
         player.specialScoreText = Number(scene, coins, "SpecialScoreText", TextAlign.Right, new Vec2(206, 0), 210);
@@ -61,7 +57,7 @@ public static class HudSetup
         drawer.AddComponent(new UiRect()).At(0.5f, 0, new Vec2(1400, 264));
         var body = Panel(scene, drawer, "UpgradeButtons", skin).At(0.5f, 0, new Vec2(1400, 196), new Vec2(0, 10)).GameObject;
 
-        var tab = MakeButton(scene, drawer, "UpgradeDrawerTab", skin, "", 32);
+        var tab = Button(scene, drawer, "UpgradeDrawerTab", skin, "", 32);
         var tabRect = tab.GameObject.GetComponent<UiRect>()!.At(0.5f, 1, new Vec2(360, 66));
         var tabLabel = tab.GameObject.Find("UpgradeDrawerTabLabel")!.GetComponent<Label>()!;
         void Show(bool open)
@@ -75,7 +71,7 @@ public static class HudSetup
 
         Labels Upgrade(string name, int column, string title, Action buy, Func<CharacterController, int> level)
         {
-            var button = MakeButton(scene, body, name, skin, null, 0);
+            var button = Button(scene, body, name, skin, null, 0);
             button.GameObject.GetComponent<UiRect>()!.At(0.5f, 0.5f, new Vec2(440, 164), new Vec2((column - 1) * 456, 0));
             button.OnClick.AddListener(buy);
             var o = button.GameObject;
@@ -104,12 +100,12 @@ public static class HudSetup
     {
         // Right side, below the score counters and above the open drawer.
         var panel = Panel(scene, hud, "DeveloperPanel", skin).At(1, 1, new Vec2(500, 560), new Vec2(-24, -210)).GameObject;
-        Text(scene, panel, "DeveloperPanelTitle", "開発者メニュー (F3)", 32, TextAlign.Center).At(0.5f, 1, new Vec2(460, 56), new Vec2(0, -14));
+        TextRect(scene, panel, "DeveloperPanelTitle", "開発者メニュー (F3)", 32, TextAlign.Center).At(0.5f, 1, new Vec2(460, 56), new Vec2(0, -14));
 
         var cell = 0;
         Button Cell(string name, string text, Action? action, float top)
         {
-            var b = MakeButton(scene, panel, name, skin, text, 26);
+            var b = Button(scene, panel, name, skin, text, 26);
             var column = cell++ % 2;
             b.GameObject.GetComponent<UiRect>()!.At(0.5f, 1, new Vec2(228, 70), new Vec2(column == 0 ? -119 : 119, top));
             if (action != null) b.OnClick.AddListener(action);
@@ -125,7 +121,7 @@ public static class HudSetup
         Cell("Hyper1000Button", "ダイヤを1000に", player.Hyper1000, Row(2));
         Cell("HyperResetButton", "ダイヤを0に", player.HyperReset, Row(2));
 
-        Text(scene, panel, "CharacterSwitchCaption", "キャラをかえる", 28, TextAlign.Center).At(0.5f, 1, new Vec2(460, 44), new Vec2(0, Row(3)));
+        TextRect(scene, panel, "CharacterSwitchCaption", "キャラをかえる", 28, TextAlign.Center).At(0.5f, 1, new Vec2(460, 44), new Vec2(0, Row(3)));
         for (var i = 0; i < 4; i++)
         {
             var index = i;
@@ -135,51 +131,17 @@ public static class HudSetup
         return panel;
     }
 
-    private static UiRect Panel(Scene scene, GameObject parent, string name, UiSkin skin)
-    {
-        var o = scene.Create(name, parent: parent);
-        o.AddComponent(new UiImage { Sprite = skin.Panel, SliceBorder = UiSkin.SliceBorder });
-        return o.AddComponent(new UiRect());
-    }
-
-    private static UiRect Icon(Scene scene, GameObject parent, string name, UiSkin skin, string icon)
-    {
-        var o = scene.Create(name, parent: parent);
-        o.AddComponent(new UiImage { Sprite = skin.Icons[icon], BlocksClicks = false });
-        return o.AddComponent(new UiRect());
-    }
-
-    private static UiRect Text(Scene scene, GameObject parent, string name, string text, float size, TextAlign align)
-    {
-        var o = scene.Create(name, parent: parent);
-        o.AddComponent(new Label { Text = text, FontSize = size, Color = Ink, Align = align });
-        return o.AddComponent(new UiRect());
-    }
+    private static UiRect TextRect(Scene scene, GameObject parent, string name, string text, float size, TextAlign align) =>
+        RectOf(Text(scene, parent, name, text, size, align));
 
     /// <summary>A big number on a counter, right of its caption.</summary>
     private static Label Number(Scene scene, GameObject parent, string name, TextAlign align, Vec2 at, float width)
     {
-        var rect = Text(scene, parent, name, "0", 60, align);
+        var rect = TextRect(scene, parent, name, "0", 60, align);
         rect.AnchorMin = rect.AnchorMax = new Vec2(0, 0.5f);
         rect.Pivot = new Vec2(0, 0.5f);
         rect.Size = new Vec2(width, 80);
         rect.LocalPosition = at;
         return rect.GameObject.GetComponent<Label>()!;
-    }
-
-    private static UiRect ButtonText(Scene scene, GameObject button, string name, string text, float size, TextAlign align)
-    {
-        var o = scene.Create(name, parent: button);
-        o.AddComponent(new Label { Text = text, FontSize = size, Color = ButtonInk, Outline = ButtonRim, Align = align });
-        return o.AddComponent(new UiRect());
-    }
-
-    private static Button MakeButton(Scene scene, GameObject parent, string name, UiSkin skin, string? text, float size)
-    {
-        var o = scene.Create(name, parent: parent);
-        o.AddComponent(new UiImage { Sprite = skin.Button[Content.Art.ButtonLook.Normal], SliceBorder = UiSkin.SliceBorder });
-        o.AddComponent(new UiRect());
-        if (text != null) ButtonText(scene, o, name + "Label", text, size, TextAlign.Center).Stretch();
-        return o.AddComponent(new Button());
     }
 }

@@ -43,7 +43,7 @@ public static class PlayerSetup
         obj.AddComponent(new Rigidbody2D());
         // The body is the feet: walls stop the feet, while the head may overlap the sea line.
         obj.AddComponent(new BoxCollider2D { Size = new Vec2(0.5f, 0.24f), Offset = new Vec2(0, 0.12f) });
-        var stage = scene.Game.Prefs.GetInt("SelectedStage", 0);
+        var stage = scene.Game.Prefs.GetInt(Field.FieldKeys.SelectedStage, 0);
         var characters = art.Characters;
         var renderer = obj.AddComponent(new SpriteRenderer
         {

@@ -5,7 +5,8 @@ using Beachcomber.Platform.Rendering;
 using Beachcomber.Platform.Scenes;
 using Beachcomber.Platform.UI;
 using Beachcomber.Scenes.Play;
-using static Beachcomber.Scenes.Play.FieldUi;
+using Beachcomber.Scenes.Ui;
+using static Beachcomber.Scenes.Ui.Widgets;
 
 namespace Beachcomber.Scenes.Title;
 
@@ -41,7 +42,7 @@ public static class StageSelectSetup
         for (var i = 0; i < Titles.Length; i++) buttons.Add(StageButton(scene, panel, skin, i, preview));
 
         var confirm = Confirm(scene, root, skin, out var play);
-        var playButton = FieldUi.Button(scene, panel, "PlayButton", skin, "このステージであそぶ", 44);
+        var playButton = Widgets.Button(scene, panel, "PlayButton", skin, "このステージであそぶ", 44);
         RectOf(playButton).At(0, 0, new Vec2(500, 136), new Vec2(60, 50));
         playButton.OnClick.AddListener(play.Play);
         return new Parts(root, preview, buttons, playButton, confirm);
@@ -69,7 +70,7 @@ public static class StageSelectSetup
     /// <summary>Stage 0 has no lock: nothing ever writes its unlock key.</summary>
     private static Button StageButton(Scene scene, GameObject panel, UiSkin skin, int stage, StageUIController preview)
     {
-        var button = FieldUi.Button(scene, panel, "StageButton" + stage, skin, null, 0);
+        var button = Widgets.Button(scene, panel, "StageButton" + stage, skin, null, 0);
         var o = button.GameObject;
         RectOf(button).At(0, 1, new Vec2(500, 112), new Vec2(60, -140 - stage * 128));
         var label = Text(scene, o, "StageButton" + stage + "Label", $"ステージ {stage + 1}", 46, TextAlign.Center, ButtonInk, ButtonRim);
@@ -94,9 +95,9 @@ public static class StageSelectSetup
         var box = Panel(scene, shade, "ConfirmPlayBox", skin).At(0.5f, 0.5f, new Vec2(1100, 440)).GameObject;
         RectOf(Text(scene, box, "ConfirmPlayText", "べつのステージのそうじが とちゅうです。\nそのきろくを けして、このステージを はじめますか？", 40, TextAlign.Center))
             .At(0.5f, 1, new Vec2(1000, 200), new Vec2(0, -40));
-        var yes = FieldUi.Button(scene, box, "ConfirmPlayButton", skin, "はじめる", 44);
+        var yes = Widgets.Button(scene, box, "ConfirmPlayButton", skin, "はじめる", 44);
         RectOf(yes).At(0.5f, 0, new Vec2(380, 116), new Vec2(-210, 44));
-        var no = FieldUi.Button(scene, box, "CancelPlayButton", skin, "やめる", 44);
+        var no = Widgets.Button(scene, box, "CancelPlayButton", skin, "やめる", 44);
         RectOf(no).At(0.5f, 0, new Vec2(380, 116), new Vec2(210, 44));
         play = root.AddComponent(new StagePlayButton { sceneName = GameScenes.Game, confirmPanel = shade });
         yes.OnClick.AddListener(play.Confirm);

@@ -1,3 +1,4 @@
+using Beachcomber.Platform.UI;
 using Beachcomber.Content.Art;
 using Beachcomber.Platform.Rendering;
 

@@ -3,14 +3,14 @@ using Beachcomber.Core;
 using Beachcomber.Platform.Scenes;
 using Beachcomber.Platform.UI;
 
-namespace Beachcomber.Scenes.Play;
+namespace Beachcomber.Scenes.Ui;
 
-/// <summary>Small builders for the field's and the stage select's UI, in the skin's look.</summary>
-internal static class FieldUi
+/// <summary>The builders and colours every scene's UI is made of, in the skin's look.</summary>
+public static class Widgets
 {
     public static readonly Rgba Ink = Palette.Midday.Outline;
     public static readonly Rgba ButtonInk = Rgba.White;
-    public static readonly Rgba ButtonRim = Content.Art.Shade.Darker(Palette.Midday.Coral, 0.45f);
+    public static readonly Rgba ButtonRim = Shade.Darker(Palette.Midday.Coral, 0.45f);
 
     public static UiRect Node(Scene scene, GameObject parent, string name)
     {
@@ -39,6 +39,10 @@ internal static class FieldUi
         return o.AddComponent(new UiRect());
     }
 
+    /// <summary>One of the skin's icons ("coin", "diamond", "bag", …); clicks pass through it.</summary>
+    public static UiRect Icon(Scene scene, GameObject parent, string name, UiSkin skin, string icon) =>
+        Image(scene, parent, name, skin.Icons[icon]);
+
     public static Label Text(Scene scene, GameObject parent, string name, string text, float size, TextAlign align, Rgba? colour = null, Rgba? outline = null)
     {
         var o = scene.Create(name, parent: parent);
@@ -46,15 +50,19 @@ internal static class FieldUi
         return o.AddComponent(new Label { Text = text, FontSize = size, Color = colour ?? Ink, Align = align, Outline = outline });
     }
 
+    /// <summary>Text in a button's white with its rim, for labels placed on a button.</summary>
+    public static UiRect ButtonText(Scene scene, GameObject button, string name, string text, float size, TextAlign align) =>
+        RectOf(Text(scene, button, name, text, size, align, ButtonInk, ButtonRim));
+
     public static UiRect RectOf(Component c) => c.GameObject.GetComponent<UiRect>()!;
 
     /// <summary>A skinned button; its label, when given, fills it and is named after it.</summary>
     public static Button Button(Scene scene, GameObject parent, string name, UiSkin skin, string? text, float size)
     {
         var o = scene.Create(name, parent: parent);
-        o.AddComponent(new UiImage { Sprite = skin.Button[Content.Art.ButtonLook.Normal], SliceBorder = UiSkin.SliceBorder });
+        o.AddComponent(new UiImage { Sprite = skin.Button[ButtonLook.Normal], SliceBorder = UiSkin.SliceBorder });
         o.AddComponent(new UiRect());
-        if (text != null) RectOf(Text(scene, o, name + "Label", text, size, TextAlign.Center, ButtonInk, ButtonRim)).Stretch();
+        if (text != null) ButtonText(scene, o, name + "Label", text, size, TextAlign.Center).Stretch();
         return o.AddComponent(new Button());
     }
 }

@@ -1,9 +1,0 @@
-namespace Beachcomber.Content.Art;
-
-public enum ButtonLook
-{
-    Normal,
-    Hover,
-    Pressed,
-    Disabled,
-}
