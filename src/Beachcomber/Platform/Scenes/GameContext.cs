@@ -38,6 +38,8 @@ public sealed class GameContext : IDisposable
     public PointerRouter Pointer { get; }
     /// <summary>The keyboard and gamepad focus over the buttons.</summary>
     public FocusNavigator Focus { get; }
+    /// <summary>The developer's tools are offered (--dev): the play scene's panel of free currency and resets.</summary>
+    public bool DeveloperMode { get; set; }
     public SceneManager Scenes { get; }
     public Scene? Scene => Scenes.Current;
 
