@@ -14,7 +14,7 @@ public static class FieldKeys
     /// <summary>Rewards spawned and not yet taken.</summary>
     public const string RewardsWaiting = "rewardsWaiting";
 
-    public const string SelectedStage = "SelectedStage";
+    public const string SelectedStage = Shell.SoundKeys.SelectedStage;
 
     /// <summary>1 once the stage with this zero-based index is open.</summary>
     public static string StageUnlocked(int stage) => "Stage_" + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_Unlocked";

@@ -21,7 +21,8 @@ public sealed class GameContext : IDisposable
         Links = new RecordingLinkOpener(Log);
         Scenes = new SceneManager(this);
         Pointer = new PointerRouter(this);
-        Scenes.Loaded += scene => scene.InputPhase = Pointer.Route;
+        Focus = new FocusNavigator(this);
+        Scenes.Loaded += scene => scene.InputPhase = RouteInput;
     }
 
     public string SaveFolder { get; }
@@ -36,6 +37,10 @@ public sealed class GameContext : IDisposable
     public LinkOpener Links { get; set; }
     public InputState Input { get; } = new();
     public PointerRouter Pointer { get; }
+    /// <summary>The keyboard and gamepad focus over the buttons.</summary>
+    public FocusNavigator Focus { get; }
+    /// <summary>The developer's tools are offered (--dev): the play scene's panel of free currency and resets.</summary>
+    public bool DeveloperMode { get; set; }
     public SceneManager Scenes { get; }
     public Scene? Scene => Scenes.Current;
 
@@ -47,6 +52,13 @@ public sealed class GameContext : IDisposable
         Scenes.Current?.RunFrame();
         Scenes.AfterFrame();
         Stores.EndFrame();
+    }
+
+    // The focus first: it decides whether the keyboard and pad stick walks this frame.
+    private void RouteInput(Scene scene)
+    {
+        Focus.Route(scene);
+        Pointer.Route(scene);
     }
 
     /// <summary>Everything stored reaches the disk.</summary>
