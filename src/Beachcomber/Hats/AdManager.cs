@@ -10,7 +10,7 @@ namespace Beachcomber.Hats;
 public sealed class AdManager : Behaviour
 {
     /// <summary>The banner, which nothing ever assigns.</summary>
-    private BannerView? _bannerView;
+    private BannerView? _bannerView = null;
 
     protected override void Start() { }
 

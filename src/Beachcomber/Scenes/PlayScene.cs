@@ -19,6 +19,7 @@ public static class PlayScene
         yield return 0.6f;
         FieldSetup.Build(scene);
         CollectionSetup.Build(scene, FieldSetup.Stages[stage].HalfWidth);
+        AdSetup.Build(scene);
         yield return 1f;
     }
 }

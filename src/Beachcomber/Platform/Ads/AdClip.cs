@@ -26,7 +26,4 @@ public sealed class AdClip
 
     /// <summary>The person closes it; before its end that forfeits the reward.</summary>
     public void Close() => Ad.Service.Close(this);
-
-    /// <summary>A press on the clip's message.</summary>
-    public void Click() => Ad.Service.Click(this);
 }

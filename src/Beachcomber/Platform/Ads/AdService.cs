@@ -133,11 +133,6 @@ public sealed class AdService
         });
     }
 
-    internal void Click(AdClip clip)
-    {
-        if (!clip.Closed) _frame.Post(clip.Ad.RaiseClicked);
-    }
-
     /// <summary>A scene change takes any clip off screen, unrewarded if unfinished.</summary>
     internal void SceneChanged()
     {
