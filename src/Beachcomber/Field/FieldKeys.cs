@@ -8,7 +8,7 @@ public static class FieldKeys
     public const string CurrentTargetIndex = "currentTargetIndex";
     public const string RewardsGiven = "rewardsGiven";
     public const string ClearCount = "clearCount";
-    public const string TrashCollectionRate = "trashCollectionRate";
+    public const string TrashCollectionRate = Shell.SavedProgress.TrashCollectionRateKey;
     /// <summary>The stage the stored list was laid out for; the list itself does not say.</summary>
     public const string TrashListStage = "trashListStage";
 

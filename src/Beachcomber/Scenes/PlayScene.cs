@@ -19,6 +19,7 @@ public static class PlayScene
         yield return 0.6f;
         FieldSetup.Build(scene);
         CollectionSetup.Build(scene, FieldSetup.Stages[stage].HalfWidth);
+        MenuSetup.Build(scene);
         AdSetup.Build(scene);
         yield return 1f;
     }
