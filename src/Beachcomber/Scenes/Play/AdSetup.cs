@@ -1,6 +1,8 @@
 using Beachcomber.Content.Art;
 using Beachcomber.Core;
 using Beachcomber.Hats;
+using Beachcomber.Platform.Physics;
+using Beachcomber.Platform.Rendering;
 using Beachcomber.Platform.Scenes;
 using Beachcomber.Platform.UI;
 using Beachcomber.Player;
@@ -11,21 +13,87 @@ namespace Beachcomber.Scenes.Play;
 
 /// <summary>
 /// The rewarded advertisements of the beach: the controller that loads and shows them, the inert banner
-/// component, and the full-screen clip on a canvas above everything else.
+/// component, the three offers on the sand with their panels (speed 2, capacity 3, range 4 of the menu
+/// manager), and the full-screen clip on a canvas above everything else.
 /// </summary>
 public static class AdSetup
 {
+    /// <summary>Where the offers stand: low on the sand, below the boxes, in view of the start.</summary>
+    public const float OfferY = -3.5f;
+    /// <summary>The offers' places as shares of the half width of the beach: speed, bag, magnet.</summary>
+    public static readonly float[] OfferXs = [-0.55f, 0.3f, 0.7f];
+
+    private readonly record struct Offer(string Name, OfferPanel.Reward Reward, string Title, string Text);
+
     /// <summary>Above the HUD, the panels and the fade: the clip covers the whole game.</summary>
     public const int ClipCanvasOrder = 1000;
 
-    public static RewardedAdController Build(Scene scene)
+    public static RewardedAdController Build(Scene scene, float halfWidth)
     {
         var player = scene.FindWithTag(Tags.Player)?.GetComponent<CharacterController>()
             ?? throw new InvalidOperationException("The advertisements come after the player.");
         var controller = scene.Create("RewardedAdController").AddComponent(new RewardedAdController { script = player });
         scene.Create("AdManager").AddComponent(new AdManager());
-        ClipScreen(scene, GameArt.Shared);
+        var art = GameArt.Shared;
+        var menus = scene.FindObjectOfType<MenuManager>() ?? throw new InvalidOperationException("The offers' panels come with the menus.");
+
+        var minutes = (int)MathF.Round(CharacterController.BoostDuration / 60f);
+        OfferPanelContent(scene, menus.Menu2, art.Ui, art.AdSpeed, menus.Menu2Close, new("SpeedOffer", OfferPanel.Reward.Speed, "はやさアップ",
+            $"広告を さいごまで 見ると、\n{minutes}分間 はやく 歩けるよ！（はやさ +{CharacterController.SpeedBoostAmount:0.#}）"));
+        OfferPanelContent(scene, menus.Menu3, art.Ui, art.AdCapacity, menus.Menu3Close, new("CapacityOffer", OfferPanel.Reward.Capacity, "ふくろを大きく",
+            $"広告を さいごまで 見ると、\n{minutes}分間 ふくろに たくさん 入るよ！（1しゅるい +{CharacterController.CapacityBoostAmount}）"));
+        OfferPanelContent(scene, menus.Menu4, art.Ui, art.AdRange, menus.Menu4Close, new("RangeOffer", OfferPanel.Reward.Range, "ひろう範囲を広げる",
+            $"広告を さいごまで 見ると、\n{minutes}分間 とおくの ごみも ひろえるよ！（範囲 +{CharacterController.RangeBoostAmount.X:0.#}）"));
+
+        OfferObject<TapResponseSpeed>(scene, "SpeedAdOffer", art.AdSpeed, new Vec3(OfferXs[0] * halfWidth, OfferY, 0));
+        OfferObject<TapResponse>(scene, "CapacityAdOffer", art.AdCapacity, new Vec3(OfferXs[1] * halfWidth, OfferY, 0));
+        OfferObject<TapResponseTriger>(scene, "RangeAdOffer", art.AdRange, new Vec3(OfferXs[2] * halfWidth, OfferY, 0));
+
+        ClipScreen(scene, art);
         return controller;
+    }
+
+    /// <summary>An offer on the sand: its sign, and a box that catches taps (the player walks through it).</summary>
+    public static GameObject OfferObject<T>(Scene scene, string name, Sprite sprite, Vec3 at) where T : OfferResponder, new()
+    {
+        var o = scene.Create(name);
+        o.Position = at;
+        o.AddComponent(new SpriteRenderer { Sprite = sprite });
+        var size = sprite.Size;
+        o.AddComponent(new BoxCollider2D { IsTrigger = true, Size = size, Offset = new Vec2(0, (0.5f - sprite.Pivot.Y) * size.Y) });
+        o.AddComponent(new T());
+        return o;
+    }
+
+    /// <summary>What an offer's panel says, its show button with the line under it, and a way back.</summary>
+    private static OfferPanel OfferPanelContent(Scene scene, GameObject? slot, UiSkin skin, Sprite picture, Action close, Offer offer)
+    {
+        if (slot == null) throw new InvalidOperationException($"The menus have no panel for {offer.Name}.");
+        var card = Panel(scene, slot, offer.Name + "Card", skin).At(0.5f, 0.5f, new Vec2(1000, 600)).GameObject;
+        Image(scene, card, offer.Name + "Picture", picture).At(0, 1, new Vec2(150, 156), new Vec2(60, -36));
+        RectOf(Text(scene, card, offer.Name + "Title", offer.Title, 64, TextAlign.Left)).At(0, 1, new Vec2(700, 90), new Vec2(240, -60));
+        RectOf(Text(scene, card, offer.Name + "Text", offer.Text, 38, TextAlign.Left)).At(0.5f, 1, new Vec2(900, 150), new Vec2(0, -210));
+
+        var show = Button(scene, card, offer.Name + "ShowButton", skin, OfferPanel.ReadyText, 48);
+        RectOf(show).At(0.5f, 0, new Vec2(560, 116), new Vec2(0, 110));
+        var status = Text(scene, card, offer.Name + "Status", "", 32, TextAlign.Center);
+        RectOf(status).At(0.5f, 0, new Vec2(880, 50), new Vec2(0, 46));
+
+        var back = Button(scene, card, offer.Name + "CloseButton", skin, null, 0);
+        RectOf(back).At(1, 1, new Vec2(96, 96), new Vec2(-24, -24));
+        Icon(scene, back.GameObject, offer.Name + "CloseIcon", skin, "close").At(0.5f, 0.5f, new Vec2(56, 56), new Vec2(0, 2));
+        back.OnClick.AddListener(close);
+
+        var panel = card.AddComponent(new OfferPanel
+        {
+            reward = offer.Reward,
+            showButton = show,
+            showLabel = show.GameObject.Find(show.GameObject.Name + "Label")?.GetComponent<Label>(),
+            statusText = status,
+        });
+        // The clip covers everything; once it is up the panel is done.
+        panel.Shown.AddListener(close);
+        return panel;
     }
 
     public static AdClipScreen ClipScreen(Scene scene, GameArt art)
