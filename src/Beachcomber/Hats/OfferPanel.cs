@@ -30,17 +30,25 @@ public sealed class OfferPanel : Behaviour
     private double _noticeUntil = double.MinValue;
     private bool _pressed;
 
-    protected override void Start()
+    protected override void Start() => showButton?.OnClick.AddListener(Show);
+
+    // The panel is right the moment it opens, and follows the loads from then on.
+    protected override void OnEnable()
     {
         ads ??= FindObjectOfType<RewardedAdController>();
-        showButton?.OnClick.AddListener(Show);
-        if (ads != null) ads.NotReady += OnNotReady;
+        if (ads != null)
+        {
+            ads.NotReady += OnNotReady;
+            ads.Changed += Refresh;
+        }
         Refresh();
     }
 
-    protected override void OnDestroy()
+    protected override void OnDisable()
     {
-        if (ads != null) ads.NotReady -= OnNotReady;
+        if (ads == null) return;
+        ads.NotReady -= OnNotReady;
+        ads.Changed -= Refresh;
     }
 
     protected override void Update() => Refresh();

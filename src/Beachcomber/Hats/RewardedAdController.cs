@@ -35,6 +35,8 @@ public sealed class RewardedAdController : Behaviour
 
     /// <summary>Raised when a show finds nothing to show, so the panel can say so.</summary>
     public event Action? NotReady;
+    /// <summary>Raised when a load starts or answers.</summary>
+    public event Action? Changed;
 
     public void LoadAd()
     {
@@ -43,6 +45,7 @@ public sealed class RewardedAdController : Behaviour
         _loadsInFlight++;
         // The held advertisement is not released first: a failed load leaves it usable.
         Game.Ads.LoadRewardedAd(_adUnitId, request, OnLoaded);
+        Changed?.Invoke();
     }
 
     private void OnLoaded(RewardedAd? ad, LoadAdError? error)
@@ -50,6 +53,12 @@ public sealed class RewardedAdController : Behaviour
         // A load that answers after the scene has gone has no one to tell.
         if (!GameObject.IsAlive) return;
         _loadsInFlight = Math.Max(0, _loadsInFlight - 1);
+        Answered(ad, error);
+        Changed?.Invoke();
+    }
+
+    private void Answered(RewardedAd? ad, LoadAdError? error)
+    {
         if (error != null)
         {
             LastLoadFailed = true;

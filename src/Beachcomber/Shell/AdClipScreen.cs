@@ -69,7 +69,7 @@ public sealed class AdClipScreen : Behaviour
         var t = clip.Elapsed;
         var part = clip.Length / Messages.Length;
         if (countdownText != null)
-            countdownText.Text = clip.Finished ? RewardedCaption : Platform.Logging.Log.Format(CountdownFormat, (int)MathF.Ceiling(clip.Remaining));
+            countdownText.Text = clip.Finished ? RewardedCaption : Platform.Logging.Log.Format(CountdownFormat, (int)MathF.Ceiling(clip.Remaining - 0.01f));
         if (messageText != null)
             messageText.Text = clip.Finished ? ThanksMessage : Messages[Math.Clamp((int)(t / part), 0, Messages.Length - 1)];
         if (hintText != null) hintText.GameObject.SetActive(!clip.Finished);
