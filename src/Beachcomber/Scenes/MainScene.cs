@@ -17,6 +17,10 @@ public static class MainScene
         Widgets.RectOf(open).At(1, 1, new Vec2(260, 100), new Vec2(-40, -30));
         var settings = SettingsPanel.Build(scene, canvas, GameArt.Shared.Ui, sound);
         open.OnClick.AddListener(() => settings.Panel.SetActive(true));
+        var chooser = Widgets.Button(scene, canvas, "CharacterPanelButton", GameArt.Shared.Ui, "キャラクター", 40);
+        Widgets.RectOf(chooser).At(1, 1, new Vec2(300, 100), new Vec2(-320, -30));
+        var characters = CharacterPanel.Build(scene, canvas, GameArt.Shared.Ui);
+        chooser.OnClick.AddListener(() => characters.Panel.SetActive(true));
         yield return 1f;
     }
 }
