@@ -1,5 +1,4 @@
 using Beachcomber.Field;
-using Beachcomber.Platform.Input;
 using Beachcomber.Platform.Scenes;
 
 namespace Beachcomber.Scenes;
@@ -19,7 +18,4 @@ public static class GameScenes
         game.Scenes.Register(new SceneDefinition(Main, MainScene.Build));
         game.Scenes.Register(new SceneDefinition(Game, PlayScene.Build));
     }
-
-    /// <summary>The built-in player of --autoplay, where the game has one.</summary>
-    public static IInputDriver? CreateAutoplayer() => new Autoplay.Autoplayer();
 }

@@ -35,6 +35,8 @@ public sealed class GameContext : IDisposable
     public LinkOpener Links { get; set; }
     public InputState Input { get; } = new();
     public PointerRouter Pointer { get; }
+    /// <summary>The developer's tools are offered (--dev): the play scene's panel of free currency and resets.</summary>
+    public bool DeveloperMode { get; set; }
     public SceneManager Scenes { get; }
     public Scene? Scene => Scenes.Current;
 

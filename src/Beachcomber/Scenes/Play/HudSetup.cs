@@ -9,7 +9,7 @@ namespace Beachcomber.Scenes.Play;
 
 /// <summary>
 /// The player's HUD on the 1920×1080 canvas: bag, coins and diamonds at the top left, the upgrade
-/// drawer along the bottom, and the developer panel on the right (F3). The player's label and button
+/// drawer along the bottom, and with --dev the developer panel on the right (F3). The player's label and button
 /// fields are set here, before its start-up fills them.
 /// </summary>
 public static class HudSetup
@@ -20,6 +20,8 @@ public static class HudSetup
         hud.AddComponent(new UiRect()).Stretch();
         Counters(scene, hud, player, skin);
         UpgradeDrawer(scene, hud, player, skin);
+        // Free coins and a reset without a question are for developers only.
+        if (!scene.Game.DeveloperMode) return;
         var panel = DeveloperControls(scene, hud, player, skin);
         hud.AddComponent(new DeveloperPanel { panel = panel });
     }
