@@ -8,8 +8,8 @@ public static class MainScene
     public static IEnumerable<float> Build(Scene scene)
     {
         var (_, canvas) = SceneBasics.CameraAndCanvas(scene);
-        Play.SoundSetup.Build(scene);
-        Title.TitleSetup.Build(scene, canvas, settingsPanel: null);
+        var sound = SoundSetup.Title(scene);
+        Title.TitleSetup.Build(scene, canvas, sound);
         yield return 1f;
     }
 }

@@ -15,26 +15,30 @@ public sealed class GameContext : IDisposable
     {
         SaveFolder = saveFolder;
         Log = log ?? new Log();
-        Prefs = PreferencesStore.Open(saveFolder, Log);
-        Save = SaveFile.Open(saveFolder, Log);
+        // Opened as a pair: a change spanning both files lands whole (StorePair says how).
+        Stores = StorePair.Open(saveFolder, Log);
         Audio = audio ?? new SilentAudio(Clock);
         Links = new RecordingLinkOpener(Log);
         Scenes = new SceneManager(this);
         Pointer = new PointerRouter(this);
-        Scenes.Loaded += scene => scene.InputPhase = Pointer.Route;
+        Focus = new FocusNavigator(this);
+        Scenes.Loaded += scene => scene.InputPhase = RouteInput;
     }
 
     public string SaveFolder { get; }
     public GameClock Clock { get; } = new();
     public GameRandom Random { get; } = new();
     public Log Log { get; }
-    public PreferencesStore Prefs { get; }
-    public SaveFile Save { get; }
+    public StorePair Stores { get; }
+    public PreferencesStore Prefs => Stores.Prefs;
+    public SaveFile Save => Stores.Save;
     public IAudioOutput Audio { get; set; }
     /// <summary>Outbound links; headless it only records them, the window host puts the system's opener here.</summary>
     public LinkOpener Links { get; set; }
     public InputState Input { get; } = new();
     public PointerRouter Pointer { get; }
+    /// <summary>The keyboard and gamepad focus over the buttons.</summary>
+    public FocusNavigator Focus { get; }
     /// <summary>The developer's tools are offered (--dev): the play scene's panel of free currency and resets.</summary>
     public bool DeveloperMode { get; set; }
     public SceneManager Scenes { get; }
@@ -57,22 +61,18 @@ public sealed class GameContext : IDisposable
         Input.BeginFrame();
         Scenes.Current?.RunFrame();
         Scenes.AfterFrame();
-        Prefs.EndFrame();
-        Save.EndFrame();
+        Stores.EndFrame();
+    }
+
+    // The focus first: it decides whether the keyboard and pad stick walks this frame.
+    private void RouteInput(Scene scene)
+    {
+        Focus.Route(scene);
+        Pointer.Route(scene);
     }
 
     /// <summary>Everything stored reaches the disk.</summary>
-    public void Flush()
-    {
-        Prefs.Save();
-        Prefs.Flush();
-        Save.Flush();
-    }
+    public bool Flush() => Stores.Flush();
 
-    public void Dispose()
-    {
-        Flush();
-        Prefs.Dispose();
-        Save.Dispose();
-    }
+    public void Dispose() => Stores.Dispose();
 }

@@ -51,6 +51,12 @@ public static class HudSetup
 
         var diamonds = Counter("DiamondCounter", 2, "diamond", "ダイヤ");
         player.hyperScoreText = Number(scene, diamonds, "HyperScoreText", TextAlign.Right, new Vec2(206, 0), 210);
+
+        // The running boosts and their time left, under the counters; hidden while none runs.
+        var timer = Panel(scene, hud, "BoostTimer", skin).At(0, 1, new Vec2(size.X, 76), new Vec2(28, -28 - 3 * 118));
+        var text = player.timerText = Text(scene, timer.GameObject, "TimerText", "", 40, TextAlign.Left);
+        RectOf(text).Stretch(14).LocalPosition = new Vec2(12, 0);
+        hud.AddComponent(new BoostTimerPanel { panel = timer.GameObject, label = text });
     }
 
     private static void UpgradeDrawer(Scene scene, GameObject hud, CharacterController player, UiSkin skin)

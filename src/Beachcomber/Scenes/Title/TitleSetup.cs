@@ -6,6 +6,7 @@ using Beachcomber.Platform.Scenes;
 using Beachcomber.Platform.UI;
 using Beachcomber.Player;
 using Beachcomber.Scenes.Play;
+using Beachcomber.Scenes.Ui;
 using Beachcomber.Shell;
 using static Beachcomber.Scenes.Ui.Widgets;
 
@@ -24,7 +25,7 @@ public static class TitleSetup
 
     public sealed record Parts(MenuManager Menus, GameObject MainMenu, GameObject Buttons, StageSelectSetup.Parts StageSelect, SceneExit Exit);
 
-    public static Parts Build(Scene scene, GameObject canvas, GameObject? settingsPanel)
+    public static Parts Build(Scene scene, GameObject canvas, SoundManager sound)
     {
         var skin = GameArt.Shared.Ui;
         var stage = Math.Clamp(scene.Game.Prefs.GetInt(FieldKeys.SelectedStage, 0), 0, FieldSetup.Stages.Count - 1);
@@ -44,6 +45,7 @@ public static class TitleSetup
         var quit = MenuButton(scene, mainMenu, "QuitButton", skin, "おわる", 42, 3, new Vec2(350, 100), 185);
 
         var stageSelect = StageSelectSetup.Build(scene);
+        var settingsPanel = SettingsPanel.Build(scene, canvas, skin, sound);
         var resumePanel = ContinueSetup.Build(scene, canvas, skin, out var resumePlay, out var chooseStage, out var resumeBack);
         var creditsPanel = CreditsSetup.Build(scene, canvas, skin, out var creditsClose);
         var drawer = HowToPlaySetup.Build(scene, canvas, skin, out var drawerClose);
@@ -52,7 +54,7 @@ public static class TitleSetup
 
         var menus = scene.Create("MenuManager").AddComponent(new MenuManager
         {
-            Menu1 = mainMenu, Menu2 = stageSelect.Panel, Menu3 = settingsPanel, Menu4 = creditsPanel, Menu5 = name,
+            Menu1 = mainMenu, Menu2 = stageSelect.Panel, Menu3 = settingsPanel.Panel, Menu4 = creditsPanel, Menu5 = name,
             Menu6 = drawer, Menu7 = resumePanel, Menu8 = stageSelect.ConfirmPanel, Menu9 = quitPanel,
         });
         menus.stayOpen.UnionWith([mainMenu, name]);
@@ -88,6 +90,7 @@ public static class TitleSetup
         howTo.OnClick.AddListener(menus.Menu6Open);
         drawerClose.OnClick.AddListener(menus.Menu6Close);
         settings.OnClick.AddListener(menus.Menu3Open);
+        settingsPanel.CloseButton.OnClick.AddListener(menus.Menu3Close);
         credits.OnClick.AddListener(menus.Menu4Open);
         creditsClose.OnClick.AddListener(menus.Menu4Close);
         quit.OnClick.AddListener(menus.Menu9Open);
