@@ -16,7 +16,7 @@ namespace Beachcomber.Scenes.Title;
 /// The title: the game's name over a live picture of the beach, and its panels. Numbers in this scene:
 /// 1 the main menu (it rests there), 2 the stage select, 3 the settings, 4 the credits, 5 the name and
 /// links over the beach (always shown), 6 the how-to-play drawer, 7 the continue panel, 8 the question
-/// before a field in progress is given up, 9 the question before quitting.
+/// before a field in progress is given up, 9 the question before quitting, 10 the character choice.
 /// </summary>
 public static class TitleSetup
 {
@@ -38,7 +38,8 @@ public static class TitleSetup
 
         var mainMenu = Panel(scene, canvas, "MainMenu", skin).At(0.5f, 0, new Vec2(820, 600), new Vec2(0, 60)).GameObject;
         var start = MenuButton(scene, mainMenu, "StartButton", skin, "はじめる", 64, 0, new Vec2(720, 136), 0);
-        var resume = MenuButton(scene, mainMenu, "ContinueButton", skin, "つづきから", 50, 1, new Vec2(720, 108), 0);
+        var resume = MenuButton(scene, mainMenu, "ContinueButton", skin, "つづきから", 46, 1, new Vec2(350, 108), -185);
+        var chooser = MenuButton(scene, mainMenu, "CharacterPanelButton", skin, "キャラクター", 42, 1, new Vec2(350, 108), 185);
         var howTo = MenuButton(scene, mainMenu, "HowToPlayButton", skin, "あそびかた", 42, 2, new Vec2(350, 100), -185);
         var settings = MenuButton(scene, mainMenu, "SettingsButton", skin, "せってい", 42, 2, new Vec2(350, 100), 185);
         var credits = MenuButton(scene, mainMenu, "CreditsButton", skin, "クレジット", 42, 3, new Vec2(350, 100), -185);
@@ -46,6 +47,7 @@ public static class TitleSetup
 
         var stageSelect = StageSelectSetup.Build(scene);
         var settingsPanel = SettingsPanel.Build(scene, canvas, skin, sound);
+        var characters = CharacterPanel.Build(scene, canvas, skin);
         var resumePanel = ContinueSetup.Build(scene, canvas, skin, out var resumePlay, out var chooseStage, out var resumeBack);
         var creditsPanel = CreditsSetup.Build(scene, canvas, skin, out var creditsClose);
         var drawer = HowToPlaySetup.Build(scene, canvas, skin, out var drawerClose);
@@ -55,7 +57,7 @@ public static class TitleSetup
         var menus = scene.Create("MenuManager").AddComponent(new MenuManager
         {
             Menu1 = mainMenu, Menu2 = stageSelect.Panel, Menu3 = settingsPanel.Panel, Menu4 = creditsPanel, Menu5 = name,
-            Menu6 = drawer, Menu7 = resumePanel, Menu8 = stageSelect.ConfirmPanel, Menu9 = quitPanel,
+            Menu6 = drawer, Menu7 = resumePanel, Menu8 = stageSelect.ConfirmPanel, Menu9 = quitPanel, Menu10 = characters.Panel,
         });
         menus.stayOpen.UnionWith([mainMenu, name]);
         scene.Create("BackKey").AddComponent(new BackKey { menus = menus });
@@ -91,6 +93,8 @@ public static class TitleSetup
         drawerClose.OnClick.AddListener(menus.Menu6Close);
         settings.OnClick.AddListener(menus.Menu3Open);
         settingsPanel.CloseButton.OnClick.AddListener(menus.Menu3Close);
+        chooser.OnClick.AddListener(menus.Menu10Open);
+        characters.CloseButton.OnClick.AddListener(menus.Menu10Close);
         credits.OnClick.AddListener(menus.Menu4Open);
         creditsClose.OnClick.AddListener(menus.Menu4Close);
         quit.OnClick.AddListener(menus.Menu9Open);
