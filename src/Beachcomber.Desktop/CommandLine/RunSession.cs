@@ -20,7 +20,7 @@ public sealed class RunSession(GameContext game, Options options, Script? script
 
     // The run's own time counts every frame, also those under an advertisement, when the game clock stands
     // still: a script can still close the clip, and --seconds always ends the run.
-    public bool IsOver => _quit || driver is { IsDone: true } || (Options.Seconds is { } s && Game.Clock.UnscaledTime >= s - 1e-9);
+    public bool IsOver => _quit || Game.QuitRequested || driver is { IsDone: true } || (Options.Seconds is { } s && Game.Clock.UnscaledTime >= s - 1e-9);
 
     /// <summary>Asks the run to end after this frame (the window closed, or a script said quit).</summary>
     public void Quit() => _quit = true;
