@@ -31,6 +31,8 @@ public class DumpTests
         var (game, f) = AtBoxScene();
         using var _ = game;
         f.Area.Enabled = false;
+        // prefs.json is handed to its writer once save.json is down: let the start's writes settle first.
+        game.Context.Flush();
         var writes = (game.Context.Prefs.Writer.Submitted, game.Context.Save.Writer.Submitted);
 
         f.MovePlayer(AtTheBox);
