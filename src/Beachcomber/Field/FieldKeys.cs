@@ -11,6 +11,8 @@ public static class FieldKeys
     public const string TrashCollectionRate = Shell.SavedProgress.TrashCollectionRateKey;
     /// <summary>The stage the stored list was laid out for; the list itself does not say.</summary>
     public const string TrashListStage = "trashListStage";
+    /// <summary>Rewards spawned and not yet taken.</summary>
+    public const string RewardsWaiting = "rewardsWaiting";
 
     public const string SelectedStage = Shell.SoundKeys.SelectedStage;
 

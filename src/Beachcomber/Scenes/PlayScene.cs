@@ -21,6 +21,7 @@ public static class PlayScene
         CollectionSetup.Build(scene, FieldSetup.Stages[stage].HalfWidth);
         EffectsSetup.Build(scene);
         MenuSetup.Build(scene);
+        AdSetup.Build(scene, FieldSetup.Stages[stage].HalfWidth);
         yield return 1f;
     }
 }

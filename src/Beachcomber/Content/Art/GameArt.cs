@@ -11,7 +11,8 @@ namespace Beachcomber.Content.Art;
 /// Names: "stage/{0-4}/sky|ground|background|celestial", "stage/{i}/sea/{frame}", "stage/{i}/cloud/{0-1}",
 /// "character/{0-3}/walk-left|walk-right|idle-left|idle-right/{frame}", "trash/{kind}", "hat/{kind}",
 /// "prop/box|hut|ad-speed|ad-bag|ad-magnet|coin|diamond|gift", "ui/panel", "ui/button/{look}",
-/// "ui/slider/track|fill|knob", "ui/joystick/base|knob", "ui/icon/{name}".
+/// "ui/slider/track|fill|knob", "ui/joystick/base|knob", "ui/icon/{name}",
+/// "ad/backdrop|turtle|fish|bag|bubble" (the game's own advertisement).
 /// </summary>
 public sealed class GameArt
 {
@@ -78,6 +79,7 @@ public sealed class GameArt
     /// <summary>A sailing boat (with a lantern at night), standing on its waterline.</summary>
     public Sprite Boat(int stage) => Get($"stage/{Math.Clamp(stage, 0, Palette.StageCount - 1)}/boat");
     public Sprite Buoy(int stage) => Get($"stage/{Math.Clamp(stage, 0, Palette.StageCount - 1)}/buoy");
+    public AdClipArt AdClip => new(Get("ad/backdrop"), Get("ad/turtle"), Get("ad/fish"), Get("ad/bag"), Get("ad/bubble"));
 
     public Sprite Get(string name) =>
         _byName.TryGetValue(name, out var s) ? s : throw new KeyNotFoundException($"No sprite called \"{name}\".");
@@ -161,6 +163,15 @@ public sealed class GameArt
             int frame = f;
             jobs.Add(() => [SpriteDraft.From($"scenery/gull/{frame}", SeaLifePainter.Gull(frame), centre)]);
         }
+
+        jobs.Add(() => [SpriteDraft.From("ad/backdrop", AdClipPainter.Backdrop(), centre, standalone: true)]);
+        jobs.Add(() =>
+        [
+            SpriteDraft.From("ad/turtle", AdClipPainter.Turtle(), centre),
+            SpriteDraft.From("ad/fish", AdClipPainter.Fish(), centre),
+            SpriteDraft.From("ad/bag", AdClipPainter.Bag(), centre),
+            SpriteDraft.From("ad/bubble", AdClipPainter.Bubble(), centre),
+        ]);
 
         jobs.Add(() => [SpriteDraft.From("ui/panel", UiPainter.Panel(), centre)]);
         foreach (var look in Enum.GetValues<ButtonLook>())

@@ -280,26 +280,96 @@ public abstract class KeyValueStore : IDisposable
         _warned.Clear();
     }
 
-    /// <summary>Serialises the store now and hands it to the writer, if anything changed or the last write failed.</summary>
+    /// <summary>
+    /// Serialises the store now and hands it to the writer, if anything changed or the last write failed.
+    /// A store opened with its partner (<see cref="StorePair"/>) is written with it at the frame's end instead.
+    /// </summary>
     public void Save()
     {
         ThrowIfDisposed();
-        if (_dirty || _saveRequested || _writer.NewestFailed) WriteSnapshot();
+        if (!(_dirty || _saveRequested || _writer.NewestFailed)) return;
+        if (Link != null) _saveRequested = true;
+        else WriteSnapshot();
     }
 
     /// <summary>Called at the end of every frame: writes once if a save was asked for during it.</summary>
     public void EndFrame()
     {
         ThrowIfDisposed();
-        if (_saveRequested) WriteSnapshot();
+        if (Link != null) Link.EndFrame();
+        else if (_saveRequested) WriteSnapshot();
     }
 
     /// <summary>Saves anything unsaved and blocks until it is on disk. False when the newest snapshot could not be written.</summary>
     public bool Flush()
     {
         if (_disposed) return !_writer.NewestFailed;
+        if (Link != null) return Link.Flush();
         Save();
         return _writer.WaitIdle();
+    }
+
+    /// <summary>The pair this store is written with; null for a store on its own.</summary>
+    internal StorePair? Link { get; set; }
+
+    internal bool IsDisposed => _disposed;
+
+    /// <summary>Whether a snapshot is due: a save was asked for (or a write alone asks, for the save file).</summary>
+    internal bool SnapshotDue => _saveRequested;
+
+    /// <summary>Serialises the store and hands it to the writer; the writer's number for it.</summary>
+    internal long SubmitSnapshot()
+    {
+        var (buffer, length) = SerializeSnapshot();
+        _writer.Submit(buffer, length);
+        return _writer.Submitted;
+    }
+
+    /// <summary>Serialises the store without writing it; the caller owns the pooled buffer.</summary>
+    internal (byte[] Buffer, int Length) SerializeSnapshot()
+    {
+        _snapshot.ResetWrittenCount();
+        _snapshotWriter.Reset(_snapshot);
+        _snapshotWriter.WriteStartObject();
+        foreach (var (key, json) in _values)
+        {
+            _snapshotWriter.WritePropertyName(key);
+            _snapshotWriter.WriteRawValue(json.Span, skipInputValidation: true);
+        }
+        _snapshotWriter.WriteEndObject();
+        _snapshotWriter.Flush();
+
+        var text = _snapshot.WrittenSpan;
+        var buffer = ArrayPool<byte>.Shared.Rent(text.Length + 1);
+        text.CopyTo(buffer);
+        buffer[text.Length] = (byte)'\n';
+        _dirty = false;
+        _saveRequested = false;
+        return (buffer, text.Length + 1);
+    }
+
+    /// <summary>Stores a JSON value as it is given (it is checked and laid out for the file).</summary>
+    internal void SetJson(string key, ReadOnlyMemory<byte> json)
+    {
+        using var doc = JsonDocument.Parse(json);
+        Put(key, _fragments.Of(doc.RootElement));
+    }
+
+    /// <summary>The stored value as a document; null when absent. The caller disposes it.</summary>
+    internal JsonDocument? GetJson(string key) => Find(key);
+
+    /// <summary>Every value replaced by the properties of <paramref name="content"/>, saved soon.</summary>
+    internal void ReplaceAll(JsonElement content)
+    {
+        ClearValues();
+        _warned.Clear();
+        foreach (var p in content.EnumerateObject())
+        {
+            if (_values.TryGetValue(p.Name, out var earlier)) earlier.Release();
+            _values[p.Name] = _fragments.Of(p.Value);
+        }
+        _dirty = true;
+        _saveRequested = true;
     }
 
     public void Dispose()
@@ -364,27 +434,7 @@ public abstract class KeyValueStore : IDisposable
         if (_warned.Add(key)) _log.Warning($"{FileName}: {message}");
     }
 
-    private void WriteSnapshot()
-    {
-        _snapshot.ResetWrittenCount();
-        _snapshotWriter.Reset(_snapshot);
-        _snapshotWriter.WriteStartObject();
-        foreach (var (key, json) in _values)
-        {
-            _snapshotWriter.WritePropertyName(key);
-            _snapshotWriter.WriteRawValue(json.Span, skipInputValidation: true);
-        }
-        _snapshotWriter.WriteEndObject();
-        _snapshotWriter.Flush();
-
-        var text = _snapshot.WrittenSpan;
-        var buffer = ArrayPool<byte>.Shared.Rent(text.Length + 1);
-        text.CopyTo(buffer);
-        buffer[text.Length] = (byte)'\n';
-        _dirty = false;
-        _saveRequested = false;
-        _writer.Submit(buffer, text.Length + 1);
-    }
+    private void WriteSnapshot() => SubmitSnapshot();
 
     private void Load()
     {

@@ -36,7 +36,8 @@ public static class ScenerySetup
     /// <summary>How much of the camera's move the far shore and its boats follow, and the clouds: the far shore looks far away.</summary>
     public const float FarShoreParallax = 0.6f, CloudParallax = 0.85f;
 
-    public static StageSetup Build(Scene scene, int stage)
+    /// <param name="player">false for a beach without a player (the title's): nothing there to be far from.</param>
+    public static StageSetup Build(Scene scene, int stage, bool player = true)
     {
         var art = GameArt.Shared;
         var root = scene.Create("Scenery");
@@ -57,7 +58,7 @@ public static class ScenerySetup
         var look = art.Stage(stage);
         SkyAndSun(scene, root, look);
         Clouds(scene, root, look);
-        Buoys(scene, root, art.Buoy(stage));
+        Buoys(scene, root, art.Buoy(stage), player);
         // Gulls stay in at night; a boat with its lantern passes instead.
         if (stage != 4) Crossings(scene, root, "Gull", Gull(art.Gull), 9f, (1.6f, 3.6f), (2.2f, 3.2f), 0.25f, 1);
         Crossings(scene, root, "Boat", Boat(art.Boat(stage)), 30f, (SeaTop - 0.06f, SeaTop - 0.06f), (0.35f, 0.5f), 0.025f, 1);
@@ -111,7 +112,7 @@ public static class ScenerySetup
     }
 
     /// <summary>Buoys along the whole beach; those far from the player are not drawn.</summary>
-    private static void Buoys(Scene scene, GameObject root, Sprite buoy)
+    private static void Buoys(Scene scene, GameObject root, Sprite buoy, bool player)
     {
         for (var x = -56f; x <= 56f; x += 14f)
         {
@@ -119,7 +120,7 @@ public static class ScenerySetup
             var o = Piece(scene, root, "Buoy", buoy, BuoyOrder, new Vec3(x + 3.5f, y));
             o.LocalScale = new Vec3(0.8f, 0.8f, 1);
             o.AddComponent(new SmoothUpDownMovement { lowerBound = y - 0.05f, upperBound = y + 0.05f, speed = 0.16f, slowDownFactor = 0.4f, movingUp = x % 28 == 0 });
-            o.AddComponent(new DistanceBasedVisibility { disableDistance = 30f });
+            if (player) o.AddComponent(new DistanceBasedVisibility { disableDistance = 30f });
         }
     }
 
