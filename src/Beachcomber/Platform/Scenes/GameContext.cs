@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Beachcomber.Platform.Audio;
 using Beachcomber.Platform.Input;
 using Beachcomber.Platform.Links;
@@ -33,6 +34,9 @@ public sealed class GameContext : IDisposable
     public PreferencesStore Prefs => Stores.Prefs;
     public SaveFile Save => Stores.Save;
     public IAudioOutput Audio { get; set; }
+    /// <summary>The cues started this run, by name, whichever scene played them.</summary>
+    public PlayCounts Plays { get; } = new();
+    public FrameTimes FrameTimes { get; } = new();
     /// <summary>Outbound links; headless it only records them, the window host puts the system's opener here.</summary>
     public LinkOpener Links { get; set; }
     public InputState Input { get; } = new();
@@ -47,11 +51,13 @@ public sealed class GameContext : IDisposable
     /// <summary>One whole frame of <paramref name="seconds"/> real time.</summary>
     public void Frame(float seconds)
     {
+        var start = Stopwatch.GetTimestamp();
         Clock.Advance(seconds);
         Input.BeginFrame();
         Scenes.Current?.RunFrame();
         Scenes.AfterFrame();
         Stores.EndFrame();
+        FrameTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 
     // The focus first: it decides whether the keyboard and pad stick walks this frame.
