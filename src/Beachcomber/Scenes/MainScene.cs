@@ -21,6 +21,9 @@ public static class MainScene
         Widgets.RectOf(chooser).At(1, 1, new Vec2(300, 100), new Vec2(-320, -30));
         var characters = CharacterPanel.Build(scene, canvas, GameArt.Shared.Ui);
         chooser.OnClick.AddListener(() => characters.Panel.SetActive(true));
+        var freePlay = Widgets.Button(scene, canvas, "FreePlayButton", GameArt.Shared.Ui, "のんびりモード", 40);
+        Widgets.RectOf(freePlay).At(1, 1, new Vec2(320, 100), new Vec2(-640, -30));
+        freePlay.OnClick.AddListener(() => scene.Game.Scenes.LoadScene(GameScenes.FreePlay));
         yield return 1f;
     }
 }
