@@ -18,7 +18,7 @@ public sealed class RunSession(GameContext game, Options options, Script? script
     public GameContext Game { get; } = game;
     public Options Options { get; } = options;
 
-    public bool IsOver => _quit || driver is { IsDone: true } || (Options.Seconds is { } s && Game.Clock.Time >= s - 1e-9);
+    public bool IsOver => _quit || Game.QuitRequested || driver is { IsDone: true } || (Options.Seconds is { } s && Game.Clock.Time >= s - 1e-9);
 
     /// <summary>Asks the run to end after this frame (the window closed, or a script said quit).</summary>
     public void Quit() => _quit = true;

@@ -129,7 +129,6 @@ public class FreePlayTests
         using var game = FreePlay();
         if (how == "button") game.Context.Pointer.ClickByName(game.Scene, FreePlaySetup.TitleButtonName);
         else game.Context.Input.PressKey(how);
-        game.Step(2);
-        Assert.Equal(GameScenes.Main, game.Scene.Name);
+        game.StepUntil(() => game.Scene.Name == GameScenes.Main, 3);
     }
 }

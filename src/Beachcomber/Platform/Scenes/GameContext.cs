@@ -44,6 +44,16 @@ public sealed class GameContext : IDisposable
     public SceneManager Scenes { get; }
     public Scene? Scene => Scenes.Current;
 
+    /// <summary>Set when the player asks to leave the game; the host ends the run after this frame, cleanly.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Log.Info("Quit requested.");
+    }
+
     /// <summary>One whole frame of <paramref name="seconds"/> real time.</summary>
     public void Frame(float seconds)
     {

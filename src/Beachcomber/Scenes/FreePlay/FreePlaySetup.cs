@@ -4,6 +4,7 @@ using Beachcomber.Field;
 using Beachcomber.Platform.Scenes;
 using Beachcomber.Platform.UI;
 using Beachcomber.Scenes.Play;
+using Beachcomber.Shell;
 using static Beachcomber.Scenes.Ui.Widgets;
 
 namespace Beachcomber.Scenes.FreePlay;
@@ -43,8 +44,13 @@ public static class FreePlaySetup
         fresh.OnClick.AddListener(manager.ResetTrashData);
         var back = Button(scene, hud, TitleButtonName, art.Ui, "タイトルへもどる", 38);
         RectOf(back).At(1, 1, new Vec2(340, 100), new Vec2(-28, -144));
-        back.OnClick.AddListener(() => scene.Game.Scenes.LoadScene(GameScenes.Main));
-        hud.AddComponent(new LeaveOnEscape { sceneName = GameScenes.Main });
+
+        // Leaving fades out as every scene does; Esc has no panel to close here, so it leaves too.
+        var (fade, _) = SceneBasics.Cover(scene);
+        var exit = scene.Create("SceneExit").AddComponent(new SceneExit { fade = fade });
+        void Leave() => exit.Leave(() => scene.Game.Scenes.LoadScene(GameScenes.Main));
+        back.OnClick.AddListener(Leave);
+        scene.Create("BackKey").AddComponent(new BackKey { whenNothingOpen = Leave });
         return new Parts(manager, fresh, back);
     }
 }
