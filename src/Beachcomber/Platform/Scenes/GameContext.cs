@@ -1,3 +1,4 @@
+using Beachcomber.Platform.Ads;
 using Beachcomber.Platform.Audio;
 using Beachcomber.Platform.Input;
 using Beachcomber.Platform.Links;
@@ -19,10 +20,13 @@ public sealed class GameContext : IDisposable
         Stores = StorePair.Open(saveFolder, Log);
         Audio = audio ?? new SilentAudio(Clock);
         Links = new RecordingLinkOpener(Log);
+        Callbacks = new FrameQueue(Log);
+        Ads = new AdService(Clock, Random, Callbacks);
         Scenes = new SceneManager(this);
         Pointer = new PointerRouter(this);
         Focus = new FocusNavigator(this);
         Scenes.Loaded += scene => scene.InputPhase = RouteInput;
+        Scenes.Loaded += _ => Ads.SceneChanged();
     }
 
     public string SaveFolder { get; }
@@ -35,6 +39,10 @@ public sealed class GameContext : IDisposable
     public IAudioOutput Audio { get; set; }
     /// <summary>Outbound links; headless it only records them, the window host puts the system's opener here.</summary>
     public LinkOpener Links { get; set; }
+    /// <summary>Work from anywhere, run on the frame thread between frames.</summary>
+    public FrameQueue Callbacks { get; }
+    /// <summary>The game's own rewarded advertisements.</summary>
+    public AdService Ads { get; }
     public InputState Input { get; } = new();
     public PointerRouter Pointer { get; }
     /// <summary>The keyboard and gamepad focus over the buttons.</summary>
@@ -58,6 +66,8 @@ public sealed class GameContext : IDisposable
     public void Frame(float seconds)
     {
         Clock.Advance(seconds);
+        Ads.Advance(Clock.UnscaledDeltaTime);
+        Callbacks.Drain();
         Input.BeginFrame();
         Scenes.Current?.RunFrame();
         Scenes.AfterFrame();
