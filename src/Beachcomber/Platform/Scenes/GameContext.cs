@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Beachcomber.Platform.Ads;
 using Beachcomber.Platform.Audio;
 using Beachcomber.Platform.Input;
 using Beachcomber.Platform.Links;
@@ -20,10 +21,13 @@ public sealed class GameContext : IDisposable
         Stores = StorePair.Open(saveFolder, Log);
         Audio = audio ?? new SilentAudio(Clock);
         Links = new RecordingLinkOpener(Log);
+        Callbacks = new FrameQueue(Log);
+        Ads = new AdService(Clock, Random, Callbacks);
         Scenes = new SceneManager(this);
         Pointer = new PointerRouter(this);
         Focus = new FocusNavigator(this);
         Scenes.Loaded += scene => scene.InputPhase = RouteInput;
+        Scenes.Loaded += _ => Ads.SceneChanged();
     }
 
     public string SaveFolder { get; }
@@ -39,6 +43,10 @@ public sealed class GameContext : IDisposable
     public FrameTimes FrameTimes { get; } = new();
     /// <summary>Outbound links; headless it only records them, the window host puts the system's opener here.</summary>
     public LinkOpener Links { get; set; }
+    /// <summary>Work from anywhere, run on the frame thread between frames.</summary>
+    public FrameQueue Callbacks { get; }
+    /// <summary>The game's own rewarded advertisements.</summary>
+    public AdService Ads { get; }
     public InputState Input { get; } = new();
     public PointerRouter Pointer { get; }
     /// <summary>The keyboard and gamepad focus over the buttons.</summary>
@@ -48,11 +56,23 @@ public sealed class GameContext : IDisposable
     public SceneManager Scenes { get; }
     public Scene? Scene => Scenes.Current;
 
+    /// <summary>Set when the player asks to leave the game; the host ends the run after this frame, cleanly.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Log.Info("Quit requested.");
+    }
+
     /// <summary>One whole frame of <paramref name="seconds"/> real time.</summary>
     public void Frame(float seconds)
     {
         var start = Stopwatch.GetTimestamp();
         Clock.Advance(seconds);
+        Ads.Advance(Clock.UnscaledDeltaTime);
+        Callbacks.Drain();
         Input.BeginFrame();
         Scenes.Current?.RunFrame();
         Scenes.AfterFrame();
