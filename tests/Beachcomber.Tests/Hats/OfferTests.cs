@@ -86,10 +86,12 @@ public class OfferTests
     }
 
     [Fact]
-    public void Closing_the_clip_early_grants_nothing_and_the_game_goes_on()
+    public void Closing_the_clip_early_grants_nothing_and_the_game_and_its_music_go_on()
     {
         using var game = Play();
         var player = game.Scene.FindObjectOfType<CharacterController>()!;
+        var tune = game.Scene.FindObjectOfType<MusicManager>()!.musicSource!;
+        Assert.True(tune.IsPlaying);
         var speed = player.moveSpeed;
         game.Context.Ads.Plan(AdLoadPlan.Loads(0.3f));
         Click(game, "SpeedAdOffer");
@@ -100,7 +102,9 @@ public class OfferTests
         game.Run(2.1f);
         Assert.Equal(time, clock.Time);
         Assert.StartsWith("ごほうびまで あと 4", Text(game, "AdClipCountdownText"));
+        Assert.True(tune.IsPaused);
         Click(game, "AdClipCloseButton");
+        Assert.True(tune.IsPlaying);
         game.Run(game.Context.Ads.ClipSeconds);
         Assert.Equal(speed, player.moveSpeed);
         Assert.True(clock.Time > time);

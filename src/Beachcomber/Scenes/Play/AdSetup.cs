@@ -49,8 +49,24 @@ public static class AdSetup
         OfferObject<TapResponse>(scene, "CapacityAdOffer", art.AdCapacity, new Vec3(OfferXs[1] * halfWidth, OfferY, 0));
         OfferObject<TapResponseTriger>(scene, "RangeAdOffer", art.AdRange, new Vec3(OfferXs[2] * halfWidth, OfferY, 0));
 
-        ClipScreen(scene, art);
+        var screen = ClipScreen(scene, art);
+        if (scene.FindObjectOfType<MusicManager>() is { } music) QuietUnder(screen, music);
         return controller;
+    }
+
+    /// <summary>The tune waits while a clip plays, and goes on after it only if it was playing.</summary>
+    public static void QuietUnder(AdClipScreen screen, MusicManager music)
+    {
+        var wasPlaying = false;
+        screen.ClipStarted.AddListener(() =>
+        {
+            wasPlaying = music.musicSource is { IsPlaying: true };
+            music.PauseMusic();
+        });
+        screen.ClipEnded.AddListener(() =>
+        {
+            if (wasPlaying) music.ResumeMusic();
+        });
     }
 
     /// <summary>An offer on the sand: its sign, and a box that catches taps (the player walks through it).</summary>
