@@ -83,6 +83,12 @@ public class OfferTests
             _ => before with { X = before.X + CharacterController.RangeBoostAmount.X },
         };
         Assert.Equal(expected, after);
+
+        // The boost's time shows on the HUD and counts down once the game goes on.
+        Assert.True(Shown(game, "BoostTimer"));
+        Assert.EndsWith(" 5:00", Text(game, "TimerText"));
+        game.Run(2);
+        Assert.EndsWith(" 4:58", Text(game, "TimerText"));
     }
 
     [Fact]
