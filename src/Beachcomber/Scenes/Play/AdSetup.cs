@@ -18,10 +18,10 @@ namespace Beachcomber.Scenes.Play;
 /// </summary>
 public static class AdSetup
 {
-    /// <summary>Where the offers stand: low on the sand, below the boxes, in view of the start.</summary>
+    /// <summary>Where the offers stand: low on the sand, below the boxes and the hat hut's counter.</summary>
     public const float OfferY = -3.5f;
-    /// <summary>The offers' places as shares of the half width of the beach: speed, bag, magnet.</summary>
-    public static readonly float[] OfferXs = [-0.55f, 0.3f, 0.7f];
+    /// <summary>The offers' places as shares of the half width of the beach (speed, bag, magnet): on stage 1 all in view of the start.</summary>
+    public static readonly float[] OfferXs = [-0.3f, 0.3f, 0.7f];
 
     private readonly record struct Offer(string Name, OfferPanel.Reward Reward, string Title, string Text);
 
