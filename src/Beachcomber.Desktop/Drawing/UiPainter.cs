@@ -45,7 +45,7 @@ public sealed class UiPainter(TextureCache textures, FontLibrary fonts)
         if (o == _focused)
         {
             if (look == ButtonLook.Normal) look = ButtonLook.Hover;
-            DrawFocus(batch, o.GetComponent<UiImage>(), rect);
+            DrawFocus(batch, rect);
         }
 
         if (o.GetComponent<UiImage>() is { Enabled: true } image) DrawImage(batch, image, rect, Tint(image.Color, look));
@@ -71,21 +71,17 @@ public sealed class UiPainter(TextureCache textures, FontLibrary fonts)
         return (look, drop);
     }
 
-    /// <summary>The control's own shape, larger and in the focus colour, under it; a plain frame for one without a sprite.</summary>
-    private void DrawFocus(SpriteBatch batch, UiImage? image, Rectangle rect)
+    /// <summary>A bright rounded frame just outside the control, drawn under it.</summary>
+    private void DrawFocus(SpriteBatch batch, Rectangle rect)
     {
         var rim = Math.Max(2, (int)MathF.Round(FocusRim * _scale));
-        var outer = new Rectangle(rect.X - rim, rect.Y - rim, rect.Width + 2 * rim, rect.Height + 2 * rim);
-        var color = Colors.Premultiplied(FocusColor);
-        if (image is { Enabled: true, Sprite: { } sprite, SliceBorder: > 0 })
-        {
-            NineSlice(batch, textures.Get(sprite.Texture), sprite.Rect, image.SliceBorder, outer, color);
-            return;
-        }
-        batch.Draw(textures.White, new Rectangle(outer.X, outer.Y, outer.Width, rim), color);
-        batch.Draw(textures.White, new Rectangle(outer.X, rect.Bottom, outer.Width, rim), color);
-        batch.Draw(textures.White, new Rectangle(outer.X, rect.Y, rim, rect.Height), color);
-        batch.Draw(textures.White, new Rectangle(rect.Right, rect.Y, rim, rect.Height), color);
+        var o = new Rectangle(rect.X - rim, rect.Y - rim, rect.Width + 2 * rim, rect.Height + 2 * rim);
+        var r = Math.Min(Math.Min(o.Width, o.Height) / 2, (int)MathF.Round(28 * _scale) + rim);
+        var color = Colors.Premultiplied(FocusColor); // opaque, so the overlapping pieces stay even
+        batch.Draw(textures.White, new Rectangle(o.X + r, o.Y, o.Width - 2 * r, o.Height), color);
+        batch.Draw(textures.White, new Rectangle(o.X, o.Y + r, o.Width, o.Height - 2 * r), color);
+        foreach (var (cx, cy) in new[] { (o.X, o.Y), (o.Right - 2 * r, o.Y), (o.X, o.Bottom - 2 * r), (o.Right - 2 * r, o.Bottom - 2 * r) })
+            batch.Draw(textures.Disc, new Rectangle(cx, cy, 2 * r, 2 * r), color);
     }
 
     private static Rgba Tint(Rgba c, ButtonLook look) => look switch

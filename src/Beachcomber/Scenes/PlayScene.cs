@@ -21,6 +21,7 @@ public static class PlayScene
         FieldSetup.Build(scene);
         CollectionSetup.Build(scene, FieldSetup.Stages[stage].HalfWidth);
         MenuSetup.Build(scene);
+        AdSetup.Build(scene, FieldSetup.Stages[stage].HalfWidth);
         yield return 1f;
     }
 }
