@@ -246,19 +246,32 @@ public abstract class KeyValueStore : IDisposable
     public void SetRecords<T>(string key, IEnumerable<T> records)
     {
         ArgumentNullException.ThrowIfNull(records);
+        Put(key, StoredValue.Of(_fragments.Records(Records.Get<T>(), records)));
+    }
+
+    /// <summary>
+    /// Like <see cref="SetRecords{T}(string, IEnumerable{T})"/>, but only the records at
+    /// <paramref name="changed"/> are serialised again when the key holds this list as set before (same
+    /// type, same length); the others keep their stored text. Otherwise the whole list is serialised.
+    /// </summary>
+    public void SetRecords<T>(string key, IReadOnlyList<T> records, IEnumerable<int> changed)
+    {
+        ArgumentNullException.ThrowIfNull(records);
+        ArgumentNullException.ThrowIfNull(changed);
+        ThrowIfDisposed();
         var serializer = Records.Get<T>();
-        var w = _fragments.Begin();
-        var recordWriter = new RecordWriter(w);
-        w.WriteStartArray();
-        foreach (var record in records)
+        if (key is null || !_values.TryGetValue(key, out var old) || old.List is not { } list
+            || list.Format != serializer || list.Count != records.Count)
         {
-            if (record is null) throw new ArgumentException("A record list must not hold null.", nameof(records));
-            w.WriteStartObject();
-            serializer.Write(record, recordWriter);
-            w.WriteEndObject();
+            SetRecords(key!, records);
+            return;
         }
-        w.WriteEndArray();
-        Put(key, _fragments.End());
+        var any = false;
+        foreach (var i in changed)
+            any |= list.Replace(i, _fragments.Record(serializer, records[i]));
+        if (!any) return;
+        _warned.Remove(key);
+        Changed();
     }
 
     public void DeleteKey(string key)
@@ -325,7 +338,7 @@ public abstract class KeyValueStore : IDisposable
         if (_values.TryGetValue(key, out var old))
         {
             // A value set again unchanged (as a frame loop may do every frame) costs no write.
-            if (old.Span.SequenceEqual(json.Span))
+            if (old.SameAs(json))
             {
                 json.Release();
                 return;
@@ -369,10 +382,18 @@ public abstract class KeyValueStore : IDisposable
         _snapshot.ResetWrittenCount();
         _snapshotWriter.Reset(_snapshot);
         _snapshotWriter.WriteStartObject();
+        List<(int, RecordListText.Frozen)>? lists = null;
         foreach (var (key, json) in _values)
         {
             _snapshotWriter.WritePropertyName(key);
-            _snapshotWriter.WriteRawValue(json.Span, skipInputValidation: true);
+            if (json.List is { } list)
+            {
+                // A placeholder the writer thread replaces with the list's records.
+                _snapshotWriter.WriteRawValue("0"u8, skipInputValidation: true);
+                _snapshotWriter.Flush();
+                (lists ??= new()).Add(((int)_snapshotWriter.BytesCommitted - 1, list.Freeze()));
+            }
+            else _snapshotWriter.WriteRawValue(json.Span, skipInputValidation: true);
         }
         _snapshotWriter.WriteEndObject();
         _snapshotWriter.Flush();
@@ -383,7 +404,10 @@ public abstract class KeyValueStore : IDisposable
         buffer[text.Length] = (byte)'\n';
         _dirty = false;
         _saveRequested = false;
-        _writer.Submit(buffer, text.Length + 1);
+        var snapshot = new StoreSnapshot(buffer, text.Length + 1);
+        if (lists != null)
+            foreach (var (at, list) in lists) snapshot.Insert(at, list);
+        _writer.Submit(snapshot);
     }
 
     private void Load()
