@@ -20,7 +20,8 @@ public sealed partial class CharacterController
         Prefs.SetInt("isSpeedIncreased", isSpeedIncreased ? 1 : 0);
         Prefs.SetInt("isTriggerRangeIncreased", isTriggerRangeIncreased ? 1 : 0);
         Save.SetIntMap(ItemStockKey, itemStock);
-        Prefs.Save();
+        // Written at the end of the frame: a frame of many pickups writes the values once.
+        Prefs.RequestSave();
     }
 
     public void LoadData()

@@ -90,7 +90,7 @@ internal sealed class JsonFragments
             items[i] = text[from..(int)ends[i]].ToArray();
         }
         var suffix = ends.Count == 0 ? [] : text[(int)ends[^1]..text.Length].ToArray();
-        return new RecordListText(serializer, items, items.Length, suffix);
+        return new RecordListText(serializer, records, items, items.Length, suffix);
     }
 
     /// <summary>One record's text as it sits in its list: the same bytes a whole list would give it.</summary>

@@ -252,7 +252,7 @@ public abstract class KeyValueStore : IDisposable
     /// <summary>
     /// Like <see cref="SetRecords{T}(string, IEnumerable{T})"/>, but only the records at
     /// <paramref name="changed"/> are serialised again when the key holds this list as set before (same
-    /// type, same length); the others keep their stored text. Otherwise the whole list is serialised.
+    /// list object, same length); the others keep their stored text. Otherwise the whole list is serialised.
     /// </summary>
     public void SetRecords<T>(string key, IReadOnlyList<T> records, IEnumerable<int> changed)
     {
@@ -261,7 +261,7 @@ public abstract class KeyValueStore : IDisposable
         ThrowIfDisposed();
         var serializer = Records.Get<T>();
         if (key is null || !_values.TryGetValue(key, out var old) || old.List is not { } list
-            || list.Format != serializer || list.Count != records.Count)
+            || list.Format != serializer || list.Source != records || list.Count != records.Count)
         {
             SetRecords(key!, records);
             return;
