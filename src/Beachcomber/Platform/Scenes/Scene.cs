@@ -129,7 +129,7 @@ public sealed class Scene : IWorld, IPhysicsHost
     /// </summary>
     public void Sleep(Component c, Vec2 at, float wakeDistance)
     {
-        if (c.Asleep || !c.Started || !c.GameObject.IsAlive || c.GameObject.World != this) return;
+        if (!Sleepers.Enabled || c.Asleep || !c.Started || !c.GameObject.IsAlive || c.GameObject.World != this) return;
         c.Asleep = true;
         c.SleptAtStep = FixedSteps;
         _fixed.MarkGone(c);

@@ -17,6 +17,9 @@ public sealed class SleepGrid
 
     public int Count { get; private set; }
 
+    /// <summary>Off, nothing sleeps: every component is called every frame (to compare, or to look for a fault).</summary>
+    public bool Enabled { get; set; } = true;
+
     /// <summary>Sleepers wake when this object comes within their distance.</summary>
     public void Watch(GameObject watcher)
     {
