@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Attributes;
+using Beachcomber.Autoplay;
 using Beachcomber.Core;
 using Beachcomber.Field;
 using Beachcomber.Platform.Input;
@@ -58,7 +59,7 @@ public class PlayFrameBenchmarks
     {
         _play?.Dispose();
         _play = new Beach(Pieces);
-        _autoplayer = GameScenes.CreateAutoplayer();
+        _autoplayer = new Autoplayer();
     }
 
     // Fully optimised from its first call: a few hundred calls per iteration leave too little time for

@@ -1,8 +1,10 @@
+using Beachcomber.Autoplay;
 using Beachcomber.Platform.Links;
 using Beachcomber.Platform.Logging;
 using Beachcomber.Platform.Scenes;
 using Beachcomber.Platform.Storage;
 using Beachcomber.Scenes;
+using Beachcomber.Shell;
 
 namespace Beachcomber.Desktop.CommandLine;
 
@@ -13,7 +15,9 @@ public static class Launcher
     public const int Failed = 1;
     public const int BadUsage = 2;
 
-    public static int Run(string[] args, Func<RunSession, int> openWindow, TextWriter? stdout = null, TextWriter? stderr = null)
+    /// <param name="defaultFolder">Where the stores go without --save-dir; null when there is nowhere (tests).</param>
+    public static int Run(string[] args, Func<RunSession, int> openWindow, TextWriter? stdout = null, TextWriter? stderr = null,
+        Func<string?>? defaultFolder = null)
     {
         stdout ??= Console.Out;
         stderr ??= Console.Error;
@@ -27,6 +31,11 @@ public static class Launcher
         if (options.Help)
         {
             stdout.WriteLine(Options.Usage);
+            return Clean;
+        }
+        if (options.Version)
+        {
+            stdout.WriteLine(GameVersion.Describe());
             return Clean;
         }
 
@@ -51,28 +60,48 @@ public static class Launcher
             return BadUsage;
         }
 
-        var folder = options.SaveDir ?? StorePaths.DefaultFolder();
-        try { Directory.CreateDirectory(folder); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // Every path is checked before the first byte is written, so a bad one leaves nothing behind.
+        var folder = options.SaveDir ?? (defaultFolder ?? StorePaths.DefaultFolder)();
+        if (folder == null)
         {
-            stderr.WriteLine($"Cannot use \"{folder}\" as the save folder: {e.Message}");
+            stderr.WriteLine("There is no usable home folder to keep the game's progress in; give one with --save-dir DIR.");
+            return BadUsage;
+        }
+        var problem = PathCheck.SaveFolder(folder, given: options.SaveDir != null)
+            ?? (options.DumpState is { } dump ? PathCheck.OutputFile(dump, "--dump-state") : null)
+            ?? (options.Screenshot is { } shot && !options.Headless ? PathCheck.OutputFile(shot, "--screenshot") : null);
+        if (problem != null)
+        {
+            stderr.WriteLine(problem);
             return BadUsage;
         }
 
         var log = new Log();
         log.AddSink(new ConsoleLogSink());
-        using var fileSink = new FileLogSink(Path.Combine(folder, StorePaths.LogFile));
-        log.AddSink(fileSink);
-
+        FileLogSink? fileSink = null;
         GameContext? game = null;
         RunSession? session = null;
         try
         {
-            game = new GameContext(folder, log);
+            try
+            {
+                PathCheck.CreatePrivate(folder);
+                fileSink = new FileLogSink(Path.Combine(folder, StorePaths.LogFile));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                stderr.WriteLine($"Cannot use \"{folder}\" as the save folder: {e.Message}");
+                return BadUsage;
+            }
+            log.AddSink(fileSink);
+            if (options.Screenshot != null && options.Headless)
+                log.Warning("--screenshot does nothing with --headless: there is no window to take it from.");
+
+            game = new GameContext(folder, log) { DeveloperMode = options.Dev };
             if (options.Seed is { } seed) game.Random.Seed(seed);
             GameScenes.Register(game);
-            var driver = options.Autoplay ? GameScenes.CreateAutoplayer() : null;
-            if (options.Autoplay && driver == null) log.Warning("The built-in player is not available; --autoplay is ignored.");
+            // The scenes never name the built-in player; it is handed in here.
+            var driver = options.Autoplay ? new Autoplayer() : null;
             session = new RunSession(game, options, script, driver);
             game.Scenes.LoadNow(options.Scene);
             if (options.Headless)
@@ -93,6 +122,7 @@ public static class Launcher
         finally
         {
             game?.Dispose();
+            fileSink?.Dispose();
         }
     }
 }

@@ -15,6 +15,9 @@ public sealed class Options
     public string? DumpState { get; private set; }
     public string? Screenshot { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>The developer panel (F3) is there: free coins and diamonds, a reset, the character switch.</summary>
+    public bool Dev { get; private set; }
+    public bool Version { get; private set; }
 
     public const string Usage = """
         Usage: Beachcomber.Desktop [options]
@@ -28,6 +31,9 @@ public sealed class Options
                               the title, then ends the run
           --dump-state FILE   write a JSON snapshot of the game at the end
           --screenshot FILE   in the window: save the last frame as PNG before exit
+          --dev               the developer panel (F3): free coins and diamonds, reset,
+                              character switch
+          --version           the version and the commit it was built from
           --help              this text
         """;
 
@@ -45,6 +51,13 @@ public sealed class Options
                     throw new FormatException($"{a} needs a value.");
                 return args[++i];
             }
+            string PathValue()
+            {
+                var v = Value();
+                // An empty path would quietly mean the working directory.
+                if (string.IsNullOrWhiteSpace(v)) throw new FormatException($"{a} needs a path, not an empty value.");
+                return v;
+            }
             try
             {
                 switch (a)
@@ -52,11 +65,13 @@ public sealed class Options
                     case "--headless": o.Headless = true; break;
                     case "--autoplay": o.Autoplay = true; break;
                     case "--help" or "-h": o.Help = true; break;
+                    case "--dev": o.Dev = true; break;
+                    case "--version": o.Version = true; break;
                     case "--scene": o.Scene = Value(); break;
-                    case "--save-dir": o.SaveDir = Value(); break;
-                    case "--script": o.ScriptFile = Value(); break;
-                    case "--dump-state": o.DumpState = Value(); break;
-                    case "--screenshot": o.Screenshot = Value(); break;
+                    case "--save-dir": o.SaveDir = PathValue(); break;
+                    case "--script": o.ScriptFile = PathValue(); break;
+                    case "--dump-state": o.DumpState = PathValue(); break;
+                    case "--screenshot": o.Screenshot = PathValue(); break;
                     case "--seconds":
                         var v = Value();
                         if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s >= 0) || double.IsInfinity(s))

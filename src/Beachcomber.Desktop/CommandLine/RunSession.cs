@@ -18,7 +18,9 @@ public sealed class RunSession(GameContext game, Options options, Script? script
     public GameContext Game { get; } = game;
     public Options Options { get; } = options;
 
-    public bool IsOver => _quit || driver is { IsDone: true } || (Options.Seconds is { } s && Game.Clock.Time >= s - 1e-9);
+    // The run's own time counts every frame, also those under an advertisement, when the game clock stands
+    // still: a script can still close the clip, and --seconds always ends the run.
+    public bool IsOver => _quit || Game.QuitRequested || driver is { IsDone: true } || (Options.Seconds is { } s && Game.Clock.UnscaledTime >= s - 1e-9);
 
     /// <summary>Asks the run to end after this frame (the window closed, or a script said quit).</summary>
     public void Quit() => _quit = true;
@@ -32,7 +34,7 @@ public sealed class RunSession(GameContext game, Options options, Script? script
     private void Feed(Script s)
     {
         // Commands due by the end of the coming frame take effect in it.
-        while (_next < s.Lines.Count && s.Lines[_next].Time <= Game.Clock.Time + 1e-9)
+        while (_next < s.Lines.Count && s.Lines[_next].Time <= Game.Clock.UnscaledTime + 1e-9)
         {
             var line = s.Lines[_next++];
             switch (line.Command)

@@ -16,9 +16,13 @@ namespace Beachcomber.Desktop.Drawing;
 public sealed class UiPainter(TextureCache textures, FontLibrary fonts)
 {
     private const int PressedDrop = 2;
+    /// <summary>The keyboard focus: a bright rim this many canvas units wide around the control.</summary>
+    private const float FocusRim = 9f;
+    private static readonly Rgba FocusColor = Rgba.FromHex(0xFFD23F);
     private readonly ConditionalWeakTable<Label, WrappedText> _wrapped = new();
     private float _scale;
     private int _screenH;
+    private GameObject? _focused;
 
     public void Paint(SpriteBatch batch, Scene scene, int screenWidth, int screenHeight)
     {
@@ -26,6 +30,7 @@ public sealed class UiPainter(TextureCache textures, FontLibrary fonts)
         if (nodes.Count == 0) return;
         _scale = Canvas.ScaleFor(screenWidth, screenHeight);
         _screenH = screenHeight;
+        _focused = scene.Game.Focus.Current?.GameObject;
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         foreach (var node in nodes) Draw(batch, node);
         batch.End();
@@ -37,6 +42,11 @@ public sealed class UiPainter(TextureCache textures, FontLibrary fonts)
         var (look, drop) = LookOf(o);
         var rect = ToPixels(node.Rect);
         rect.Y += drop;
+        if (o == _focused)
+        {
+            if (look == ButtonLook.Normal) look = ButtonLook.Hover;
+            DrawFocus(batch, rect);
+        }
 
         if (o.GetComponent<UiImage>() is { Enabled: true } image) DrawImage(batch, image, rect, Tint(image.Color, look));
         if (o.GetComponent<Slider>() is { Enabled: true } slider) DrawSlider(batch, slider, rect, o.GetComponent<UiImage>() is { Enabled: true }, look);
@@ -59,6 +69,19 @@ public sealed class UiPainter(TextureCache textures, FontLibrary fonts)
             if (b.Look == ButtonLook.Pressed) drop = PressedDrop;
         }
         return (look, drop);
+    }
+
+    /// <summary>A bright rounded frame just outside the control, drawn under it.</summary>
+    private void DrawFocus(SpriteBatch batch, Rectangle rect)
+    {
+        var rim = Math.Max(2, (int)MathF.Round(FocusRim * _scale));
+        var o = new Rectangle(rect.X - rim, rect.Y - rim, rect.Width + 2 * rim, rect.Height + 2 * rim);
+        var r = Math.Min(Math.Min(o.Width, o.Height) / 2, (int)MathF.Round(28 * _scale) + rim);
+        var color = Colors.Premultiplied(FocusColor); // opaque, so the overlapping pieces stay even
+        batch.Draw(textures.White, new Rectangle(o.X + r, o.Y, o.Width - 2 * r, o.Height), color);
+        batch.Draw(textures.White, new Rectangle(o.X, o.Y + r, o.Width, o.Height - 2 * r), color);
+        foreach (var (cx, cy) in new[] { (o.X, o.Y), (o.Right - 2 * r, o.Y), (o.X, o.Bottom - 2 * r), (o.Right - 2 * r, o.Bottom - 2 * r) })
+            batch.Draw(textures.Disc, new Rectangle(cx, cy, 2 * r, 2 * r), color);
     }
 
     private static Rgba Tint(Rgba c, ButtonLook look) => look switch

@@ -16,6 +16,8 @@ public sealed class DeviceInput
     private int? _touchId;
     private Vec2 _lastPointer = new(float.NaN, float.NaN);
     private Vec2 _lastStick;
+    private readonly NavigationInput _navigation = new();
+    private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
 
     /// <summary>Set for the frame in which F11 or Alt+Enter went down.</summary>
     public bool FullScreenToggled { get; private set; }
@@ -95,6 +97,7 @@ public sealed class DeviceInput
         if (now.Pad.IsButtonDown(Buttons.Start) && !_last.Pad.IsButtonDown(Buttons.Start)) input.PressKey("Escape");
         var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
         FullScreenToggled = Went(Keys.F11) || (alt && Went(Keys.Enter));
+        _navigation.Feed(input, keys, _last.Keys, now.Pad, _last.Pad, _clock.Elapsed.TotalSeconds);
 
         // Only a change is written: a script or the built-in player may hold the stick meanwhile.
         var stick = Stick(keys, now.Pad);

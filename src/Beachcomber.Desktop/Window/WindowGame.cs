@@ -81,10 +81,22 @@ public sealed class WindowGame : Game
     protected override void Initialize()
     {
         var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        _windowed = _size ?? WindowSize.Fit(mode.Width, mode.Height);
+        var area = DesktopArea.WorkArea(Window) ?? new WindowSize.Area(0, 0, mode.Width, mode.Height - WindowSize.AssumedPanels);
+        var frame = DesktopArea.Frame(Window) ?? WindowSize.DefaultFrame;
+        var prefs = Context.Prefs;
+        (int, int)? stored = prefs.HasKey(WindowKeys.Width) && prefs.HasKey(WindowKeys.Height)
+            ? (prefs.GetInt(WindowKeys.Width), prefs.GetInt(WindowKeys.Height))
+            : null;
+        _windowed = _size ?? WindowSize.Choose(area, frame, stored);
         _graphics.PreferredBackBufferWidth = _windowed.Width;
         _graphics.PreferredBackBufferHeight = _windowed.Height;
         _graphics.ApplyChanges();
+        if (_size == null)
+        {
+            var (x, y) = WindowSize.Centre(area, frame, _windowed);
+            Window.Position = new Point(x, y);
+            if (prefs.GetInt(WindowKeys.FullScreen, 0) == 1) SetFullScreen(true);
+        }
         Window.ClientSizeChanged += OnClientSizeChanged;
         base.Initialize();
     }
@@ -127,25 +139,36 @@ public sealed class WindowGame : Game
         _resizing = false;
     }
 
-    private void ToggleFullScreen()
+    private void SetFullScreen(bool on)
     {
+        if (on == _graphics.IsFullScreen) return;
         _resizing = true;
-        if (_graphics.IsFullScreen)
+        if (on)
         {
-            _graphics.IsFullScreen = false;
-            _graphics.PreferredBackBufferWidth = _windowed.Width;
-            _graphics.PreferredBackBufferHeight = _windowed.Height;
-        }
-        else
-        {
-            _windowed = (Window.ClientBounds.Width, Window.ClientBounds.Height);
+            if (FramesDrawn > 0) _windowed = (Window.ClientBounds.Width, Window.ClientBounds.Height);
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             _graphics.IsFullScreen = true;
             _graphics.PreferredBackBufferWidth = mode.Width;
             _graphics.PreferredBackBufferHeight = mode.Height;
         }
+        else
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowed.Width;
+            _graphics.PreferredBackBufferHeight = _windowed.Height;
+        }
         _graphics.ApplyChanges();
         _resizing = false;
+    }
+
+    /// <summary>The window's size out of full screen, and whether it is full screen, for the next run.</summary>
+    private void Remember()
+    {
+        var (w, h) = _graphics.IsFullScreen ? _windowed : (Window.ClientBounds.Width, Window.ClientBounds.Height);
+        if (w < WindowSize.MinWidth || h < WindowSize.MinHeight) return; // minimised: keep what was stored
+        Context.Prefs.SetInt(WindowKeys.Width, w);
+        Context.Prefs.SetInt(WindowKeys.Height, h);
+        Context.Prefs.SetInt(WindowKeys.FullScreen, _graphics.IsFullScreen ? 1 : 0);
     }
 
     private (int Width, int Height) ScreenSize =>
@@ -158,7 +181,7 @@ public sealed class WindowGame : Game
         _input.Feed(Context.Input, DeviceSnapshot.Read(IsActive, size.Width, size.Height));
         if (_input.FullScreenToggled)
         {
-            ToggleFullScreen();
+            SetFullScreen(!_graphics.IsFullScreen);
             size = ScreenSize;
         }
         if (_sizeShots.TryPeek(out var next) && (next.Width, next.Height) != size)
@@ -256,6 +279,7 @@ public sealed class WindowGame : Game
     {
         // The run is over or the window was closed: the game ends, and the last frame is saved if asked.
         _session.Quit();
+        Remember();
         if (_session.Options.Screenshot is { } path && _shotTarget != null && FramesDrawn > 0 && !_lastSaved)
         {
             _lastSaved = true;

@@ -8,11 +8,13 @@ public static class FieldKeys
     public const string CurrentTargetIndex = "currentTargetIndex";
     public const string RewardsGiven = "rewardsGiven";
     public const string ClearCount = "clearCount";
-    public const string TrashCollectionRate = "trashCollectionRate";
+    public const string TrashCollectionRate = Shell.SavedProgress.TrashCollectionRateKey;
     /// <summary>The stage the stored list was laid out for; the list itself does not say.</summary>
     public const string TrashListStage = "trashListStage";
+    /// <summary>Rewards spawned and not yet taken.</summary>
+    public const string RewardsWaiting = "rewardsWaiting";
 
-    public const string SelectedStage = "SelectedStage";
+    public const string SelectedStage = Shell.SoundKeys.SelectedStage;
 
     /// <summary>1 once the stage with this zero-based index is open.</summary>
     public static string StageUnlocked(int stage) => "Stage_" + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_Unlocked";

@@ -19,6 +19,8 @@ public sealed class RewardItem : Behaviour
     public float popDuration = 0.35f;
     /// <summary>Seconds before it can be taken, so it is seen even when it appears within reach.</summary>
     public float pickupDelay = 0.8f;
+    /// <summary>Called once when it is taken, after the pay; the field manager forgets the stored reward then.</summary>
+    public Action? taken;
 
     private readonly List<Collider2D> _touching = new();
     private Vec3 _rest;
@@ -71,6 +73,7 @@ public sealed class RewardItem : Behaviour
                 break;
         }
         Log.Info(kind == Kind.TenDiamonds ? "Reward taken: 10 diamonds" : Platform.Logging.Log.Format("Reward taken: {0} coins", amount));
+        taken?.Invoke();
         Destroy(GameObject);
     }
 }

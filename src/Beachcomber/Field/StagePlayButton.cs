@@ -12,6 +12,8 @@ public sealed class StagePlayButton : Behaviour
     public string sceneName = "GameScene";
     /// <summary>Asks whether to give up the field in progress; shown only when needed.</summary>
     public GameObject? confirmPanel;
+    /// <summary>How the scene is left (behind a fade and a loading screen); by default it is loaded at once.</summary>
+    public Action<string>? loadScene;
 
     /// <summary>The stage the stored field belongs to, or -1 when there is none.</summary>
     public int StoredFieldStage =>
@@ -48,7 +50,23 @@ public sealed class StagePlayButton : Behaviour
             Log.Info("The stored field of stage {0} was given up.", stage);
         }
         confirmPanel?.SetActive(false);
-        Game.Scenes.LoadScene(sceneName);
+        Load();
+    }
+
+    /// <summary>
+    /// Before continuing: the stage of the field in progress becomes the chosen one again, so a stage picked
+    /// on the stage select since does not lay a new field over it.
+    /// </summary>
+    public void ReturnToStoredStage()
+    {
+        var stage = StoredFieldStage;
+        if (stage >= 0 && stage != Prefs.GetInt(FieldKeys.SelectedStage, 0)) Prefs.SetInt(FieldKeys.SelectedStage, stage);
+    }
+
+    private void Load()
+    {
+        if (loadScene != null) loadScene(sceneName);
+        else Game.Scenes.LoadScene(sceneName);
     }
 
     public void Cancel() => confirmPanel?.SetActive(false);

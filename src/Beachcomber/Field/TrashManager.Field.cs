@@ -11,7 +11,8 @@ public sealed partial class TrashManager
     public void LoadTrashData()
     {
         Log.Info("LoadTrashData() called");
-        var stored = Save.HasKey(FieldKeys.TrashList) ? Save.GetRecords<TrashData>(FieldKeys.TrashList) : null;
+        var skipped = 0;
+        var stored = Save.HasKey(FieldKeys.TrashList) ? Save.GetRecords<TrashData>(FieldKeys.TrashList, out skipped) : null;
         // Another stage's field could never be cleared here: its pieces are not this stage's count.
         var listStage = Save.GetInt(FieldKeys.TrashListStage, currentStageIndex);
         if (stored != null && listStage != currentStageIndex)
@@ -19,9 +20,15 @@ public sealed partial class TrashManager
             Log.Info("The stored trash data belongs to stage {0}, not stage {1}. Initializing new trash data.", listStage, currentStageIndex);
             InitializeTrashData();
         }
+        else if (stored != null && IsEmptyForAStageWithPieces(stored))
+        {
+            Log.Warning("The stored trash list of stage {0} is empty. Initializing new trash data.", currentStageIndex);
+            InitializeTrashData();
+        }
         else if (stored != null)
         {
             trashList = stored;
+            var mended = MendStoredList(skipped);
             collectedTrashCount = Save.GetInt(FieldKeys.CollectedTrashCount, 0);
             // The records are the field; a count that disagrees (a damaged or hand-edited file) would show
             // a wrong share and could clear the stage with pieces still lying there.
@@ -39,7 +46,11 @@ public sealed partial class TrashManager
                 currentTargetIndex = Math.Clamp(currentTargetIndex, 0, targetCounts.Length - 1);
             }
             Log.Info("Trash data loaded from the save file; spawning {0} records.", trashList.Count);
-            if (!RebuildIfLeftCleared()) InstantiateTrash();
+            if (!RebuildIfLeftCleared())
+            {
+                if (mended) SaveTrashData();
+                InstantiateTrash();
+            }
         }
         else
         {

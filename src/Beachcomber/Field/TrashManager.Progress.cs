@@ -51,7 +51,7 @@ public sealed partial class TrashManager
         }
         var k = Random.Below(rewardTemplates.Length);
         var pos = at.Position;
-        Instantiate(rewardTemplates[k], pos, at.Rotation);
+        LayReward(rewardTemplates[k], pos, at.Rotation);
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Reward spawned at: ({0:F2}, {1:F2}, {2:F2})", pos.X, pos.Y, pos.Z));
     }
 

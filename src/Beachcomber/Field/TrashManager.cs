@@ -67,8 +67,10 @@ public sealed partial class TrashManager : Behaviour, IReportsState
             clearCount = 0;
         }
         rewardsGiven = new bool[targetCounts.Length];
+        if (!Save.Records.IsRegistered<RewardData>()) Save.Register(RewardDataSerializer.Instance);
         CheckStage();
         LoadTrashData();
+        LoadWaitingRewards();
         UpdateTrashCollectSlider(LoadTrashCollectionRate());
         InstantiateWalls();
         if (clearUI != null) clearUI.SetActive(false);

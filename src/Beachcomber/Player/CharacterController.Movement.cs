@@ -10,6 +10,7 @@ public sealed partial class CharacterController
 
     protected override void Update()
     {
+        CountDownBoosts(Time.DeltaTime);
         float h = 0, v = 0;
         if (joystick != null)
         {

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Beachcomber.Player;
 
 public sealed partial class CharacterController
@@ -6,75 +8,128 @@ public sealed partial class CharacterController
     public const int StartMaxItemStock = 10;
     public const string ItemStockKey = "itemStock";
 
+    /// <summary>How a stored value sits in the preferences store: a float, an int, or a flag kept as 1 or 0.</summary>
+    public enum StoredKind { Float, Int, Flag }
+
+    /// <summary>
+    /// One of the player's stored values. <paramref name="Stored"/> is what goes to the file, which can
+    /// differ from what the player holds now (a worn hat is never stored); <paramref name="Sensible"/>
+    /// tells a value some game can reach from one a damaged or hand-edited file made up.
+    /// </summary>
+    public sealed record StoredValue(
+        string Key,
+        StoredKind Kind,
+        double Start,
+        Func<CharacterController, double> Current,
+        Action<CharacterController, double> Load,
+        Func<double, bool>? Sensible = null,
+        Func<CharacterController, double>? Stored = null,
+        string? DumpName = null);
+
+    /// <summary>
+    /// Every value of the player in the preferences store, in the order they are written. Saving, loading,
+    /// the fallback of nonsense values and the state dump all go by this one list.
+    /// </summary>
+    public static readonly IReadOnlyList<StoredValue> StoredValues =
+    [
+        new("moveSpeed", StoredKind.Float, StartMoveSpeed, c => c.moveSpeed, (c, v) => c.moveSpeed = (float)v,
+            v => double.IsFinite(v) && v > 0, c => c.SpeedWithoutHat(c.moveSpeed)),
+        // A stored 0 is an old save's way of saying "never set": it reads as the start value, silently.
+        new("maxItemStock", StoredKind.Int, StartMaxItemStock, c => c.maxItemStock, (c, v) => c.maxItemStock = v == 0 ? StartMaxItemStock : (int)v,
+            v => v >= 0, c => c.StockWithoutHat(c.maxItemStock)),
+        new("specialScore", StoredKind.Int, 0, c => c.specialScore, (c, v) => c.specialScore = (int)v, v => v >= 0),
+        new("speedLevel", StoredKind.Int, 1, c => c.speedLevel, (c, v) => c.speedLevel = (int)v, v => v >= 1),
+        new("capacityLevel", StoredKind.Int, 1, c => c.capacityLevel, (c, v) => c.capacityLevel = (int)v, v => v >= 1),
+        new("jumpTriggerLevel", StoredKind.Int, 1, c => c.jumpTriggerLevel, (c, v) => c.jumpTriggerLevel = (int)v, v => v >= 1),
+        new("HyperScore", StoredKind.Int, 0, c => c.HyperScore, (c, v) => c.HyperScore = (int)v, v => v >= 0, DumpName: "hyperScore"),
+        new("isItemCapacityIncreased", StoredKind.Flag, 0, c => Flag(c.isItemCapacityIncreased), (c, v) => c.isItemCapacityIncreased = v == 1),
+        new("isSpeedIncreased", StoredKind.Flag, 0, c => Flag(c.isSpeedIncreased), (c, v) => c.isSpeedIncreased = v == 1),
+        new("isTriggerRangeIncreased", StoredKind.Flag, 0, c => Flag(c.isTriggerRangeIncreased), (c, v) => c.isTriggerRangeIncreased = v == 1),
+        // What is left of each boost, so a restart neither ends it early nor lets it run for ever.
+        new(ItemCapacityBoostSecondsKey, StoredKind.Float, 0, c => c.itemCapacityBoostSeconds, (c, v) => c.itemCapacityBoostSeconds = v, BoostTimeSensible),
+        new(SpeedBoostSecondsKey, StoredKind.Float, 0, c => c.speedBoostSeconds, (c, v) => c.speedBoostSeconds = v, BoostTimeSensible),
+        new(TriggerRangeBoostSecondsKey, StoredKind.Float, 0, c => c.triggerRangeBoostSeconds, (c, v) => c.triggerRangeBoostSeconds = v, BoostTimeSensible),
+        new(ItemCapacityBoostCountKey, StoredKind.Int, 0, c => c.itemCapacityBoostCount, (c, v) => c.itemCapacityBoostCount = (int)v, v => v >= 0),
+        new(SpeedBoostCountKey, StoredKind.Int, 0, c => c.speedBoostCount, (c, v) => c.speedBoostCount = (int)v, v => v >= 0),
+        new(TriggerRangeBoostCountKey, StoredKind.Int, 0, c => c.triggerRangeBoostCount, (c, v) => c.triggerRangeBoostCount = (int)v, v => v >= 0),
+    ];
+
+    private static double Flag(bool value) => value ? 1 : 0;
+
+    private static bool BoostTimeSensible(double seconds) => double.IsFinite(seconds) && seconds >= 0 && seconds <= BoostDuration;
+
     /// <summary>The player's values go to the preferences store, the bag to the save file; then the preferences are saved at once.</summary>
     public void SaveData()
     {
-        Prefs.SetFloat("moveSpeed", moveSpeed);
-        Prefs.SetInt("maxItemStock", maxItemStock);
-        Prefs.SetInt("specialScore", specialScore);
-        Prefs.SetInt("speedLevel", speedLevel);
-        Prefs.SetInt("capacityLevel", capacityLevel);
-        Prefs.SetInt("jumpTriggerLevel", jumpTriggerLevel);
-        Prefs.SetInt("HyperScore", HyperScore);
-        Prefs.SetInt("isItemCapacityIncreased", isItemCapacityIncreased ? 1 : 0);
-        Prefs.SetInt("isSpeedIncreased", isSpeedIncreased ? 1 : 0);
-        Prefs.SetInt("isTriggerRangeIncreased", isTriggerRangeIncreased ? 1 : 0);
+        foreach (var value in StoredValues) Write(value);
         Save.SetIntMap(ItemStockKey, itemStock);
         // Written at the end of the frame: a frame of many pickups writes the values once.
         Prefs.RequestSave();
     }
 
-    public void LoadData()
+    private void Write(StoredValue value)
     {
-        moveSpeed = Prefs.GetFloat("moveSpeed", StartMoveSpeed);
-        maxItemStock = Prefs.GetInt("maxItemStock", StartMaxItemStock);
-        specialScore = Prefs.GetInt("specialScore", 0);
-        speedLevel = Prefs.GetInt("speedLevel", 1);
-        capacityLevel = Prefs.GetInt("capacityLevel", 1);
-        jumpTriggerLevel = Prefs.GetInt("jumpTriggerLevel", 1);
-        HyperScore = Prefs.GetInt("HyperScore", 0);
-        isItemCapacityIncreased = Prefs.GetInt("isItemCapacityIncreased", 0) == 1;
-        isSpeedIncreased = Prefs.GetInt("isSpeedIncreased", 0) == 1;
-        isTriggerRangeIncreased = Prefs.GetInt("isTriggerRangeIncreased", 0) == 1;
-        // A bag of the wrong type reads as absent (the store warns): the bag stays as it is.
-        if (Save.HasKey(ItemStockKey) && Save.GetIntMap(ItemStockKey) is { } bag) itemStock = bag;
-        if (maxItemStock == 0) maxItemStock = StartMaxItemStock;
-        RefuseNonsense();
+        var v = (value.Stored ?? value.Current)(this);
+        if (value.Kind == StoredKind.Float) Prefs.SetFloat(value.Key, (float)v);
+        else Prefs.SetInt(value.Key, (int)v);
     }
 
-    /// <summary>
-    /// Stored values no play can produce (a hand-edited or damaged file) fall back to their defaults with
-    /// a warning: a speed of zero or less would reverse or freeze the stick, a negative level or
-    /// currency would break the prices.
-    /// </summary>
-    private void RefuseNonsense()
+    public void LoadData()
     {
-        T Check<T>(string key, T value, bool ok, T fallback)
+        foreach (var value in StoredValues)
         {
-            if (ok) return value;
-            Log.Warning($"prefs.json: \"{key}\" holds {value}, which no game reaches; using {fallback}.");
-            return fallback;
+            double v = value.Kind == StoredKind.Float
+                ? Prefs.GetFloat(value.Key, (float)value.Start)
+                : Prefs.GetInt(value.Key, (int)value.Start);
+            // Stored values no play can produce (a hand-edited or damaged file) fall back to their start
+            // values: a speed of zero or less would reverse or freeze the stick, a negative level or
+            // currency would break the prices.
+            if (value.Sensible != null && !value.Sensible(v))
+            {
+                Log.Warning($"prefs.json: \"{value.Key}\" holds {Show(v, value.Kind)}, which no game reaches; using {Show(value.Start, value.Kind)}.");
+                v = value.Start;
+            }
+            value.Load(this, v);
         }
-        moveSpeed = Check("moveSpeed", moveSpeed, float.IsFinite(moveSpeed) && moveSpeed > 0, StartMoveSpeed);
-        maxItemStock = Check("maxItemStock", maxItemStock, maxItemStock > 0, StartMaxItemStock);
-        specialScore = Check("specialScore", specialScore, specialScore >= 0, 0);
-        HyperScore = Check("HyperScore", HyperScore, HyperScore >= 0, 0);
-        speedLevel = Check("speedLevel", speedLevel, speedLevel >= 1, 1);
-        capacityLevel = Check("capacityLevel", capacityLevel, capacityLevel >= 1, 1);
-        jumpTriggerLevel = Check("jumpTriggerLevel", jumpTriggerLevel, jumpTriggerLevel >= 1, 1);
+        // A bag of the wrong type reads as absent (the store warns): the bag stays as it is.
+        if (Save.HasKey(ItemStockKey) && Save.GetIntMap(ItemStockKey) is { } bag) itemStock = bag;
+        SettleLoadedBoosts();
+    }
+
+    private static string Show(double value, StoredKind kind) =>
+        kind == StoredKind.Float ? ((float)value).ToString(System.Globalization.CultureInfo.InvariantCulture) : Show((int)value);
+
+    /// <summary>The player's values for the state dump, by the same list that stores them; flags as booleans.</summary>
+    private void WriteStoredValues(Utf8JsonWriter writer)
+    {
+        foreach (var value in StoredValues)
+        {
+            var name = value.DumpName ?? value.Key;
+            var v = value.Current(this);
+            switch (value.Kind)
+            {
+                case StoredKind.Flag: writer.WriteBoolean(name, v == 1); break;
+                case StoredKind.Float: writer.WriteNumber(name, (float)v); break;
+                default: writer.WriteNumber(name, (int)v); break;
+            }
+        }
     }
 
     /// <summary>Back to a first run's values; the diamonds, the character and the pickup area stay.</summary>
     public void ResetData()
     {
-        isItemCapacityIncreased = isSpeedIncreased = isTriggerRangeIncreased = false;
+        // Running boosts end first, so the pickup area (which a reset keeps) gives back what they added.
+        EndAllBoosts();
         moveSpeed = StartMoveSpeed;
         speedLevel = capacityLevel = jumpTriggerLevel = 1;
         maxItemStock = StartMaxItemStock;
         specialScore = 0;
         itemStock.Clear();
+        // A hat still worn keeps its part on top of the fresh values, so taking it off later lands on them.
+        foreach (var hat in _hatsOn) AddHatShare(hat);
         SaveData();
         UpdateItemStockUI();
         UpdateUpgradeUI();
+        UpdateTimerUI();
     }
 }

@@ -32,7 +32,7 @@ public sealed partial class CharacterController : Behaviour, IReportsState
     public ObjectTemplate? scoreObjectTemplate;
     public Label? speedLevelText, capacityLevelText, jumpTriggerLevelText;
     public Label? speedCostText, capacityCostText, jumpTriggerCostText, specialScoreText;
-    /// <summary>Kept for a boost countdown; nothing writes it yet.</summary>
+    /// <summary>The running boosts with their time left.</summary>
     public Label? timerText;
     public Label? hyperScoreText;
     public Button? addHyperScore5Button, addHyperScore10Button;
@@ -64,10 +64,12 @@ public sealed partial class CharacterController : Behaviour, IReportsState
         childObject?.SetActive(true);
         LoadData();
         ApplyStoredRange();
+        ApplyStoredBoosts();
         // Written back at once, as the chosen character is: a first run leaves every value in the files.
         SaveData();
         UpdateItemStockUI();
         UpdateUpgradeUI();
+        UpdateTimerUI();
         addHyperScore5Button?.OnClick.AddListener(AddHyperScore5);
         addHyperScore10Button?.OnClick.AddListener(AddHyperScore10);
         // Every stage starts with the character facing left.
@@ -85,13 +87,7 @@ public sealed partial class CharacterController : Behaviour, IReportsState
         var p = Position;
         writer.WriteNumber("x", p.X);
         writer.WriteNumber("y", p.Y);
-        writer.WriteNumber("moveSpeed", moveSpeed);
-        writer.WriteNumber("maxItemStock", maxItemStock);
-        writer.WriteNumber("specialScore", specialScore);
-        writer.WriteNumber("hyperScore", HyperScore);
-        writer.WriteNumber("speedLevel", speedLevel);
-        writer.WriteNumber("capacityLevel", capacityLevel);
-        writer.WriteNumber("jumpTriggerLevel", jumpTriggerLevel);
+        WriteStoredValues(writer);
         writer.WriteBoolean("isFacingRight", IsFacingRight);
         writer.WriteNumber("selectedCharacterIndex", selectedCharacterIndex);
         writer.WriteStartObject("bag");

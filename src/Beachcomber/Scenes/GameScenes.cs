@@ -1,5 +1,4 @@
 using Beachcomber.Field;
-using Beachcomber.Platform.Input;
 using Beachcomber.Platform.Scenes;
 
 namespace Beachcomber.Scenes;
@@ -16,10 +15,8 @@ public static class GameScenes
     {
         // Once per game, before any scene can read or write the stored field.
         game.Save.Register(TrashDataSerializer.Instance);
+        game.Save.Register(RewardDataSerializer.Instance);
         game.Scenes.Register(new SceneDefinition(Main, MainScene.Build));
         game.Scenes.Register(new SceneDefinition(Game, PlayScene.Build));
     }
-
-    /// <summary>The built-in player of --autoplay, where the game has one.</summary>
-    public static IInputDriver? CreateAutoplayer() => new Autoplay.Autoplayer();
 }

@@ -19,6 +19,8 @@ public static class PlayScene
         yield return 0.6f;
         FieldSetup.Build(scene);
         CollectionSetup.Build(scene, FieldSetup.Stages[stage].HalfWidth);
+        MenuSetup.Build(scene);
+        AdSetup.Build(scene, FieldSetup.Stages[stage].HalfWidth);
         yield return 1f;
     }
 }

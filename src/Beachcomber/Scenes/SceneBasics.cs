@@ -1,13 +1,19 @@
+using Beachcomber.Content.Art;
 using Beachcomber.Core;
 using Beachcomber.Platform.Rendering;
 using Beachcomber.Platform.Scenes;
 using Beachcomber.Platform.UI;
+using Beachcomber.Shell;
+using static Beachcomber.Scenes.Ui.Widgets;
 
 namespace Beachcomber.Scenes;
 
-/// <summary>What every scene has: the camera and the UI canvas with the joystick.</summary>
+/// <summary>What every scene has: the camera and the UI canvas with the joystick, the fade and the loading screen.</summary>
 public static class SceneBasics
 {
+    /// <summary>Over every other canvas: the fade and the loading screen cover the whole scene.</summary>
+    public const int CoverSortOrder = 100;
+
     public static (Camera Camera, GameObject Canvas) CameraAndCanvas(Scene scene)
     {
         var camera = scene.Create("Main Camera").AddComponent(new Camera());
@@ -19,5 +25,33 @@ public static class SceneBasics
         stick.AddComponent(new UiRect()).Stretch();
         stick.AddComponent(new Joystick());
         return (camera, canvas);
+    }
+
+    /// <summary>
+    /// The fade image (fading in as the scene starts) with the loading screen above it, on their own canvas.
+    /// The fade lets clicks through; the loading screen, while shown, does not.
+    /// </summary>
+    public static (FadeInOut Fade, LoadingScreen Loader) Cover(Scene scene)
+    {
+        var skin = GameArt.Shared.Ui;
+        var cover = scene.Create("CoverCanvas");
+        cover.AddComponent(new Canvas { SortOrder = CoverSortOrder });
+        cover.AddComponent(new UiRect()).Stretch();
+
+        var fadeImage = scene.Create("Fade", parent: cover);
+        fadeImage.AddComponent(new UiRect()).Stretch();
+        fadeImage.AddComponent(new UiImage { Color = new Rgba(0, 0, 0, 1), BlocksClicks = false });
+        var fade = fadeImage.AddComponent(new FadeInOut());
+
+        var screen = Overlay(scene, cover, "LoadingScreen", new Rgba(0.06f, 0.1f, 0.18f, 1f)).Stretch().GameObject;
+        var box = Panel(scene, screen, "LoadingPanel", skin).At(0.5f, 0.5f, new Vec2(900, 300)).GameObject;
+        RectOf(Text(scene, box, "LoadingCaption", "よみこみちゅう…", 52, TextAlign.Left)).At(0, 1, new Vec2(560, 80), new Vec2(60, -50));
+        var text = Text(scene, box, "LoadingPercentage", "0%", 52, TextAlign.Right);
+        RectOf(text).At(1, 1, new Vec2(300, 80), new Vec2(-60, -50));
+        var bar = Bar(scene, box, "LoadingBar", "LoadingBarFill", skin);
+        RectOf(bar).At(0.5f, 0, new Vec2(780, 48), new Vec2(0, 60));
+        screen.SetActive(false);
+        var loader = cover.AddComponent(new LoadingScreen { loadingScreen = screen, progressBar = bar, progressText = text });
+        return (fade, loader);
     }
 }

@@ -6,18 +6,19 @@ namespace Beachcomber.Shell;
 
 /// <summary>
 /// Plays the game's named sound cues. Each cue has its own source, so different cues overlap
-/// while the same cue played again starts over.
+/// while the same cue played again starts over. The footsteps and volumes are in SoundManager.Volume.
 /// </summary>
-public sealed class SoundManager : Behaviour
+public sealed partial class SoundManager : Behaviour
 {
     public const string MissingCueWarning = "サウンド名が見つかりません: ";
 
     /// <summary>The cue catalogue: each clip answers to its own name.</summary>
     public List<AudioClip> soundEffects = new();
-    // The footstep and volume fields belong to the music and volume settings, which set them up themselves.
+    /// <summary>One footstep clip per stage, by stage index.</summary>
     public List<AudioClip> stageSpecificFootsteps = new();
     public Dictionary<string, AudioSource> audioSources = new();
     public AudioSource? currentFootstepSource;
+    /// <summary>The music whose volume the music setting controls.</summary>
     public AudioSource? musicSource;
     public Slider? musicVolumeSlider;
     public Slider? sfxVolumeSlider;
@@ -31,6 +32,7 @@ public sealed class SoundManager : Behaviour
             var source = GameObject.AddComponent(new AudioSource { Clip = clip, PlayOnAwake = false });
             audioSources[clip.Name] = source;
         }
+        CreateFootstepSource();
     }
 
     public void PlaySound(string soundName)

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using Beachcomber.Desktop.CommandLine;
 using Beachcomber.Field;
+using Beachcomber.Platform.Logging;
 using Beachcomber.Player;
 using Beachcomber.Scenes;
 using Beachcomber.Scenes.Play;
@@ -38,7 +39,7 @@ public class AutoplayTests
         using var save = Json(dir.File("save.json"));
         var root = save.RootElement;
         Assert.Equal(1, root.GetProperty("clearCount").GetInt32());
-        var log = File.ReadAllLines(dir.File("beachcomber.log"));
+        var log = File.ReadAllLines(dir.File("beachcomber.log")).Select(FileLogSink.TextOf).ToArray();
         var unlocked = Array.IndexOf(log, $"Stage {stage + 1} has been unlocked.");
         Assert.True(unlocked >= 0, "the next stage was not unlocked");
         Assert.True(Array.IndexOf(log, "ResetTrashData called", unlocked) > unlocked, "the field was not rebuilt after the clear");

@@ -13,6 +13,103 @@ public class LauncherTests
         return (code, err.ToString());
     }
 
+    private const UnixFileMode Private = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
+    /// <summary>
+    /// Command lines whose paths cannot work; "{tmp}" is a fresh folder holding one file, "afile".
+    /// /proc takes no new files, even from root.
+    /// </summary>
+    public static TheoryData<string[], string> BadPaths()
+    {
+        var data = new TheoryData<string[], string>
+        {
+            { ["--save-dir", ""], "needs a path" },
+            { ["--save-dir", "{tmp}/no/such"], "does not exist" },
+            { ["--save-dir", "{tmp}/afile"], "is a file" },
+            { ["--save-dir", "{tmp}/afile/save"], "does not exist" },
+            { ["--save-dir", "{tmp}/save", "--dump-state", ""], "needs a path" },
+            { ["--save-dir", "{tmp}/save", "--dump-state", "{tmp}"], "is a folder" },
+            { ["--save-dir", "{tmp}/save", "--dump-state", "{tmp}/afile/state.json"], "a part of its folder is a file" },
+        };
+        if (OperatingSystem.IsLinux())
+        {
+            data.Add(["--save-dir", "/proc/beachcomber-test"], "cannot be written to");
+            data.Add(["--save-dir", "/proc/self"], "cannot be written to");
+            data.Add(["--save-dir", "{tmp}/save", "--dump-state", "/proc/state.json"], "cannot be written");
+            data.Add(["--save-dir", "{tmp}/save", "--screenshot", "/proc/shot.png"], "cannot be written");
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(BadPaths))]
+    public void A_path_that_cannot_work_is_one_line_and_exit_code_2_with_nothing_written(string[] args, string says)
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("afile"), "mine");
+        var opened = false;
+        var err = new StringWriter();
+        // A screenshot is only taken in the window, so only checked there.
+        string[] mode = args.Contains("--screenshot") ? [] : ["--headless"];
+        var code = Launcher.Run([.. args.Select(a => a.Replace("{tmp}", dir.Path)), .. mode, "--seconds", "1"],
+            _ => { opened = true; return 0; }, new StringWriter(), err, () => dir.File("default"));
+        Assert.Equal(Launcher.BadUsage, code);
+        var lines = err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains(says, lines[0]);
+        if (!args.Contains("")) Assert.Single(lines);
+        Assert.False(opened);
+        Assert.Equal(["afile"], Directory.GetFileSystemEntries(dir.Path).Select(Path.GetFileName));
+        Assert.Equal("mine", File.ReadAllText(dir.File("afile")));
+    }
+
+    [Fact]
+    public void Without_a_home_folder_the_run_stops_unless_a_save_folder_is_given()
+    {
+        var err = new StringWriter();
+        Assert.Equal(Launcher.BadUsage, Launcher.Run(["--headless", "--seconds", "0"], _ => 0, new StringWriter(), err, () => null));
+        Assert.Contains("--save-dir", err.ToString());
+
+        using var dir = new TempFolder();
+        Assert.Equal(Launcher.Clean, Launcher.Run(["--headless", "--seconds", "0", "--save-dir", dir.Path], _ => 0, new StringWriter(), new StringWriter(), () => null));
+        Assert.True(File.Exists(dir.File("beachcomber.log")));
+    }
+
+    [Fact]
+    public void Save_folders_the_game_makes_are_private_to_the_user()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var dir = new TempFolder();
+        var given = dir.File("given");
+        Assert.Equal(Launcher.Clean, Launcher.Run(["--headless", "--seconds", "0", "--save-dir", given], _ => 0, new StringWriter(), new StringWriter()));
+        Assert.Equal(Private, File.GetUnixFileMode(given));
+
+        // The default folder may be several levels down a fresh data folder: every level made is private.
+        var deep = Path.Combine(dir.Path, "data", "share", "beachcomber");
+        Assert.Equal(Launcher.Clean, Launcher.Run(["--headless", "--seconds", "0"], _ => 0, new StringWriter(), new StringWriter(), () => deep));
+        Assert.True(File.Exists(Path.Combine(deep, "beachcomber.log")));
+        foreach (var level in new[] { deep, Path.GetDirectoryName(deep)!, dir.File("data") })
+            Assert.Equal(Private, File.GetUnixFileMode(level));
+    }
+
+    [Fact]
+    public void A_screenshot_in_a_headless_run_is_said_to_do_nothing()
+    {
+        using var dir = new TempFolder();
+        var shot = dir.File("shot.png");
+        var (code, err) = Run("--headless", "--seconds", "0", "--save-dir", dir.Path, "--screenshot", shot);
+        Assert.True(code == Launcher.Clean, err);
+        Assert.Contains("--screenshot does nothing with --headless", File.ReadAllText(dir.File("beachcomber.log")));
+        Assert.False(File.Exists(shot));
+    }
+
+    [Fact]
+    public void The_version_names_the_commit_the_game_was_built_from()
+    {
+        var output = new StringWriter();
+        Assert.Equal(Launcher.Clean, Launcher.Run(["--version"], _ => 1, output, new StringWriter()));
+        Assert.Matches(@"^Beachcomber \d+\.\d+\.\d+ \(commit ([0-9a-f]{12}|unknown)\)$", output.ToString().Trim());
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--seconds", "soon")]
@@ -21,6 +118,7 @@ public class LauncherTests
     [InlineData("--scene")]
     [InlineData("--scene", "Nowhere", "--headless")]
     [InlineData("--script", "/no/such/script.txt", "--headless")]
+    [InlineData("--script", "", "--headless")]
     public void Bad_options_get_a_message_and_exit_code_2(params string[] args)
     {
         var (code, err) = Run(args);

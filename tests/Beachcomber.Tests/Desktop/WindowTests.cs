@@ -37,6 +37,9 @@ public class WindowTests(ITestOutputHelper output)
         var options = Options.Parse(["--seconds", "30", "--screenshot", last], out _)!;
         var exit = WindowRunner.Run(new RunSession(game, options, null, null), sizes[0], w => w.ShootAtSizes(shots));
         game.Dispose();
+        // The next run opens at the size the window was left at, out of full screen.
+        using (var prefs = new GameContext(folder.Path))
+            Assert.Equal((sizes[^1].W, sizes[^1].H, 0), (prefs.Prefs.GetInt(WindowKeys.Width), prefs.Prefs.GetInt(WindowKeys.Height), prefs.Prefs.GetInt(WindowKeys.FullScreen, -1)));
 
         Assert.Equal(0, exit);
         // The tune the scene started before the window opened went on to the sound device (where there is one).

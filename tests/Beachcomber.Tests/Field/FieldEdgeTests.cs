@@ -87,7 +87,8 @@ public class FieldEdgeTests
         using var game = new TestGame(s => f.Build(s), folder.Path);
         game.Step();
 
-        Assert.Contains("The stored trash list cannot be read. Initializing new trash data.", game.Context.Log.Lines(LogLevel.Warning));
+        // Its one record is skipped; the list left is empty.
+        Assert.Contains("The stored trash list of stage 0 is empty. Initializing new trash data.", game.Context.Log.Lines(LogLevel.Warning));
         Assert.Equal(10, f.Pieces(game.Scene).Count);
         Assert.Equal(("0.0%", 0), (f.Percentage.Text, f.Manager.collectedTrashCount));
         Assert.Equal(0f, game.Context.Save.GetFloat(FieldKeys.TrashCollectionRate, -1));

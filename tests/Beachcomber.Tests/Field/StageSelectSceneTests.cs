@@ -1,6 +1,7 @@
 using Beachcomber.Field;
 using Beachcomber.Platform.UI;
 using Beachcomber.Scenes;
+using Beachcomber.Shell;
 using Beachcomber.Tests.Support;
 
 namespace Beachcomber.Tests.Field;
@@ -15,7 +16,17 @@ public class StageSelectSceneTests
         before?.Invoke(game);
         game.Context.Scenes.LoadNow(GameScenes.Main);
         game.Step();
+        // The stage select is the title's second panel.
+        game.Scene.FindObjectOfType<MenuManager>()!.Menu2Open();
+        game.Step();
         return game;
+    }
+
+    /// <summary>The title fades out and loads the beach behind its loading screen.</summary>
+    private static void UntilOnTheBeach(TestGame game)
+    {
+        game.StepUntil(() => game.Scene.Name == GameScenes.Game);
+        game.Step();
     }
 
     private static void Click(TestGame game, string name)
@@ -47,7 +58,7 @@ public class StageSelectSceneTests
         Assert.Equal("ゆうやけビーチ", Text(again, "StageTitleText"));
 
         Click(again, "PlayButton");
-        again.Step();
+        UntilOnTheBeach(again);
         Assert.Equal(GameScenes.Game, again.Scene.Name);
         var manager = again.Scene.FindObjectOfType<TrashManager>()!;
         Assert.Equal((1, 150), (manager.currentStageIndex, manager.trashList.Count));
@@ -60,7 +71,7 @@ public class StageSelectSceneTests
         using (var first = Title(folder))
         {
             Click(first, "PlayButton");
-            first.Step();
+            UntilOnTheBeach(first);
             var manager = first.Scene.FindObjectOfType<TrashManager>()!;
             manager.CollectTrash("trash0");
             first.Context.Prefs.SetInt(FieldKeys.StageUnlocked(1), 1);
@@ -76,7 +87,7 @@ public class StageSelectSceneTests
 
         Click(game, "PlayButton");
         Click(game, "ConfirmPlayButton");
-        game.Step();
+        UntilOnTheBeach(game);
         var field = game.Scene.FindObjectOfType<TrashManager>()!;
         Assert.Equal((GameScenes.Game, 1, 150, 0), (game.Scene.Name, field.currentStageIndex, field.trashList.Count, field.collectedTrashCount));
         Assert.Equal(0f, game.Context.Save.GetFloat(FieldKeys.TrashCollectionRate, -1));

@@ -61,7 +61,9 @@ public class StageSelectTests
             unlocker.UnlockNextStage();
             unlocker.UnlockNextStage();
             Assert.Equal([stage + " has been unlocked.", stage + " is already unlocked."], game.Context.Log.Lines(LogLevel.Info).TakeLast(2));
-            // Flushed at once: on disk before the game ends.
+            // Written at the frame's end, not only at exit: save.json (with its copy of the prefs) first, then prefs.json.
+            game.Step();
+            game.Context.Save.Writer.WaitIdle();
             game.Context.Prefs.Writer.WaitIdle();
             Assert.Contains($"\"{key}\":1", File.ReadAllText(folder.File("prefs.json")).Replace(" ", ""));
         }

@@ -11,9 +11,10 @@ namespace Beachcomber.Tests.Player;
 /// <summary>The real play scene, worked through clicks and keys as a person would.</summary>
 public class HudTests
 {
-    private static TestGame Play()
+    private static TestGame Play(bool developer = true)
     {
         var game = new TestGame();
+        game.Context.DeveloperMode = developer;
         GameScenes.Register(game.Context);
         game.Context.Scenes.LoadNow(GameScenes.Game);
         game.Step();
@@ -69,6 +70,16 @@ public class HudTests
         game.Context.Input.PressKey("F3");
         game.Step();
         Assert.Null(game.Scene.Find("DeveloperPanel"));
+    }
+
+    [Fact]
+    public void Without_the_developer_option_there_is_no_developer_panel_even_with_F3()
+    {
+        using var game = Play(developer: false);
+        game.Context.Input.PressKey("F3");
+        game.Step();
+        Assert.Null(game.Scene.FindIncludingInactive("DeveloperPanel"));
+        Assert.Null(game.Scene.FindIncludingInactive("AddCoinsButton"));
     }
 
     [Fact]

@@ -58,6 +58,7 @@ public sealed class PlayerFixture
             jumpTriggerCostText = Label("jumpTriggerCost"),
             specialScoreText = Label("specialScore"),
             hyperScoreText = Label("hyperScore"),
+            timerText = Label("timer"),
         };
         configure?.Invoke(controller);
         Player = obj.AddComponent(controller);

@@ -106,6 +106,9 @@ public class StorageTests
     [InlineData("HyperScore", -1)]
     [InlineData("speedLevel", 0)]
     [InlineData("jumpTriggerLevel", -2)]
+    [InlineData("speedIncreaseSeconds", 1e6f)]
+    [InlineData("itemCapacityIncreaseSeconds", -1f)]
+    [InlineData("triggerRangeIncreaseCount", -4)]
     public void A_stored_value_no_game_reaches_falls_back_to_its_default_with_a_warning(string key, object stored)
     {
         var f = new PlayerFixture();

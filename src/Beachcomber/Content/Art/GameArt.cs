@@ -11,7 +11,8 @@ namespace Beachcomber.Content.Art;
 /// Names: "stage/{0-4}/sky|ground|background|celestial", "stage/{i}/sea/{frame}", "stage/{i}/cloud/{0-1}",
 /// "character/{0-3}/walk-left|walk-right|idle-left|idle-right/{frame}", "trash/{kind}", "hat/{kind}",
 /// "prop/box|hut|ad-speed|ad-bag|ad-magnet|coin|diamond|gift", "ui/panel", "ui/button/{look}",
-/// "ui/slider/track|fill|knob", "ui/joystick/base|knob", "ui/icon/{name}".
+/// "ui/slider/track|fill|knob", "ui/joystick/base|knob", "ui/icon/{name}",
+/// "ad/backdrop|turtle|fish|bag|bubble" (the game's own advertisement).
 /// </summary>
 public sealed class GameArt
 {
@@ -72,6 +73,7 @@ public sealed class GameArt
     public Sprite ScoreToken => Get("prop/coin");
     public Sprite Diamond => Get("prop/diamond");
     public Sprite Gift => Get("prop/gift");
+    public AdClipArt AdClip => new(Get("ad/backdrop"), Get("ad/turtle"), Get("ad/fish"), Get("ad/bag"), Get("ad/bubble"));
 
     public Sprite Get(string name) =>
         _byName.TryGetValue(name, out var s) ? s : throw new KeyNotFoundException($"No sprite called \"{name}\".");
@@ -148,6 +150,15 @@ public sealed class GameArt
         jobs.Add(() => [SpriteDraft.From("prop/coin", PropPainter.Coin(), centre)]);
         jobs.Add(() => [SpriteDraft.From("prop/diamond", PropPainter.Diamond(), centre)]);
         jobs.Add(() => [SpriteDraft.From("prop/gift", PropPainter.Gift(), centre)]);
+
+        jobs.Add(() => [SpriteDraft.From("ad/backdrop", AdClipPainter.Backdrop(), centre, standalone: true)]);
+        jobs.Add(() =>
+        [
+            SpriteDraft.From("ad/turtle", AdClipPainter.Turtle(), centre),
+            SpriteDraft.From("ad/fish", AdClipPainter.Fish(), centre),
+            SpriteDraft.From("ad/bag", AdClipPainter.Bag(), centre),
+            SpriteDraft.From("ad/bubble", AdClipPainter.Bubble(), centre),
+        ]);
 
         jobs.Add(() => [SpriteDraft.From("ui/panel", UiPainter.Panel(), centre)]);
         foreach (var look in Enum.GetValues<ButtonLook>())

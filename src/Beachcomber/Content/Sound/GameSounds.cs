@@ -5,7 +5,7 @@ namespace Beachcomber.Content.Sound;
 
 /// <summary>
 /// All of the game's sounds, made by code. The cues and footsteps are made at once (they are small); each tune is
-/// made the first time it is asked for, so starting a scene costs only the music it plays.
+/// made the first time its samples are read, so starting a scene costs only the music it plays.
 /// </summary>
 public sealed class GameSounds
 {
@@ -16,7 +16,7 @@ public sealed class GameSounds
     private static readonly Lazy<GameSounds> SharedSounds = new(() => new GameSounds());
 
     private readonly Dictionary<string, AudioClip> _cues;
-    private readonly Lazy<AudioClip>[] _tunes;
+    private readonly AudioClip[] _tunes;
 
     public GameSounds()
     {
@@ -24,7 +24,7 @@ public sealed class GameSounds
         _cues = CueNames.All.ToDictionary(n => n, n => new AudioClip(n, CueSynth.Make(n)));
         Footsteps = Enumerable.Range(0, FootstepSynth.Count).Select(i => new AudioClip(FootstepNames[i], FootstepSynth.ForStage(i))).ToList();
         Cues = CueNames.All.Select(n => _cues[n]).ToList();
-        _tunes = Tunes.All.Select(t => new Lazy<AudioClip>(() => new AudioClip(t.Name, TuneSynth.Render(t)))).ToArray();
+        _tunes = Tunes.All.Select(t => new AudioClip(t.Name, () => TuneSynth.Render(t))).ToArray();
         BuildTime = clock.Elapsed;
     }
 
@@ -48,15 +48,15 @@ public sealed class GameSounds
     public bool TryGetCue(string name, out AudioClip? clip) => _cues.TryGetValue(name, out clip);
 
     /// <summary>The looping tune of the title screen.</summary>
-    public AudioClip TitleMusic => _tunes[0].Value;
+    public AudioClip TitleMusic => _tunes[0];
 
     /// <summary>The looping tune of a stage (0–4).</summary>
     public AudioClip StageMusic(int stage)
     {
         if (stage < 0 || stage >= StageCount) throw new ArgumentOutOfRangeException(nameof(stage), stage, "Stages are 0 to 4.");
-        return _tunes[stage + 1].Value;
+        return _tunes[stage + 1];
     }
 
-    /// <summary>The five stage tunes, by stage index (each made when first read).</summary>
+    /// <summary>The five stage tunes, by stage index (each one's samples made when first read).</summary>
     public IReadOnlyList<AudioClip> AllStageMusic() => Enumerable.Range(0, StageCount).Select(StageMusic).ToList();
 }

@@ -1,13 +1,29 @@
 namespace Beachcomber.Platform.Audio;
 
 /// <summary>A named sound: mono samples in −1..1.</summary>
-public sealed class AudioClip(string name, float[] samples, int sampleRate = AudioClip.DefaultRate)
+public sealed class AudioClip
 {
     public const int DefaultRate = 44100;
 
-    public string Name { get; } = name;
-    public float[] Samples { get; } = samples;
-    public int SampleRate { get; } = sampleRate;
+    private readonly Lazy<float[]> _samples;
+
+    public AudioClip(string name, float[] samples, int sampleRate = DefaultRate)
+        : this(name, new Lazy<float[]>(samples), sampleRate) { }
+
+    /// <summary>A clip whose samples are made the first time they are read (a long tune a scene may never play).</summary>
+    public AudioClip(string name, Func<float[]> makeSamples, int sampleRate = DefaultRate)
+        : this(name, new Lazy<float[]>(makeSamples), sampleRate) { }
+
+    private AudioClip(string name, Lazy<float[]> samples, int sampleRate)
+    {
+        Name = name;
+        _samples = samples;
+        SampleRate = sampleRate;
+    }
+
+    public string Name { get; }
+    public float[] Samples => _samples.Value;
+    public int SampleRate { get; }
     public float Length => Samples.Length / (float)SampleRate;
 
     /// <summary>Whatever the host keeps for this clip (its sound effect).</summary>

@@ -24,6 +24,9 @@ public sealed class AudioSource : Behaviour
 
     public bool IsPlaying => _voice?.IsPlaying ?? false;
 
+    /// <summary>Paused part-way: UnPause goes on from there.</summary>
+    public bool IsPaused { get; private set; }
+
     protected override void Awake()
     {
         if (PlayOnAwake) Play();
@@ -32,6 +35,7 @@ public sealed class AudioSource : Behaviour
     public void Play()
     {
         _voice?.Stop();
+        IsPaused = false;
         _voice = Clip == null ? null : Game.Audio.Play(Clip, Loop, _volume);
     }
 
@@ -39,11 +43,22 @@ public sealed class AudioSource : Behaviour
     {
         _voice?.Stop();
         _voice = null;
+        IsPaused = false;
     }
 
-    public void Pause() => _voice?.Pause();
+    public void Pause()
+    {
+        if (_voice is not { IsPlaying: true }) return;
+        _voice.Pause();
+        IsPaused = true;
+    }
 
-    public void UnPause() => _voice?.Resume();
+    public void UnPause()
+    {
+        if (!IsPaused) return;
+        _voice?.Resume();
+        IsPaused = false;
+    }
 
     protected override void OnDestroy() => Stop();
 }

@@ -25,8 +25,15 @@ public sealed class InputState
     /// <summary>True during the frame after the key was pressed.</summary>
     public bool WasPressed(string name) => _pressed.Contains(name);
 
+    /// <summary>Any key pressed for this frame.</summary>
+    public bool AnyKeyPressed => _pressed.Count > 0;
+
+    /// <summary>The mouse or a finger (or a scripted click) did something for this frame.</summary>
+    public bool PointerUsed { get; private set; }
+
     internal void BeginFrame()
     {
+        PointerUsed = _pointer.Count > 0;
         _pressed.Clear();
         _pressed.UnionWith(_pressedNext);
         _pressedNext.Clear();

@@ -1,10 +1,12 @@
 using System.Globalization;
+using System.Text;
 
 namespace Beachcomber.Platform.Logging;
 
 /// <summary>
 /// Plain lines at three levels, nothing added to them. Counts every level and keeps the recent
-/// lines so tests and the state dump can read what was said.
+/// lines so tests and the state dump can read what was said. Control characters are escaped
+/// ("\n", "\u001b"), so text from a store file can never start a line of its own.
 /// </summary>
 public sealed class Log
 {
@@ -40,6 +42,7 @@ public sealed class Log
 
     public void Write(LogLevel level, string line)
     {
+        line = Escape(line);
         ILogSink[] sinks;
         lock (_gate)
         {
@@ -54,6 +57,27 @@ public sealed class Log
             catch (IOException) { /* a full disk must not stop the game */ }
         }
     }
+
+    /// <summary>The line with every control character and line separator written as an escape.</summary>
+    public static string Escape(string line)
+    {
+        var i = 0;
+        while (i < line.Length && !NeedsEscape(line[i])) i++;
+        if (i == line.Length) return line;
+        var b = new StringBuilder(line.Length + 16).Append(line, 0, i);
+        for (; i < line.Length; i++)
+        {
+            var c = line[i];
+            if (!NeedsEscape(c)) b.Append(c);
+            else if (c == '\n') b.Append("\\n");
+            else if (c == '\r') b.Append("\\r");
+            else if (c == '\t') b.Append("\\t");
+            else b.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+        }
+        return b.ToString();
+    }
+
+    private static bool NeedsEscape(char c) => char.IsControl(c) || c is '\u2028' or '\u2029';
 
     public int Count(LogLevel level)
     {

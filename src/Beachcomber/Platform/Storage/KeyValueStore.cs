@@ -29,6 +29,8 @@ public abstract class KeyValueStore : IDisposable
     private readonly Log _log;
     private readonly TimeProvider _clock;
 
+    // The file's bytes as read at open, until a lossy read has kept them aside.
+    private byte[]? _original;
     private bool _dirty;
     private bool _saveRequested;
     private bool _disposed;
@@ -162,9 +164,16 @@ public abstract class KeyValueStore : IDisposable
         return result;
     }
 
-    /// <summary>The stored list read with T's registered serializer; null when absent or when any record cannot be read.</summary>
-    public List<T>? GetRecords<T>(string key)
+    /// <summary>
+    /// The stored list read with T's registered serializer; null when absent or not a list. A record
+    /// that cannot be read is skipped with one warning; every other record is kept.
+    /// </summary>
+    public List<T>? GetRecords<T>(string key) => GetRecords<T>(key, out _);
+
+    /// <summary>As <see cref="GetRecords{T}(string)"/>, saying how many records were skipped.</summary>
+    public List<T>? GetRecords<T>(string key, out int skipped)
     {
+        skipped = 0;
         var serializer = Records.Get<T>();
         using var doc = Find(key);
         if (doc == null) return null;
@@ -176,21 +185,27 @@ public abstract class KeyValueStore : IDisposable
         }
         var result = new List<T>(e.GetArrayLength());
         var i = 0;
-        try
+        var firstReason = "";
+        foreach (var item in e.EnumerateArray())
         {
-            foreach (var item in e.EnumerateArray())
+            try
             {
                 if (item.ValueKind != JsonValueKind.Object)
                     throw new RecordFormatException($"it is {StoredJson.Describe(item)}, not an object");
                 result.Add(serializer.Read(new RecordReader(item)));
-                i++;
             }
+            // Whatever a stored record holds, a serializer's own checks (a number or name it parses) must not end the game.
+            catch (Exception ex) when (ex is FormatException or ArgumentException or OverflowException)
+            {
+                if (skipped++ == 0) firstReason = $"item {i}: {ex.Message}";
+            }
+            i++;
         }
-        // Whatever a stored record holds, a serializer's own checks (a number or name it parses) must not end the game.
-        catch (Exception ex) when (ex is FormatException or ArgumentException or OverflowException)
+        if (skipped > 0)
         {
-            Warn(key, $"\"{key}\" holds a list that cannot be read as {typeof(T).Name} records (item {i}: {ex.Message}); treated as absent.");
-            return null;
+            Warn(key, $"\"{key}\" holds {skipped} record(s) that cannot be read as {typeof(T).Name} ({firstReason}); "
+                      + $"skipped, the other {result.Count} kept.");
+            KeepOriginal();
         }
         return result;
     }
@@ -293,26 +308,120 @@ public abstract class KeyValueStore : IDisposable
         _warned.Clear();
     }
 
-    /// <summary>Serialises the store now and hands it to the writer, if anything changed or the last write failed.</summary>
+    /// <summary>
+    /// Serialises the store now and hands it to the writer, if anything changed or the last write failed.
+    /// A store opened with its partner (<see cref="StorePair"/>) is written with it at the frame's end instead.
+    /// </summary>
     public void Save()
     {
         ThrowIfDisposed();
-        if (_dirty || _saveRequested || _writer.NewestFailed) WriteSnapshot();
+        if (!(_dirty || _saveRequested || _writer.NewestFailed)) return;
+        if (Link != null) _saveRequested = true;
+        else WriteSnapshot();
     }
 
     /// <summary>Called at the end of every frame: writes once if a save was asked for during it.</summary>
     public void EndFrame()
     {
         ThrowIfDisposed();
-        if (_saveRequested) WriteSnapshot();
+        if (Link != null) Link.EndFrame();
+        else if (_saveRequested) WriteSnapshot();
     }
 
     /// <summary>Saves anything unsaved and blocks until it is on disk. False when the newest snapshot could not be written.</summary>
     public bool Flush()
     {
         if (_disposed) return !_writer.NewestFailed;
+        if (Link != null) return Link.Flush();
         Save();
         return _writer.WaitIdle();
+    }
+
+    /// <summary>The pair this store is written with; null for a store on its own.</summary>
+    internal StorePair? Link { get; set; }
+
+    internal bool IsDisposed => _disposed;
+
+    /// <summary>Whether a snapshot is due: a save was asked for (or a write alone asks, for the save file).</summary>
+    internal bool SnapshotDue => _saveRequested;
+
+    /// <summary>Serialises the store and hands it to the writer; the writer's number for it.</summary>
+    internal long SubmitSnapshot()
+    {
+        _writer.Submit(BuildSnapshot());
+        return _writer.Submitted;
+    }
+
+    /// <summary>Serialises the store in one piece without writing it; the caller owns the pooled buffer.</summary>
+    internal (byte[] Buffer, int Length) SerializeSnapshot()
+    {
+        var snapshot = BuildSnapshot();
+        if (!snapshot.HasLists) return (snapshot.Text, snapshot.Length);
+        using var joined = new MemoryStream();
+        snapshot.WriteTo(joined);
+        snapshot.Release();
+        var buffer = ArrayPool<byte>.Shared.Rent((int)joined.Length);
+        joined.GetBuffer().AsSpan(0, (int)joined.Length).CopyTo(buffer);
+        return (buffer, (int)joined.Length);
+    }
+
+    /// <summary>The store's text; record lists stay as their records' texts, joined on the writer thread.</summary>
+    private StoreSnapshot BuildSnapshot()
+    {
+        _snapshot.ResetWrittenCount();
+        _snapshotWriter.Reset(_snapshot);
+        _snapshotWriter.WriteStartObject();
+        List<(int, RecordListText.Frozen)>? lists = null;
+        foreach (var (key, json) in _values)
+        {
+            _snapshotWriter.WritePropertyName(key);
+            if (json.List is { } list)
+            {
+                // A placeholder the writer thread replaces with the list's records.
+                _snapshotWriter.WriteRawValue("0"u8, skipInputValidation: true);
+                _snapshotWriter.Flush();
+                (lists ??= new()).Add(((int)_snapshotWriter.BytesCommitted - 1, list.Freeze()));
+            }
+            else _snapshotWriter.WriteRawValue(json.Span, skipInputValidation: true);
+        }
+        _snapshotWriter.WriteEndObject();
+        _snapshotWriter.Flush();
+
+        var text = _snapshot.WrittenSpan;
+        var buffer = ArrayPool<byte>.Shared.Rent(text.Length + 1);
+        text.CopyTo(buffer);
+        buffer[text.Length] = (byte)'\n';
+        _dirty = false;
+        _saveRequested = false;
+        var snapshot = new StoreSnapshot(buffer, text.Length + 1);
+        if (lists != null)
+            foreach (var (at, list) in lists) snapshot.Insert(at, list);
+        return snapshot;
+    }
+
+    /// <summary>Stores a JSON value as it is given (it is checked and laid out for the file).</summary>
+    internal void SetJson(string key, ReadOnlyMemory<byte> json)
+    {
+        using var doc = JsonDocument.Parse(json);
+        Put(key, _fragments.Of(doc.RootElement));
+    }
+
+    /// <summary>The stored value as a document; null when absent. The caller disposes it.</summary>
+    internal JsonDocument? GetJson(string key) => Find(key);
+
+    /// <summary>Every value replaced by the properties of <paramref name="content"/>, saved soon.</summary>
+    internal void ReplaceAll(JsonElement content)
+    {
+        ClearValues();
+        _original = System.Text.Encoding.UTF8.GetBytes(content.GetRawText());
+        _warned.Clear();
+        foreach (var p in content.EnumerateObject())
+        {
+            if (_values.TryGetValue(p.Name, out var earlier)) earlier.Release();
+            _values[p.Name] = _fragments.Of(p.Value);
+        }
+        _dirty = true;
+        _saveRequested = true;
     }
 
     public void Dispose()
@@ -368,8 +477,44 @@ public abstract class KeyValueStore : IDisposable
         return _values.TryGetValue(key, out var json) ? JsonDocument.Parse(json.Memory) : null;
     }
 
-    private void WarnWrongType(string key, string holds, string expected, string outcome) =>
+    private void WarnWrongType(string key, string holds, string expected, string outcome)
+    {
         Warn(key, $"\"{key}\" holds {holds}, not {expected}; {outcome}.");
+        KeepOriginal();
+    }
+
+    /// <summary>
+    /// A value that could not be read will be written over with what the game made of it. Before that,
+    /// the file as it was read is kept beside it, once, as a damaged file is.
+    /// </summary>
+    internal void KeepOriginal()
+    {
+        if (_original is not { } bytes) return;
+        _original = null;
+        var target = FreeAsideName();
+        if (target == null) return;
+        try
+        {
+            using (var f = new FileStream(target, FileMode.CreateNew, FileAccess.Write))
+                f.Write(bytes);
+            _log.Info($"{FileName}: read with loss; the file as it was read is kept as {Path.GetFileName(target)}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"{FileName}: read with loss, and the file as it was read could not be kept ({e.Message}).");
+        }
+    }
+
+    private string? FreeAsideName()
+    {
+        var stem = FilePath + ".damaged-" + _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        for (var n = 0; n < 1000; n++)
+        {
+            var target = n == 0 ? stem : stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+            if (!File.Exists(target) && !Directory.Exists(target)) return target;
+        }
+        return null;
+    }
 
     /// <summary>Once per key until it is written again, so a value read every frame does not flood the log.</summary>
     private void Warn(string key, string message)
@@ -377,43 +522,15 @@ public abstract class KeyValueStore : IDisposable
         if (_warned.Add(key)) _log.Warning($"{FileName}: {message}");
     }
 
-    private void WriteSnapshot()
-    {
-        _snapshot.ResetWrittenCount();
-        _snapshotWriter.Reset(_snapshot);
-        _snapshotWriter.WriteStartObject();
-        List<(int, RecordListText.Frozen)>? lists = null;
-        foreach (var (key, json) in _values)
-        {
-            _snapshotWriter.WritePropertyName(key);
-            if (json.List is { } list)
-            {
-                // A placeholder the writer thread replaces with the list's records.
-                _snapshotWriter.WriteRawValue("0"u8, skipInputValidation: true);
-                _snapshotWriter.Flush();
-                (lists ??= new()).Add(((int)_snapshotWriter.BytesCommitted - 1, list.Freeze()));
-            }
-            else _snapshotWriter.WriteRawValue(json.Span, skipInputValidation: true);
-        }
-        _snapshotWriter.WriteEndObject();
-        _snapshotWriter.Flush();
-
-        var text = _snapshot.WrittenSpan;
-        var buffer = ArrayPool<byte>.Shared.Rent(text.Length + 1);
-        text.CopyTo(buffer);
-        buffer[text.Length] = (byte)'\n';
-        _dirty = false;
-        _saveRequested = false;
-        var snapshot = new StoreSnapshot(buffer, text.Length + 1);
-        if (lists != null)
-            foreach (var (at, list) in lists) snapshot.Insert(at, list);
-        _writer.Submit(snapshot);
-    }
+    private void WriteSnapshot() => SubmitSnapshot();
 
     private void Load()
     {
-        if (!File.Exists(FilePath)) return;
-        if (TryRead(FilePath, out var reason)) return;
+        string reason;
+        // A folder under the file's name: as good as a damaged file, and the backup may still read.
+        if (Directory.Exists(FilePath)) reason = "it is a folder, not a file";
+        else if (!File.Exists(FilePath)) return;
+        else if (TryRead(FilePath, out reason)) return;
 
         var aside = MoveAside(out var moveError);
         if (aside == null)
@@ -448,7 +565,8 @@ public abstract class KeyValueStore : IDisposable
         ClearValues();
         try
         {
-            ReadOnlyMemory<byte> bytes = File.ReadAllBytes(path);
+            var raw = File.ReadAllBytes(path);
+            ReadOnlyMemory<byte> bytes = raw;
             if (bytes.Span.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
             // The parser passes malformed UTF-8 inside strings through; reading such a string later would throw.
             if (!Utf8.IsValid(bytes.Span))
@@ -468,6 +586,7 @@ public abstract class KeyValueStore : IDisposable
                 if (_values.TryGetValue(p.Name, out var earlier)) earlier.Release();
                 _values[p.Name] = _fragments.Of(p.Value);
             }
+            _original = raw;
             reason = "";
             return true;
         }
@@ -489,13 +608,14 @@ public abstract class KeyValueStore : IDisposable
         for (var n = 0; n < 1000; n++)
         {
             var target = n == 0 ? stem : stem + "-" + n.ToString(CultureInfo.InvariantCulture);
-            if (File.Exists(target)) continue;
+            if (File.Exists(target) || Directory.Exists(target)) continue;
             try
             {
-                File.Move(FilePath, target, overwrite: false);
+                if (Directory.Exists(FilePath)) Directory.Move(FilePath, target);
+                else File.Move(FilePath, target, overwrite: false);
                 return target;
             }
-            catch (IOException) when (File.Exists(target))
+            catch (IOException) when (File.Exists(target) || Directory.Exists(target))
             {
                 // Taken between the check and the move; try the next name.
             }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Beachcomber.Platform.Logging;
 
 namespace Beachcomber.Platform.Storage;
@@ -21,6 +22,9 @@ internal sealed class SnapshotWriter
     private bool _newestFailed;
     private bool _failing;
     private int _landed;
+    private long _lastLanded;
+    // Another store's snapshot held back until one of ours of at least this version is on disk.
+    private (long Version, SnapshotWriter Target, byte[] Buffer, int Length)? _followUp;
 
     /// <summary>Runs after the temporary file is on disk and before anything is renamed. Tests use it to fail or stall a write there.</summary>
     internal Action? AfterTempWritten;
@@ -55,6 +59,9 @@ internal sealed class SnapshotWriter
         get { lock (_gate) return _newestFailed; }
     }
 
+    /// <summary>Takes ownership of <paramref name="buffer"/>, rented from <see cref="ArrayPool{T}.Shared"/>.</summary>
+    public void Submit(byte[] buffer, int length) => Submit(new StoreSnapshot(buffer, length));
+
     /// <summary>Takes ownership of the snapshot and its pooled text.</summary>
     public void Submit(StoreSnapshot snapshot)
     {
@@ -72,6 +79,31 @@ internal sealed class SnapshotWriter
             _running = true;
         }
         Task.Run(Drain);
+    }
+
+    /// <summary>
+    /// Hands <paramref name="buffer"/> to <paramref name="target"/> once this writer's snapshot
+    /// <paramref name="version"/> (or a newer one) is on disk; at once when it already is. A newer
+    /// follow-up replaces one still waiting. Takes ownership of the buffer.
+    /// </summary>
+    public void SubmitAfter(long version, SnapshotWriter target, byte[] buffer, int length)
+    {
+        // A writer that never writes would hold the other file back for ever.
+        if (Disabled)
+        {
+            target.Submit(buffer, length);
+            return;
+        }
+        lock (_gate)
+        {
+            if (_lastLanded < version)
+            {
+                if (_followUp is { } old) ArrayPool<byte>.Shared.Return(old.Buffer);
+                _followUp = (version, target, buffer, length);
+                return;
+            }
+        }
+        target.Submit(buffer, length);
     }
 
     /// <summary>Blocks until every submitted snapshot is written or overtaken; true when the newest one is on disk.</summary>
@@ -107,11 +139,24 @@ internal sealed class SnapshotWriter
             snapshot.Release();
 
             bool wasFailing;
+            (long Version, SnapshotWriter Target, byte[] Buffer, int Length)? followUp = null;
             lock (_gate)
             {
                 wasFailing = _failing;
                 _failing = error != null;
+                if (error == null)
+                {
+                    _lastLanded = version;
+                    if (_followUp is { } f && f.Version <= version)
+                    {
+                        followUp = f;
+                        _followUp = null;
+                    }
+                }
             }
+            // Handed on before this write counts as finished, so whoever waits for this writer and then
+            // for the target sees the follow-up on disk too.
+            if (followUp is { } next) next.Target.Submit(next.Buffer, next.Length);
 
             // One line per run of failures, not one per frame while the disk stays full. Said before the
             // write counts as finished, so whoever waits for it also sees what was logged.

@@ -19,6 +19,7 @@ internal sealed class StoreSnapshot
     /// <summary>Rented from <see cref="ArrayPool{T}.Shared"/>; given back by <see cref="Release"/>.</summary>
     public byte[] Text { get; }
     public int Length { get; }
+    public bool HasLists => _lists.Count > 0;
 
     /// <summary>The list goes in place of the one placeholder byte at <paramref name="at"/> in the text.</summary>
     public void Insert(int at, RecordListText.Frozen list) => _lists.Add((at, list));

@@ -4,8 +4,19 @@ namespace Beachcomber.Platform.Timing;
 public sealed class GameRandom
 {
     private Random _random = new();
+    private int? _seed;
 
-    public void Seed(int seed) => _random = new Random(seed);
+    public void Seed(int seed)
+    {
+        _seed = seed;
+        _random = new Random(seed);
+    }
+
+    /// <summary>
+    /// A generator of its own for one facility, repeatable under a seed, so its draws never shift the
+    /// shared sequence (the field's layout stays the same whatever else draws).
+    /// </summary>
+    public Random Derive(int salt) => _seed is { } seed ? new Random(unchecked(seed * 31 + salt)) : new Random();
 
     /// <summary>Uniform in the closed range min..max.</summary>
     public float Range(float min, float max)

@@ -22,7 +22,8 @@ public sealed class PointerRouter(GameContext game)
     {
         var (w, h) = game.Input.ScreenSize;
         var joystick = JoystickOf(scene);
-        if (joystick != null) joystick.External = game.Input.Stick;
+        // Under a menu panel the keys and the pad steer the focus, not the player.
+        if (joystick != null) joystick.External = game.Focus.StickWalks ? game.Input.Stick : Vec2.Zero;
         if (_stick != null && !_stick.GameObject.IsAlive) _stick = null;
 
         List<UiNode>? nodes = null;

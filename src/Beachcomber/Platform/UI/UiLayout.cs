@@ -9,14 +9,20 @@ public static class UiLayout
 {
     public static List<UiNode> Resolve(Scene scene, int screenWidth, int screenHeight)
     {
+        var nodes = new List<UiNode>();
+        ResolveInto(scene.FindObjectsOfType<Canvas>().OrderBy(c => c.SortOrder), screenWidth, screenHeight, nodes);
+        return nodes;
+    }
+
+    /// <summary>The same for canvases already found and sorted by their order, into a list that is reused.</summary>
+    public static void ResolveInto(IEnumerable<Canvas> canvases, int screenWidth, int screenHeight, List<UiNode> nodes)
+    {
+        nodes.Clear();
         var size = Canvas.SizeFor(screenWidth, screenHeight);
         var root = new Aabb(0, 0, size.X, size.Y);
-        var nodes = new List<UiNode>();
-        var canvases = scene.FindObjectsOfType<Canvas>().OrderBy(c => c.SortOrder).ToList();
         foreach (var canvas in canvases)
             if (canvas.IsActiveAndEnabled && canvas.GameObject.Parent == null)
                 Walk(canvas.GameObject, root, canvas, nodes);
-        return nodes;
     }
 
     private static void Walk(GameObject obj, Aabb parent, Canvas canvas, List<UiNode> into)

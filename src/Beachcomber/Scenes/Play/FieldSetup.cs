@@ -134,14 +134,8 @@ public static class FieldSetup
         var percentage = Text(scene, box, "CollectionPercentage", "0.0%", 56, TextAlign.Right);
         RectOf(percentage).At(1, 0.5f, new Vec2(220, 80), new Vec2(-30, 0));
 
-        var track = scene.Create("TrashCollectSlider", parent: box);
-        track.AddComponent(new UiRect()).At(0, 0, new Vec2(470, 34), new Vec2(30, 18));
-        track.AddComponent(new UiImage { Sprite = skin.SliderTrack, SliceBorder = UiSkin.TrackBorder, BlocksClicks = false });
-        var slider = track.AddComponent(new Slider { MinValue = 0, MaxValue = 1 });
-        var fill = scene.Create("TrashCollectFill", parent: track);
-        fill.AddComponent(new UiRect()).Stretch();
-        var fillImage = fill.AddComponent(new UiImage { Sprite = skin.SliderFill, SliceBorder = UiSkin.TrackBorder, BlocksClicks = false, Fill = 0 });
-        track.AddComponent(new CollectionBar { slider = slider, fill = fillImage });
+        var slider = Bar(scene, box, "TrashCollectSlider", "TrashCollectFill", skin);
+        RectOf(slider).At(0, 0, new Vec2(470, 34), new Vec2(30, 18));
         return (slider, percentage);
     }
 

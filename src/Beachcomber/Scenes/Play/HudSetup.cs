@@ -9,7 +9,7 @@ namespace Beachcomber.Scenes.Play;
 
 /// <summary>
 /// The player's HUD on the 1920×1080 canvas: bag, coins and diamonds at the top left, the upgrade
-/// drawer along the bottom, and the developer panel on the right (F3). The player's label and button
+/// drawer along the bottom, and with --dev the developer panel on the right (F3). The player's label and button
 /// fields are set here, before its start-up fills them.
 /// </summary>
 public static class HudSetup
@@ -20,6 +20,8 @@ public static class HudSetup
         hud.AddComponent(new UiRect()).Stretch();
         Counters(scene, hud, player, skin);
         UpgradeDrawer(scene, hud, player, skin);
+        // Free coins and a reset without a question are for developers only.
+        if (!scene.Game.DeveloperMode) return;
         var panel = DeveloperControls(scene, hud, player, skin);
         hud.AddComponent(new DeveloperPanel { panel = panel });
     }
@@ -49,6 +51,12 @@ public static class HudSetup
 
         var diamonds = Counter("DiamondCounter", 2, "diamond", "ダイヤ");
         player.hyperScoreText = Number(scene, diamonds, "HyperScoreText", TextAlign.Right, new Vec2(206, 0), 210);
+
+        // The running boosts and their time left, under the counters; hidden while none runs.
+        var timer = Panel(scene, hud, "BoostTimer", skin).At(0, 1, new Vec2(size.X, 76), new Vec2(28, -28 - 3 * 118));
+        var text = player.timerText = Text(scene, timer.GameObject, "TimerText", "", 40, TextAlign.Left);
+        RectOf(text).Stretch(14).LocalPosition = new Vec2(12, 0);
+        hud.AddComponent(new BoostTimerPanel { panel = timer.GameObject, label = text });
     }
 
     private static void UpgradeDrawer(Scene scene, GameObject hud, CharacterController player, UiSkin skin)

@@ -12,7 +12,8 @@ namespace Beachcomber.Scenes.Title;
 
 /// <summary>
 /// The stage select of the title: a button per stage with its lock (the first stage is always open),
-/// the preview of the chosen stage with picture, title and description, and the play button.
+/// the chosen one marked, the preview of the chosen stage with picture, title and description, the play
+/// button and the way back.
 /// </summary>
 public static class StageSelectSetup
 {
@@ -27,7 +28,10 @@ public static class StageSelectSetup
         "月夜のひろい浜。流木もぜんぶで 1200こ。さいごのおおそうじ！",
     ];
 
-    public sealed record Parts(GameObject Panel, StageUIController Preview, IReadOnlyList<Button> StageButtons, Button PlayButton, GameObject ConfirmPanel);
+    public sealed record Parts(GameObject Panel, StageUIController Preview, IReadOnlyList<Button> StageButtons, Button PlayButton, GameObject ConfirmPanel,
+        StagePlayButton Play, Button BackButton);
+
+    private static readonly Rgba SelectedMark = Palette.Midday.Sun;
 
     public static Parts Build(Scene scene)
     {
@@ -45,7 +49,9 @@ public static class StageSelectSetup
         var playButton = Widgets.Button(scene, panel, "PlayButton", skin, "このステージであそぶ", 44);
         RectOf(playButton).At(0, 0, new Vec2(500, 136), new Vec2(60, 50));
         playButton.OnClick.AddListener(play.Play);
-        return new Parts(root, preview, buttons, playButton, confirm);
+        var back = Widgets.Button(scene, panel, "StageSelectBackButton", skin, "もどる", 40);
+        RectOf(back).At(0, 1, new Vec2(240, 96), new Vec2(60, -32));
+        return new Parts(root, preview, buttons, playButton, confirm, play, back);
     }
 
     private static StageUIController Preview(Scene scene, GameObject panel, UiSkin skin)
@@ -70,12 +76,17 @@ public static class StageSelectSetup
     /// <summary>Stage 0 has no lock: nothing ever writes its unlock key.</summary>
     private static Button StageButton(Scene scene, GameObject panel, UiSkin skin, int stage, StageUIController preview)
     {
+        // The chosen stage's button sits in a bright frame, drawn behind it.
+        var mark = Panel(scene, panel, "StageButton" + stage + "Selected", skin).At(0, 1, new Vec2(532, 134), new Vec2(44, -129 - stage * 128)).GameObject;
+        mark.GetComponent<UiImage>()!.Color = SelectedMark;
+        RectOf(Text(scene, mark, "StageButton" + stage + "SelectedArrow", "▶", 40, TextAlign.Center, SelectedMark, ButtonRim)).At(0, 0.5f, new Vec2(40, 60), new Vec2(-40, 0));
         var button = Widgets.Button(scene, panel, "StageButton" + stage, skin, null, 0);
         var o = button.GameObject;
         RectOf(button).At(0, 1, new Vec2(500, 112), new Vec2(60, -140 - stage * 128));
         var label = Text(scene, o, "StageButton" + stage + "Label", $"ステージ {stage + 1}", 46, TextAlign.Center, ButtonInk, ButtonRim);
         RectOf(label).Stretch();
         var select = o.AddComponent(new SelectStage { stageNumber = stage });
+        o.AddComponent(new StageSelectionMark { stageNumber = stage, mark = mark });
         button.OnClick.AddListener(() =>
         {
             select.OnStageSelect();
@@ -105,6 +116,9 @@ public static class StageSelectSetup
         shade.SetActive(false);
         return shade;
     }
+
+    /// <summary>The stage's picture, as the preview shows it.</summary>
+    public static Sprite Preview(int stage) => Pictures.Value[Math.Clamp(stage, 0, Pictures.Value.Length - 1)];
 
     /// <summary>One picture per stage, painted from its own scenery and trash the way the beach lays them out.</summary>
     private static readonly Lazy<Sprite[]> Pictures = new(() =>

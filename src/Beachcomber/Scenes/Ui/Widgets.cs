@@ -65,4 +65,18 @@ public static class Widgets
         if (text != null) ButtonText(scene, o, name + "Label", text, size, TextAlign.Center).Stretch();
         return o.AddComponent(new Button());
     }
+
+    /// <summary>A display-only bar in the skin's look: the slider holds the share, its fill shows it.</summary>
+    public static Slider Bar(Scene scene, GameObject parent, string name, string fillName, UiSkin skin)
+    {
+        var track = scene.Create(name, parent: parent);
+        track.AddComponent(new UiRect());
+        track.AddComponent(new UiImage { Sprite = skin.SliderTrack, SliceBorder = UiSkin.TrackBorder, BlocksClicks = false });
+        var slider = track.AddComponent(new Slider { MinValue = 0, MaxValue = 1 });
+        var fill = scene.Create(fillName, parent: track);
+        fill.AddComponent(new UiRect()).Stretch();
+        var fillImage = fill.AddComponent(new UiImage { Sprite = skin.SliderFill, SliceBorder = UiSkin.TrackBorder, BlocksClicks = false, Fill = 0 });
+        track.AddComponent(new Field.CollectionBar { slider = slider, fill = fillImage });
+        return slider;
+    }
 }

@@ -105,7 +105,7 @@ public class SleepTests
             game.Prefs.SetInt(FieldKeys.SelectedStage, 2);
             game.Scenes.LoadNow(GameScenes.Game);
             game.Scene!.Sleepers.Enabled = sleep;
-            var player = GameScenes.CreateAutoplayer()!;
+            var player = new Beachcomber.Autoplay.Autoplayer();
             var frames = new List<string>();
             var slept = 0;
             for (var f = 0; f < 60 * 40; f++)

@@ -43,20 +43,26 @@ public sealed class RecordReaderTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""[{"id": 5}]""", "item 0: \"id\" holds 5, not a string")]
-    [InlineData("""[{"id": null}]""", "item 0: \"id\" holds null, not a string")]
-    [InlineData("""[{"id": "a"}, {"position": "here"}]""", "item 1: \"position\" holds a string, not a vector")]
-    [InlineData("""[{"position": {"x": "1"}}]""", "item 0: \"position\".x holds a string, not a float")]
-    [InlineData("""[{"position": {"y": 1e50}}]""", "item 0: \"position\".y holds 1e50, not a float")]
-    [InlineData("""[{"isCollected": "yes"}]""", "item 0: \"isCollected\" holds a string, not a bool")]
-    [InlineData("""[{"id": "a"}, null]""", "item 1: it is null, not an object")]
-    [InlineData("""[["id", "a"]]""", "item 0: it is an array, not an object")]
-    public void A_record_of_the_wrong_shape_makes_the_list_absent_with_one_warning(string json, string reason)
+    [InlineData("""[{"id": 5}]""", "", "item 0: \"id\" holds 5, not a string")]
+    [InlineData("""[{"id": null}, {"id": "b"}]""", "b", "item 0: \"id\" holds null, not a string")]
+    [InlineData("""[{"id": "a"}, {"position": "here"}]""", "a", "item 1: \"position\" holds a string, not a vector")]
+    [InlineData("""[{"position": {"x": "1"}}]""", "", "item 0: \"position\".x holds a string, not a float")]
+    [InlineData("""[{"id": "a"}, {"position": {"y": 1e50}}, {"id": "c"}]""", "a c", "item 1: \"position\".y holds 1e50, not a float")]
+    [InlineData("""[{"id": "a"}, {"position": {"y": 1e309}}, {"id": "c", "position": {"x": "far"}}, {"id": "d"}]""", "a d", "item 1: \"position\".y holds 1e309, not a float")]
+    [InlineData("""[{"isCollected": "yes"}]""", "", "item 0: \"isCollected\" holds a string, not a bool")]
+    [InlineData("""[{"id": "a"}, null]""", "a", "item 1: it is null, not an object")]
+    [InlineData("""[["id", "a"]]""", "", "item 0: it is an array, not an object")]
+    public void A_record_that_cannot_be_read_is_skipped_with_one_warning_and_every_other_is_kept(string json, string kept, string reason)
     {
-        Assert.Null(Read(json));
-        Assert.Equal(
-            [$"save.json: \"trash\" holds a list that cannot be read as TestTrash records ({reason}); treated as absent."],
-            _log.Lines(LogLevel.Warning));
+        var ids = kept.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var trash = Read(json);
+        Assert.Equal(ids, trash!.Select(t => t.Id));
+        var warning = Assert.Single(_log.Lines(LogLevel.Warning));
+        Assert.StartsWith("save.json: \"trash\" holds ", warning);
+        Assert.EndsWith($" record(s) that cannot be read as TestTrash ({reason}); skipped, the other {ids.Length} kept.", warning);
+        // The file as read is kept beside it before the game writes the list back without the record.
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, "save.json.damaged-*"));
+        Assert.Equal(File.ReadAllBytes(_folder.File("save.json")), File.ReadAllBytes(aside));
     }
 
     [Fact]
@@ -66,7 +72,7 @@ public sealed class RecordReaderTests : IDisposable
         using var save = SaveFile.Open(_folder.Path, _log);
         save.Register(new ProbeSerializer());
 
-        Assert.Null(save.GetRecords<Probe>("k"));
+        Assert.Equal([new Probe(5, 7f, new Vec2(0.5f, -1f))], save.GetRecords<Probe>("k"));
         Assert.Contains("item 1: \"n\" holds 5.5, not an int", Assert.Single(_log.Lines(LogLevel.Warning)));
 
         save.SetRecords("k", [new Probe(5, 7f, new Vec2(0.5f, -1f))]);

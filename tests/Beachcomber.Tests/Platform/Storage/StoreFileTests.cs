@@ -70,6 +70,30 @@ public sealed class StoreFileTests : IDisposable
         Assert.EndsWith($"moved aside to save.json.damaged-{Stamp}-2.", Assert.Single(_log.Lines(LogLevel.Error)));
     }
 
+    [Theory]
+    [InlineData("save.json")]
+    [InlineData("prefs.json")]
+    public void A_folder_in_place_of_the_file_is_moved_aside_with_one_error_and_the_backup_is_used(string name)
+    {
+        var path = _folder.File(name);
+        File.WriteAllText(path + ".bak", "{\"coins\": 10}");
+        Directory.CreateDirectory(Path.Combine(path, "inside"));
+        KeyValueStore Open() => name == "save.json" ? OpenSave() : PreferencesStore.Open(_folder.Path, _log, clock: Clock);
+
+        using (var store = Open())
+        {
+            Assert.Equal(10, store.GetInt("coins"));
+            Assert.Equal($"{name} is damaged (it is a folder, not a file); moved aside to {name}.damaged-{Stamp}.", Assert.Single(_log.Lines(LogLevel.Error)));
+            store.SetInt("coins", 11);
+            store.Save();
+            Assert.True(store.Flush());
+        }
+        Assert.True(Directory.Exists(Path.Combine(path + ".damaged-" + Stamp, "inside")));
+        using (var store = Open())
+            Assert.Equal(11, store.GetInt("coins"));
+        Assert.Single(_log.Lines(LogLevel.Error));
+    }
+
     [Fact]
     public void A_damaged_file_with_a_good_backup_is_restored_from_it_and_written_back()
     {

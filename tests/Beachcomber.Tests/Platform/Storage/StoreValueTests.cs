@@ -189,7 +189,8 @@ public sealed class StoreValueTests : IDisposable
     [InlineData("map", "fracmap", "\"fracmap\" holds an object whose \"a\" is 1.5, not a map of ints; treated as absent.")]
     [InlineData("map", "bools", "\"bools\" holds an array, not a map of ints; treated as absent.")]
     [InlineData("records", "notrecs", "\"notrecs\" holds an object, not a record list; treated as absent.")]
-    [InlineData("records", "recs", "\"recs\" holds a list that cannot be read as TestTrash records (item 0: it is 1, not an object); treated as absent.")]
+    // A list whose records all fail reads as an empty list (each record that reads would be kept).
+    [InlineData("records", "recs", "\"recs\" holds 2 record(s) that cannot be read as TestTrash (item 0: it is 1, not an object); skipped, the other 0 kept.")]
     [InlineData("records", "junk", "\"junk\" holds an object, not a record list; treated as absent.")]
     public void A_value_of_the_wrong_type_reads_as_absent_with_one_warning(string getter, string key, string warning)
     {
@@ -213,6 +214,7 @@ public sealed class StoreValueTests : IDisposable
             "float" => -99f,
             "bool" => true,
             "string" => "default",
+            _ when key == "recs" => new List<TestTrash>(),
             _ => null,
         };
 

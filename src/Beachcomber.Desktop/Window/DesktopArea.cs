@@ -1,0 +1,54 @@
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework;
+
+namespace Beachcomber.Desktop.Window;
+
+/// <summary>
+/// What MonoGame does not tell: the desktop's work area and the window's frame, asked of the SDL
+/// library MonoGame has already loaded. Null where SDL cannot say (the caller then assumes).
+/// </summary>
+internal static class DesktopArea
+{
+    [StructLayout(LayoutKind.Sequential)]
+    private struct SdlRect
+    {
+        public int X, Y, W, H;
+    }
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int WindowDisplayIndex(IntPtr window);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int DisplayUsableBounds(int display, out SdlRect rect);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int WindowBordersSize(IntPtr window, out int top, out int left, out int bottom, out int right);
+
+    private static readonly IntPtr Sdl = Load();
+
+    public static WindowSize.Area? WorkArea(GameWindow window)
+    {
+        if (Function<DisplayUsableBounds>("SDL_GetDisplayUsableBounds") is not { } bounds) return null;
+        var display = Function<WindowDisplayIndex>("SDL_GetWindowDisplayIndex") is { } index ? Math.Max(0, index(window.Handle)) : 0;
+        if (bounds(display, out var r) != 0 || r.W <= 0 || r.H <= 0) return null;
+        return new WindowSize.Area(r.X, r.Y, r.W, r.H);
+    }
+
+    /// <summary>The frame around the client area; most window managers only know it once the window shows.</summary>
+    public static WindowSize.Frame? Frame(GameWindow window)
+    {
+        if (Function<WindowBordersSize>("SDL_GetWindowBordersSize") is not { } borders) return null;
+        if (borders(window.Handle, out var top, out var left, out var bottom, out var right) != 0) return null;
+        return top + left + bottom + right > 0 ? new WindowSize.Frame(left, top, right, bottom) : null;
+    }
+
+    private static T? Function<T>(string name) where T : Delegate =>
+        Sdl != IntPtr.Zero && NativeLibrary.TryGetExport(Sdl, name, out var f) ? Marshal.GetDelegateForFunctionPointer<T>(f) : null;
+
+    private static IntPtr Load()
+    {
+        // The same file MonoGame loaded: the loader hands back the library already in the process.
+        var name = OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0";
+        return NativeLibrary.TryLoad(name, typeof(Game).Assembly, null, out var lib) ? lib : IntPtr.Zero;
+    }
+}

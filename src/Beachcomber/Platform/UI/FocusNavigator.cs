@@ -1,0 +1,213 @@
+using Beachcomber.Core;
+using Beachcomber.Platform.Physics;
+using Beachcomber.Platform.Scenes;
+
+namespace Beachcomber.Platform.UI;
+
+/// <summary>
+/// The keyboard and gamepad focus, so every button can be reached without a mouse.
+/// <para>
+/// Where the focus may go is where the mouse can reach. The topmost panel is the last-drawn image that
+/// blocks clicks and covers the whole canvas (a menu screen, the clear screen, a confirm shade): it
+/// hides everything drawn before it, so the focus moves among the enabled, interactable buttons and
+/// sliders drawn after it. With no such panel up (the bare HUD) every button of the canvases counts.
+/// </para>
+/// <para>
+/// Arrows move the focus while a panel is up, or in a scene with nobody to walk (no object tagged
+/// "Player"); while a panel is up the keyboard and pad stick is also held back from the joystick.
+/// Otherwise the arrows walk, and Tab / BackTab (the pad's shoulder buttons) move the focus in reading
+/// order. Enter and Space press the focused button through <see cref="Button.Click"/>, as a click
+/// would; Left and Right change a focused slider. The focus shows only once a key is used for the UI
+/// (the first press shows it and does nothing else); any pointer use hides it.
+/// </para>
+/// </summary>
+public sealed class FocusNavigator(GameContext game)
+{
+    public const string Up = "Up", Down = "Down", Left = "Left", Right = "Right";
+    public const string Enter = "Enter", Space = "Space", Tab = "Tab", BackTab = "BackTab";
+    /// <summary>Share of a slider's range one Left or Right press moves it.</summary>
+    public const float SliderStep = 0.1f;
+
+    private readonly List<UiNode> _nodes = new();
+    private readonly List<UiNode> _group = new();
+    private readonly List<Canvas> _canvases = new();
+    private Scene? _scene;
+    private GameObject? _walker;
+    private Component? _current;
+    private bool _shown;
+
+    /// <summary>The focused button or slider while the focus is shown; null otherwise.</summary>
+    public Component? Current => _shown && _current is { GameObject.IsAlive: true } ? _current : null;
+
+    /// <summary>False while a panel is up: the keyboard and pad stick then steers the focus, not the player.</summary>
+    public bool StickWalks { get; private set; } = true;
+
+    /// <summary>True while a panel covering the canvas is up (see the class comment).</summary>
+    public bool PanelUp { get; private set; }
+
+    public void Route(Scene scene)
+    {
+        var input = game.Input;
+        if (input.PointerUsed) _shown = false;
+        var keyed = input.AnyKeyPressed;
+        // Nothing to decide this frame: nobody steers, no key, no focus to keep in place.
+        if (!keyed && !_shown && input.Stick == Vec2.Zero)
+        {
+            StickWalks = true;
+            return;
+        }
+
+        Gather(scene);
+        StickWalks = !PanelUp;
+        var arrowsNavigate = PanelUp || !HasWalker(scene);
+        var relocated = _shown && !InGroup(_current);
+        if (relocated)
+        {
+            // The panel the focus was on has gone: follow to the new one, or hide where the arrows walk.
+            if (arrowsNavigate) _current = First();
+            else _shown = false;
+        }
+        if (!keyed) return;
+
+        if (Pressed(Tab) || Pressed(BackTab))
+        {
+            if (!Reveal()) Cycle(Pressed(Tab) ? 1 : -1);
+            return;
+        }
+        if (!arrowsNavigate && !_shown) return;
+
+        if (Pressed(Enter) || Pressed(Space))
+        {
+            // Not a button the player has not seen focused yet.
+            if (!Reveal() && !relocated && _current is Button b) b.Click();
+            return;
+        }
+        if (!arrowsNavigate) return;
+        var dir = Pressed(Up) ? new Vec2(0, 1) : Pressed(Down) ? new Vec2(0, -1) : Pressed(Left) ? new Vec2(-1, 0) : Pressed(Right) ? new Vec2(1, 0) : Vec2.Zero;
+        if (dir == Vec2.Zero || Reveal()) return;
+        if (dir.Y == 0 && _current is Slider { Interactable: true } slider)
+        {
+            slider.Value += dir.X * SliderStep * (slider.MaxValue - slider.MinValue);
+            return;
+        }
+        Move(dir);
+    }
+
+    /// <summary>Shows the focus on the first control of the panel; false when it was already shown.</summary>
+    private bool Reveal()
+    {
+        if (_shown) return false;
+        _shown = true;
+        if (!InGroup(_current)) _current = First();
+        return true;
+    }
+
+    private bool Pressed(string key) => game.Input.WasPressed(key);
+
+    /// <summary>
+    /// The nearest control within 45° of the direction, sideways distance counting double; failing that,
+    /// the nearest anywhere on that side.
+    /// </summary>
+    private void Move(Vec2 dir)
+    {
+        var from = RectOf(_current);
+        if (from == null) { _current = First(); return; }
+        var c = from.Value.Centre;
+        Component? best = null, fallback = null;
+        float bestScore = float.MaxValue, fallbackScore = float.MaxValue;
+        foreach (var n in _group)
+        {
+            var control = ControlOf(n.Object);
+            if (control == _current) continue;
+            var d = n.Rect.Centre - c;
+            var along = d.X * dir.X + d.Y * dir.Y;
+            if (along <= 1f) continue;
+            var across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            var score = along + 2 * across;
+            if (along >= across && score < bestScore) { bestScore = score; best = control; }
+            if (score < fallbackScore) { fallbackScore = score; fallback = control; }
+        }
+        if ((best ?? fallback) is { } next) _current = next;
+    }
+
+    private void Cycle(int step)
+    {
+        var ordered = ReadingOrder();
+        if (ordered.Count == 0) { _current = null; return; }
+        var at = ordered.IndexOf(_current!);
+        _current = at < 0 ? ordered[0] : ordered[((at + step) % ordered.Count + ordered.Count) % ordered.Count];
+    }
+
+    private Component? First()
+    {
+        var ordered = ReadingOrder();
+        return ordered.Count > 0 ? ordered[0] : null;
+    }
+
+    /// <summary>Top to bottom in rows of about a button's height, left to right within a row.</summary>
+    private List<Component> ReadingOrder() =>
+        _group.OrderBy(n => -MathF.Floor(n.Rect.Centre.Y / 40f)).ThenBy(n => n.Rect.Centre.X).Select(n => ControlOf(n.Object)!).ToList();
+
+    private bool InGroup(Component? c) => c != null && RectOf(c) != null;
+
+    private Aabb? RectOf(Component? c)
+    {
+        if (c == null) return null;
+        foreach (var n in _group)
+            if (n.Object == c.GameObject) return n.Rect;
+        return null;
+    }
+
+    private static Component? ControlOf(GameObject o) =>
+        o.GetComponent<Button>() is { Enabled: true, Interactable: true } b ? b
+        : o.GetComponent<Slider>() is { Enabled: true, Interactable: true } s ? s
+        : null;
+
+    /// <summary>Lays the UI out and keeps the controls drawn after the topmost panel.</summary>
+    private void Gather(Scene scene)
+    {
+        var (w, h) = game.Input.ScreenSize;
+        UiLayout.ResolveInto(CanvasesOf(scene), w, h, _nodes);
+        var size = Canvas.SizeFor(w, h);
+        var start = 0;
+        PanelUp = false;
+        for (var i = _nodes.Count - 1; i >= 0; i--)
+        {
+            if (!CoversCanvas(_nodes[i], size)) continue;
+            start = i + 1;
+            PanelUp = true;
+            break;
+        }
+        _group.Clear();
+        for (var i = start; i < _nodes.Count; i++)
+        {
+            var n = _nodes[i];
+            var r = n.Rect;
+            if (ControlOf(n.Object) != null && r.MaxX > 0 && r.MaxY > 0 && r.MinX < size.X && r.MinY < size.Y) _group.Add(n);
+        }
+    }
+
+    private static bool CoversCanvas(in UiNode n, Vec2 size) =>
+        n.Object.GetComponent<UiImage>() is { Enabled: true, BlocksClicks: true }
+        && n.Rect.MinX <= 1 && n.Rect.MinY <= 1 && n.Rect.MaxX >= size.X - 1 && n.Rect.MaxY >= size.Y - 1;
+
+    /// <summary>The scene's canvases, looked up again only now and then: a search walks every object.</summary>
+    private List<Canvas> CanvasesOf(Scene scene)
+    {
+        if (scene != _scene || game.Clock.FrameCount % 30 == 0 || _canvases.Exists(c => !c.GameObject.IsAlive))
+        {
+            // A shown focus stays shown in the next scene and lands on its first control.
+            if (scene != _scene) { _scene = scene; _walker = null; _current = null; }
+            _canvases.Clear();
+            _canvases.AddRange(scene.FindObjectsOfType<Canvas>(includeInactive: true).OrderBy(c => c.SortOrder));
+        }
+        return _canvases;
+    }
+
+    private bool HasWalker(Scene scene)
+    {
+        if (_walker is { IsAlive: true, ActiveInHierarchy: true }) return true;
+        _walker = scene.FindWithTag(Tags.Player);
+        return _walker != null;
+    }
+}

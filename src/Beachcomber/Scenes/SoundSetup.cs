@@ -1,0 +1,37 @@
+using Beachcomber.Content.Sound;
+using Beachcomber.Platform.Audio;
+using Beachcomber.Platform.Scenes;
+using Beachcomber.Shell;
+
+namespace Beachcomber.Scenes;
+
+/// <summary>A scene's sound player with every cue of the game and a footstep per stage, and its music.</summary>
+public static class SoundSetup
+{
+    /// <summary>The beach: the chosen stage's tune and footstep.</summary>
+    public static SoundManager Build(Scene scene) =>
+        Sound(scene, Music(scene, GameSounds.Shared.AllStageMusic(), null));
+
+    /// <summary>The title: its own tune.</summary>
+    public static SoundManager Title(Scene scene) =>
+        Sound(scene, Music(scene, [], GameSounds.Shared.TitleMusic));
+
+    private static MusicManager Music(Scene scene, IReadOnlyList<AudioClip> stageTunes, AudioClip? ownTune)
+    {
+        var obj = scene.Create("Music");
+        // Its own source, so the sound player can be handed it as the music before either has started.
+        obj.AddComponent(new AudioSource { Clip = ownTune, Loop = true });
+        return obj.AddComponent(new MusicManager { stageMusicClips = [.. stageTunes], playsStageMusic = ownTune == null });
+    }
+
+    private static SoundManager Sound(Scene scene, MusicManager music)
+    {
+        var sounds = GameSounds.Shared;
+        return scene.Create("SoundManager").AddComponent(new SoundManager
+        {
+            soundEffects = [.. sounds.Cues],
+            stageSpecificFootsteps = [.. sounds.Footsteps],
+            musicSource = music.musicSource,
+        });
+    }
+}

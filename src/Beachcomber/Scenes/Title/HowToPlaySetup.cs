@@ -1,0 +1,37 @@
+using Beachcomber.Content.Art;
+using Beachcomber.Core;
+using Beachcomber.Platform.Scenes;
+using Beachcomber.Platform.UI;
+using static Beachcomber.Scenes.Ui.Widgets;
+
+namespace Beachcomber.Scenes.Title;
+
+/// <summary>
+/// The how-to-play drawer. It is always shown and slides in from the right: anchored at the canvas centre,
+/// the menu manager moves it between its on-screen and its off-screen position.
+/// </summary>
+public static class HowToPlaySetup
+{
+    public static readonly (string Icon, string Text)[] Steps =
+    [
+        ("bag", "ビーチを おして ひっぱると あるけます（WASD・やじるしキー・パッドでも）。ごみに ちかづくと ふくろに とびこみます。"),
+        ("coin", "ふくろが いっぱいに なったら みどりの ばこへ。ごみ 1こにつき 10コイン もらえます。"),
+        ("star", "コインで はやさ・ふくろの大きさ・ひろう範囲を アップグレード。下の「アップグレード」から。"),
+        ("diamond", "ダイヤで ぼうしが かえます。ビーチを ぜんぶ きれいにすると つぎの ステージが ひらきます。"),
+        ("pause", "Esc（パッドの Start）で ひとやすみ。きろくは いつも のこります。"),
+    ];
+
+    public static GameObject Build(Scene scene, GameObject canvas, UiSkin skin, out Button close)
+    {
+        var drawer = Panel(scene, canvas, "HowToPlayPanel", skin).At(0.5f, 0.5f, new Vec2(1500, 740)).GameObject;
+        RectOf(Text(scene, drawer, "HowToPlayTitle", "あそびかた", 60, TextAlign.Center)).At(0.5f, 1, new Vec2(900, 90), new Vec2(0, -26));
+        for (var i = 0; i < Steps.Length; i++)
+        {
+            Icon(scene, drawer, "HowToPlayIcon" + i, skin, Steps[i].Icon).At(0, 1, new Vec2(72, 72), new Vec2(60, -140 - i * 104));
+            RectOf(Text(scene, drawer, "HowToPlayStep" + i, Steps[i].Text, 34, TextAlign.Left)).At(0, 1, new Vec2(1300, 96), new Vec2(150, -128 - i * 104));
+        }
+        close = Button(scene, drawer, "HowToPlayCloseButton", skin, "とじる", 40);
+        RectOf(close).At(0.5f, 0, new Vec2(340, 96), new Vec2(0, 30));
+        return drawer;
+    }
+}

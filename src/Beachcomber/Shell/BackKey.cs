@@ -1,0 +1,20 @@
+using Beachcomber.Platform.Scenes;
+
+namespace Beachcomber.Shell;
+
+/// <summary>Esc (a gamepad's Start reaches the game as Esc too): closes the panel on top, or does the scene's own thing when none is open.</summary>
+public sealed class BackKey : Behaviour
+{
+    public const string Key = "Escape";
+
+    public MenuManager? menus;
+    /// <summary>What Esc does with no panel to close (the beach pauses); nothing by default.</summary>
+    public Action? whenNothingOpen;
+
+    protected override void Update()
+    {
+        if (!Game.Input.WasPressed(Key)) return;
+        if (menus != null && menus.CloseTopmost()) return;
+        whenNothingOpen?.Invoke();
+    }
+}

@@ -1,0 +1,167 @@
+using Beachcomber.Content.Art;
+using Beachcomber.Core;
+using Beachcomber.Hats;
+using Beachcomber.Platform.Ads;
+using Beachcomber.Platform.Logging;
+using Beachcomber.Platform.Scenes;
+using Beachcomber.Platform.UI;
+using Beachcomber.Player;
+using Beachcomber.Scenes;
+using Beachcomber.Scenes.Play;
+using Beachcomber.Shell;
+using Beachcomber.Tests.Support;
+
+namespace Beachcomber.Tests.Hats;
+
+/// <summary>The offers on the beach, tapped and watched through the real play scene as a person would.</summary>
+public class OfferTests
+{
+    private static TestGame Play()
+    {
+        var game = new TestGame();
+        GameScenes.Register(game.Context);
+        game.Context.Scenes.LoadNow(GameScenes.Game);
+        game.Step();
+        return game;
+    }
+
+    private static void Click(TestGame game, string name)
+    {
+        Assert.True(game.Context.Pointer.ClickByName(game.Scene, name), $"nothing named {name} to click");
+        game.Step();
+    }
+
+    private static string Text(TestGame game, string name) => game.Scene.FindIncludingInactive(name)!.GetComponent<Label>()!.Text;
+
+    private static bool Shown(TestGame game, string name) => game.Scene.FindIncludingInactive(name) is { ActiveInHierarchy: true };
+
+    public static TheoryData<string, string, string> Offers => new()
+    {
+        { "SpeedAdOffer", MenuSetup.SpeedOfferPanel, "SpeedOffer" },
+        { "CapacityAdOffer", MenuSetup.CapacityOfferPanel, "CapacityOffer" },
+        { "RangeAdOffer", MenuSetup.RangeOfferPanel, "RangeOffer" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Offers))]
+    public void An_offer_tapped_and_watched_to_its_end_grants_its_boost(string offer, string panel, string card)
+    {
+        using var game = Play();
+        var player = game.Scene.FindObjectOfType<CharacterController>()!;
+        var area = player.jumpTrigger!;
+        var before = (player.moveSpeed, player.maxItemStock, area.Size.X);
+        var ads = game.Context.Ads;
+        ads.Plan(AdLoadPlan.Loads(1f));
+
+        Click(game, offer);
+        Assert.True(game.Context.Log.Contains("オブジェクトがタップされました！"));
+        Assert.True(Shown(game, panel));
+        Assert.Null(game.Scene.FindIncludingInactive(offer));
+        Assert.Equal(OfferPanel.LoadingText, Text(game, card + "ShowButtonLabel"));
+
+        // Too early: the panel says so, and nothing is shown.
+        Click(game, card + "ShowButton");
+        Assert.Equal(OfferPanel.NotReadyText, Text(game, card + "Status"));
+        Assert.Null(ads.Showing);
+
+        game.Run(1f);
+        Assert.Equal(OfferPanel.ReadyText, Text(game, card + "ShowButtonLabel"));
+        Click(game, card + "ShowButton");
+        Assert.NotNull(ads.Showing);
+        Assert.False(Shown(game, panel), "the panel makes way for the clip");
+        Assert.True(Shown(game, "AdClip"));
+
+        game.Run(ads.ClipSeconds + 0.1f);
+        Assert.Equal(AdClipScreen.RewardedCaption, Text(game, "AdClipCountdownText"));
+        Click(game, "AdClipCloseButton");
+        Assert.False(Shown(game, "AdClip"));
+        var after = (player.moveSpeed, player.maxItemStock, area.Size.X);
+        var expected = offer switch
+        {
+            "SpeedAdOffer" => before with { moveSpeed = before.moveSpeed + CharacterController.SpeedBoostAmount },
+            "CapacityAdOffer" => before with { maxItemStock = before.maxItemStock + CharacterController.CapacityBoostAmount },
+            _ => before with { X = before.X + CharacterController.RangeBoostAmount.X },
+        };
+        Assert.Equal(expected, after);
+    }
+
+    [Fact]
+    public void Closing_the_clip_early_grants_nothing_and_the_game_goes_on()
+    {
+        using var game = Play();
+        var player = game.Scene.FindObjectOfType<CharacterController>()!;
+        var speed = player.moveSpeed;
+        game.Context.Ads.Plan(AdLoadPlan.Loads(0.3f));
+        Click(game, "SpeedAdOffer");
+        game.Run(0.4f);
+        Click(game, "SpeedOfferShowButton");
+        var clock = game.Context.Clock;
+        var time = clock.Time;
+        game.Run(2.1f);
+        Assert.Equal(time, clock.Time);
+        Assert.StartsWith("ごほうびまで あと 4", Text(game, "AdClipCountdownText"));
+        Click(game, "AdClipCloseButton");
+        game.Run(game.Context.Ads.ClipSeconds);
+        Assert.Equal(speed, player.moveSpeed);
+        Assert.True(clock.Time > time);
+        Assert.DoesNotContain(game.Context.Log.Lines(), l => l.StartsWith("Rewarded ad granted a reward"));
+    }
+
+    /// <summary>A bare scene with an offer, and a menu manager and controller only where asked.</summary>
+    private static (TestGame Game, GameObject Offer) Bare(bool menus, bool controller)
+    {
+        GameObject offer = null!;
+        var game = new TestGame(s =>
+        {
+            SceneBasics.CameraAndCanvas(s);
+            var canvas = s.Find("Canvas")!;
+            if (menus)
+            {
+                var panel = s.Create("RangePanel", parent: canvas);
+                panel.AddComponent(new UiRect()).Stretch();
+                panel.SetActive(false);
+                var card = s.Create("Card", parent: panel);
+                card.AddComponent(new UiRect());
+                var show = s.Create("Show", parent: card);
+                show.AddComponent(new UiRect());
+                var label = s.Create("ShowLabel", parent: show).AddComponent(new Label());
+                card.AddComponent(new OfferPanel { reward = OfferPanel.Reward.Range, showButton = show.AddComponent(new Button()), showLabel = label });
+                s.Create("MenuManager").AddComponent(new MenuManager { Menu4 = panel });
+            }
+            if (controller) s.Create("RewardedAdController").AddComponent(new RewardedAdController());
+            offer = AdSetup.OfferObject<TapResponseTriger>(s, "RangeAdOffer", GameArt.Shared.AdRange, new Vec3(0, 0, 0));
+        });
+        game.Step();
+        return (game, offer);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Without_a_menu_manager_an_offer_says_so_and_is_still_used_up(bool controller)
+    {
+        var (game, offer) = Bare(menus: false, controller);
+        using var _ = game;
+        var log = game.Context.Log;
+        Assert.True(log.Contains("MenuManager スクリプトが見つかりませんでした。シーン内に MenuManager が存在することを確認してください。", LogLevel.Error));
+        Click(game, offer.Name);
+        Assert.True(log.Contains("オブジェクトがタップされました！"));
+        Assert.True(log.Contains("MenuManager スクリプトが設定されていません。", LogLevel.Error));
+        Assert.False(log.Contains("Start loading rewarded ad."));
+        Assert.False(offer.IsAlive);
+    }
+
+    [Fact]
+    public void Without_an_advertisement_controller_the_panel_opens_and_says_there_is_no_advertisement()
+    {
+        var (game, offer) = Bare(menus: true, controller: false);
+        using var _ = game;
+        Click(game, offer.Name);
+        Assert.True(Shown(game, "RangePanel"));
+        Assert.False(offer.IsAlive);
+        var button = game.Scene.Find("Show")!.GetComponent<Button>()!;
+        Assert.Equal(OfferPanel.NoAdText, Text(game, "ShowLabel"));
+        Assert.False(button.Interactable);
+        Assert.Equal(0, game.Context.Ads.Loads);
+    }
+}

@@ -1,0 +1,240 @@
+using Beachcomber.Core;
+using Beachcomber.Platform.Input;
+using Beachcomber.Platform.Scenes;
+using Beachcomber.Platform.UI;
+using Beachcomber.Tests.Support;
+using static Beachcomber.Platform.UI.FocusNavigator;
+
+namespace Beachcomber.Tests.Platform.UI;
+
+public class FocusNavigatorTests
+{
+    /// <summary>
+    /// Three rows on a 1920×1080 canvas:
+    ///   A  B  C
+    ///   D  E  F     (E cannot be pressed)
+    ///      G   H    (G is hidden)
+    /// </summary>
+    private sealed class Grid
+    {
+        public readonly Dictionary<string, Button> Buttons = new();
+        public readonly List<string> Clicks = new();
+        public GameObject Canvas = null!;
+
+        public void Build(Scene scene, bool walker = false)
+        {
+            Canvas = scene.Create("Canvas");
+            Canvas.AddComponent(new Canvas());
+            Canvas.AddComponent(new UiRect()).Stretch();
+            var stick = scene.Create("Joystick", parent: Canvas);
+            stick.AddComponent(new UiRect()).Stretch();
+            stick.AddComponent(new Joystick());
+            Add(scene, Canvas, "A", 460, 800);
+            Add(scene, Canvas, "B", 960, 800);
+            Add(scene, Canvas, "C", 1460, 800);
+            Add(scene, Canvas, "D", 460, 500);
+            Add(scene, Canvas, "E", 960, 500).Interactable = false;
+            Add(scene, Canvas, "F", 1460, 500);
+            Add(scene, Canvas, "G", 960, 200).GameObject.SetActive(false);
+            Add(scene, Canvas, "H", 1300, 200);
+            if (walker) scene.Create("Player", Tags.Player);
+        }
+
+        public Button Add(Scene scene, GameObject parent, string name, float x, float y)
+        {
+            var o = scene.Create(name, parent: parent);
+            o.AddComponent(new UiRect { AnchorMin = Vec2.Zero, AnchorMax = Vec2.Zero, LocalPosition = new Vec2(x, y), Size = new Vec2(300, 150) });
+            o.AddComponent(new UiImage());
+            var b = o.AddComponent(new Button());
+            b.OnClick.AddListener(() => Clicks.Add(name));
+            return Buttons[name] = b;
+        }
+
+        /// <summary>A panel over the whole canvas holding two buttons of its own.</summary>
+        public GameObject Panel(Scene scene)
+        {
+            var shade = scene.Create("Shade", parent: Canvas);
+            shade.AddComponent(new UiRect()).Stretch();
+            shade.AddComponent(new UiImage());
+            Add(scene, shade, "P1", 760, 540);
+            Add(scene, shade, "P2", 1160, 540);
+            return shade;
+        }
+    }
+
+    private static void Key(TestGame game, string key)
+    {
+        game.Context.Input.PressKey(key);
+        game.Step();
+    }
+
+    private static string? Focused(TestGame game) => game.Context.Focus.Current?.GameObject.Name;
+
+    /// <summary>Focus put on a button by walking from the first with the arrows.</summary>
+    private static void FocusOn(TestGame game, string name, Grid grid)
+    {
+        Key(game, Down); // shows the focus on A
+        var path = name switch
+        {
+            "A" => new string[0], "B" => [Right], "C" => [Right, Right], "D" => [Down], "F" => [Down, Right], "H" => [Down, Right, Down],
+            _ => throw new ArgumentException(name),
+        };
+        foreach (var k in path) Key(game, k);
+        Assert.Equal(name, Focused(game));
+    }
+
+    [Theory]
+    [InlineData("A", Right, "B")]
+    [InlineData("B", Right, "C")]
+    [InlineData("C", Right, "C")]   // nothing further: the focus stays
+    [InlineData("A", Down, "D")]
+    [InlineData("D", Right, "F")]   // E cannot be pressed: passed over
+    [InlineData("F", Down, "H")]    // G is hidden: passed over
+    [InlineData("H", Up, "F")]
+    [InlineData("H", Left, "D")]
+    [InlineData("F", Left, "D")]
+    [InlineData("C", Up, "C")]
+    public void Arrows_move_to_the_nearest_control_that_way(string from, string key, string expected)
+    {
+        var grid = new Grid();
+        using var game = new TestGame(s => grid.Build(s));
+        FocusOn(game, from, grid);
+        Key(game, key);
+        Assert.Equal(expected, Focused(game));
+        Assert.Empty(grid.Clicks);
+    }
+
+    [Fact]
+    public void The_first_key_only_shows_the_focus_and_a_press_clicks_once()
+    {
+        var grid = new Grid();
+        using var game = new TestGame(s => grid.Build(s));
+        game.Step();
+        Assert.Null(Focused(game));
+
+        Key(game, Enter);
+        Assert.Equal("A", Focused(game));
+        Assert.Empty(grid.Clicks);
+
+        Key(game, Enter);
+        Key(game, Right);
+        Key(game, Space);
+        Assert.Equal(["A", "B"], grid.Clicks);
+
+        // A button that went out of reach is not pressed: the focus moves to the first there is.
+        grid.Buttons["B"].Interactable = false;
+        Key(game, Enter);
+        Assert.Equal(["A", "B"], grid.Clicks);
+        Assert.Equal("A", Focused(game));
+    }
+
+    [Fact]
+    public void Only_the_topmost_panel_is_reached_and_the_focus_follows_it()
+    {
+        var grid = new Grid();
+        GameObject? panel = null;
+        using var game = new TestGame(s =>
+        {
+            grid.Build(s);
+            panel = grid.Panel(s);
+            panel.SetActive(false);
+        });
+        FocusOn(game, "C", grid);
+
+        panel!.SetActive(true);
+        game.Step();
+        Assert.Equal("P1", Focused(game));
+        foreach (var k in new[] { Left, Up, Down, Right, Right }) Key(game, k);
+        Assert.Equal("P2", Focused(game));
+        Key(game, Tab);
+        Assert.Equal("P1", Focused(game));
+        Key(game, BackTab);
+        Assert.Equal("P2", Focused(game));
+        Key(game, Enter);
+        Assert.Equal(["P2"], grid.Clicks);
+
+        panel.SetActive(false);
+        game.Step();
+        Assert.Equal("A", Focused(game));
+    }
+
+    [Fact]
+    public void Where_someone_walks_the_arrows_walk_and_Tab_moves_the_focus()
+    {
+        var grid = new Grid();
+        GameObject? panel = null;
+        using var game = new TestGame(s =>
+        {
+            grid.Build(s, walker: true);
+            panel = grid.Panel(s);
+            panel.SetActive(false);
+        });
+        var input = game.Context.Input;
+        var stick = game.Scene.FindObjectOfType<Joystick>()!;
+        input.Stick = new Vec2(1, 0);
+        Key(game, Right);
+        Key(game, Enter);
+        Assert.Null(Focused(game));
+        Assert.Equal(1f, stick.Horizontal);
+
+        Key(game, Tab);
+        Assert.Equal("A", Focused(game));
+        Key(game, Tab);
+        Key(game, Right); // walks; the focus stays
+        Assert.Equal("B", Focused(game));
+        Key(game, Enter);
+        Assert.Equal(["B"], grid.Clicks);
+
+        // A panel takes the arrows and the stick; once it closes the focus goes and the stick walks again.
+        panel!.SetActive(true);
+        game.Step();
+        Assert.Equal("P1", Focused(game));
+        Assert.Equal(0f, stick.Horizontal);
+        Key(game, Right);
+        Assert.Equal("P2", Focused(game));
+        panel.SetActive(false);
+        game.Step();
+        Assert.Null(Focused(game));
+        Assert.Equal(1f, stick.Horizontal);
+    }
+
+    [Fact]
+    public void Pointer_use_hides_the_focus()
+    {
+        var grid = new Grid();
+        using var game = new TestGame(s => grid.Build(s));
+        Key(game, Down);
+        Assert.Equal("A", Focused(game));
+        game.Context.Input.Enqueue(new PointerEvent(PointerAction.Move, new Vec2(5, 5)));
+        game.Step();
+        Assert.Null(Focused(game));
+        Key(game, Enter); // shows it again, where it was
+        Assert.Equal("A", Focused(game));
+        Assert.Empty(grid.Clicks);
+    }
+
+    [Fact]
+    public void Left_and_right_change_a_focused_slider()
+    {
+        Slider? slider = null;
+        using var game = new TestGame(s =>
+        {
+            var canvas = s.Create("Canvas");
+            canvas.AddComponent(new Canvas());
+            canvas.AddComponent(new UiRect()).Stretch();
+            var o = s.Create("Volume", parent: canvas);
+            o.AddComponent(new UiRect()).At(0.5f, 0.5f, new Vec2(600, 60));
+            slider = o.AddComponent(new Slider { MinValue = 0, MaxValue = 2 });
+            slider.SetValueWithoutNotify(1);
+        });
+        Key(game, Right); // shows the focus
+        Key(game, Right);
+        Assert.Equal(1.2f, slider!.Value, 4);
+        Key(game, Left);
+        Key(game, Left);
+        Key(game, Left);
+        Assert.Equal(0.6f, slider.Value, 4);
+        Key(game, Up); // nothing above: it stays on the slider
+        Assert.Equal("Volume", Focused(game));
+    }
+}
