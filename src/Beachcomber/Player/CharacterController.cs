@@ -54,6 +54,11 @@ public sealed partial class CharacterController : Behaviour, IReportsState
     public List<Sprite> characterSprites = new();
     public List<AnimatorController> characterAnimators = new();
     public int selectedCharacterIndex;
+    /// <summary>
+    /// Free play: the player walks and picks up, but stores nothing, brings no bag along and never fills
+    /// one, so the pieces are only counted and the normal game's values stay as they were.
+    /// </summary>
+    public bool freePlay;
 
     protected override void Start()
     {

@@ -36,6 +36,11 @@ public sealed class TriggerJump : Behaviour
     public string itemType = "default";
     /// <summary>Beyond this distance from the player, in x and y, the piece is hidden.</summary>
     public float disableDistance = 5f;
+    /// <summary>
+    /// Set where the pieces are only counted (free play): called once the bag takes the piece, in place of
+    /// the points and the field's record.
+    /// </summary>
+    public Action? onCollected;
 
     /// <summary>What the piece flies to.</summary>
     public GameObject? target;
@@ -229,6 +234,14 @@ public sealed class TriggerJump : Behaviour
     {
         state = TrashState.Collected;
         _intoBag = true;
+        if (onCollected != null) onCollected();
+        else Counted();
+        FindObjectOfType<SoundManager>()?.PlaySound(IntoBagCue);
+        StartCoroutine(HideObjectWithDelay());
+    }
+
+    private void Counted()
+    {
         if (ScoreManager.instance is { GameObject.IsAlive: true } score && score.Scene.Game == Game) score.AddScore(scoreValue);
         else Log.Error("ScoreManager instance is null. Score cannot be added.");
         if (FindObjectOfType<TrashManager>() is { } manager)
@@ -236,8 +249,6 @@ public sealed class TriggerJump : Behaviour
             if (id != null) manager.CollectTrash(id);
         }
         else Log.Warning("No TrashManager in the scene; the collected piece is not recorded.");
-        FindObjectOfType<SoundManager>()?.PlaySound(IntoBagCue);
-        StartCoroutine(HideObjectWithDelay());
     }
 
     public void DisableObject()

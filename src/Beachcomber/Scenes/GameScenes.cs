@@ -8,8 +8,10 @@ public static class GameScenes
 {
     public const string Main = "Main";
     public const string Game = "GameScene";
+    /// <summary>The free-play beach: nothing in it is stored.</summary>
+    public const string FreePlay = "FreePlay";
 
-    public static readonly IReadOnlyList<string> Names = [Main, Game];
+    public static readonly IReadOnlyList<string> Names = [Main, Game, FreePlay];
 
     public static void Register(GameContext game)
     {
@@ -18,5 +20,6 @@ public static class GameScenes
         game.Save.Register(RewardDataSerializer.Instance);
         game.Scenes.Register(new SceneDefinition(Main, MainScene.Build));
         game.Scenes.Register(new SceneDefinition(Game, PlayScene.Build));
+        game.Scenes.Register(new SceneDefinition(FreePlay, FreePlayScene.Build));
     }
 }

@@ -17,13 +17,14 @@ public static class PlayerSetup
     /// <summary>The walk frames whose feet are planted: each is a footstep.</summary>
     public static readonly int[] FootstepFrames = [0, 3];
 
-    public static CharacterController Build(Scene scene)
+    /// <param name="withHud">False for free play: no counters, upgrades or developer controls.</param>
+    public static CharacterController Build(Scene scene, bool withHud = true)
     {
         var art = GameArt.Shared;
         SoundSetup.Build(scene);
         var player = BuildPlayer(scene, art);
         var canvas = scene.Find("Canvas") ?? throw new InvalidOperationException("The play scene needs its canvas before the player.");
-        HudSetup.Build(scene, canvas, player, art.Ui);
+        if (withHud) HudSetup.Build(scene, canvas, player, art.Ui);
         if (scene.FindObjectOfType<Camera>() is { } camera)
         {
             camera.Position = camera.Position with { X = StartPosition.X };
