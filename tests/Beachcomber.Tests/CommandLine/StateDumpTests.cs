@@ -80,7 +80,8 @@ public class StateDumpTests
     public void Cues_are_counted_over_the_run_and_each_piece_taken_is_one_into_the_bag_cue()
     {
         using var dir = new TempFolder();
-        using var doc = RunAndDump(dir, "--scene", "GameScene", "--seconds", "12", "--autoplay", "--seed", "1");
+        // Long enough for the offers' clips on the way and a walk to the box.
+        using var doc = RunAndDump(dir, "--scene", "GameScene", "--seconds", "30", "--autoplay", "--seed", "1");
         var root = doc.RootElement;
         var cues = root.GetProperty("sound").GetProperty("cues");
         var collected = root.GetProperty("field").GetProperty("collected").GetInt32();
