@@ -165,6 +165,33 @@ public class OfferTests
         Assert.NotEqual(at, player.Position);
     }
 
+    [Fact]
+    public void The_shop_s_diamond_offer_watched_to_its_end_pays_for_the_first_hat()
+    {
+        using var game = Play();
+        var ads = game.Context.Ads;
+        ads.Plan(AdLoadPlan.Loads(0.8f));
+        game.Context.Input.Stick = new Vec2(-1, 0.25f);
+        game.Run(2.2f);
+        game.Context.Input.Stick = Vec2.Zero;
+        game.Step(2);
+        Assert.True(Shown(game, HatShopSetup.ShopPanelName));
+        Assert.Equal(1, ads.Loads);
+
+        game.Run(1);
+        Assert.Equal(AdSetup.DiamondReadyText, Text(game, "DiamondOfferShowButtonLabel"));
+        Click(game, "DiamondOfferShowButton");
+        game.Run(ads.ClipSeconds + 0.1f);
+        Click(game, "AdClipCloseButton");
+        Assert.Equal("10", Text(game, "HyperScoreText"));
+        Assert.True(Shown(game, HatShopSetup.ShopPanelName), "the shop is still open to spend them");
+
+        Click(game, "HatButton_straw");
+        Click(game, "HatPurchaseButton");
+        Assert.Equal("0", Text(game, "HyperScoreText"));
+        Assert.NotNull(game.Scene.Find("Hat_straw"));
+    }
+
     /// <summary>A bare scene with an offer, and a menu manager and controller only where asked.</summary>
     private static (TestGame Game, GameObject Offer) Bare(bool menus, bool controller)
     {
