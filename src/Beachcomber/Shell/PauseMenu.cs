@@ -33,8 +33,9 @@ public sealed class PauseMenu : Behaviour
         GoOn();
     }
 
-    // The panel may be closed from elsewhere (Esc closes the top panel).
-    protected override void Update()
+    // The panel may be closed from elsewhere (Esc closes the top panel); checked after every Update so
+    // the game goes on in the very frame it closed.
+    protected override void LateUpdate()
     {
         if (IsPaused && Panel is not { ActiveSelf: true }) GoOn();
     }
