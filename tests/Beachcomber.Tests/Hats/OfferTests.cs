@@ -83,13 +83,21 @@ public class OfferTests
             _ => before with { X = before.X + CharacterController.RangeBoostAmount.X },
         };
         Assert.Equal(expected, after);
+
+        // The boost's time shows on the HUD and counts down once the game goes on.
+        Assert.True(Shown(game, "BoostTimer"));
+        Assert.EndsWith(" 5:00", Text(game, "TimerText"));
+        game.Run(2);
+        Assert.EndsWith(" 4:58", Text(game, "TimerText"));
     }
 
     [Fact]
-    public void Closing_the_clip_early_grants_nothing_and_the_game_goes_on()
+    public void Closing_the_clip_early_grants_nothing_and_the_game_and_its_music_go_on()
     {
         using var game = Play();
         var player = game.Scene.FindObjectOfType<CharacterController>()!;
+        var tune = game.Scene.FindObjectOfType<MusicManager>()!.musicSource!;
+        Assert.True(tune.IsPlaying);
         var speed = player.moveSpeed;
         game.Context.Ads.Plan(AdLoadPlan.Loads(0.3f));
         Click(game, "SpeedAdOffer");
@@ -100,7 +108,9 @@ public class OfferTests
         game.Run(2.1f);
         Assert.Equal(time, clock.Time);
         Assert.StartsWith("ごほうびまで あと 4", Text(game, "AdClipCountdownText"));
+        Assert.True(tune.IsPaused);
         Click(game, "AdClipCloseButton");
+        Assert.True(tune.IsPlaying);
         game.Run(game.Context.Ads.ClipSeconds);
         Assert.Equal(speed, player.moveSpeed);
         Assert.True(clock.Time > time);

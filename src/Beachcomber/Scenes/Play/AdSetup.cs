@@ -18,10 +18,10 @@ namespace Beachcomber.Scenes.Play;
 /// </summary>
 public static class AdSetup
 {
-    /// <summary>Where the offers stand: low on the sand, below the boxes, in view of the start.</summary>
+    /// <summary>Where the offers stand: low on the sand, below the boxes and the hat hut's counter.</summary>
     public const float OfferY = -3.5f;
-    /// <summary>The offers' places as shares of the half width of the beach: speed, bag, magnet.</summary>
-    public static readonly float[] OfferXs = [-0.55f, 0.3f, 0.7f];
+    /// <summary>The offers' places as shares of the half width of the beach (speed, bag, magnet): on stage 1 all in view of the start.</summary>
+    public static readonly float[] OfferXs = [-0.3f, 0.3f, 0.7f];
 
     private readonly record struct Offer(string Name, OfferPanel.Reward Reward, string Title, string Text);
 
@@ -49,8 +49,24 @@ public static class AdSetup
         OfferObject<TapResponse>(scene, "CapacityAdOffer", art.AdCapacity, new Vec3(OfferXs[1] * halfWidth, OfferY, 0));
         OfferObject<TapResponseTriger>(scene, "RangeAdOffer", art.AdRange, new Vec3(OfferXs[2] * halfWidth, OfferY, 0));
 
-        ClipScreen(scene, art);
+        var screen = ClipScreen(scene, art);
+        if (scene.FindObjectOfType<MusicManager>() is { } music) QuietUnder(screen, music);
         return controller;
+    }
+
+    /// <summary>The tune waits while a clip plays, and goes on after it only if it was playing.</summary>
+    public static void QuietUnder(AdClipScreen screen, MusicManager music)
+    {
+        var wasPlaying = false;
+        screen.ClipStarted.AddListener(() =>
+        {
+            wasPlaying = music.musicSource is { IsPlaying: true };
+            music.PauseMusic();
+        });
+        screen.ClipEnded.AddListener(() =>
+        {
+            if (wasPlaying) music.ResumeMusic();
+        });
     }
 
     /// <summary>An offer on the sand: its sign, and a box that catches taps (the player walks through it).</summary>
