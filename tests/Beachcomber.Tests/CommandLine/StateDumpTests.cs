@@ -80,7 +80,8 @@ public class StateDumpTests
     public void Cues_are_counted_over_the_run_and_each_piece_taken_is_one_into_the_bag_cue()
     {
         using var dir = new TempFolder();
-        using var doc = RunAndDump(dir, "--scene", "GameScene", "--seconds", "12", "--autoplay", "--seed", "1");
+        // Long enough for the offers' clips on the way and a walk to the box.
+        using var doc = RunAndDump(dir, "--scene", "GameScene", "--seconds", "30", "--autoplay", "--seed", "1");
         var root = doc.RootElement;
         var cues = root.GetProperty("sound").GetProperty("cues");
         var collected = root.GetProperty("field").GetProperty("collected").GetInt32();
@@ -112,12 +113,14 @@ public class StateDumpTests
     }
 
     [Theory]
-    [InlineData(false, false, "resting")]
-    [InlineData(true, false, "flying")]
-    [InlineData(false, true, "flying")]
-    public void A_piece_reads_as_resting_until_it_is_set_off(bool triggered, bool moving, string state)
+    [InlineData(false, TrashState.Resting, "resting")]
+    [InlineData(true, TrashState.Resting, "flying")]
+    [InlineData(false, TrashState.Flying, "flying")]
+    [InlineData(false, TrashState.GoingHome, "goingHome")]
+    [InlineData(false, TrashState.Collected, "collected")]
+    public void A_piece_reads_as_resting_until_it_is_set_off(bool triggered, TrashState life, string state)
     {
-        var piece = new TriggerJump { jumpTriggered = triggered, isMoving = moving };
+        var piece = new TriggerJump { jumpTriggered = triggered, state = life };
         Assert.Equal(state, PiecesState.StateOf(piece));
     }
 }

@@ -31,6 +31,8 @@ public class DumpTests
         var (game, f) = AtBoxScene();
         using var _ = game;
         f.Area.Enabled = false;
+        // prefs.json's write follows save.json's on the writer thread: counted once both are down.
+        game.Context.Flush();
         var writes = (game.Context.Prefs.Writer.Submitted, game.Context.Save.Writer.Submitted);
 
         f.MovePlayer(AtTheBox);
