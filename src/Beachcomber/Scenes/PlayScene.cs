@@ -15,7 +15,8 @@ public static class PlayScene
         if (stage < 0 || stage >= FieldSetup.Stages.Count) stage = 0;
         ScenerySetup.Build(scene, stage);
         yield return 0.3f;
-        PlayerSetup.Build(scene);
+        var player = PlayerSetup.Build(scene);
+        HatShopSetup.Build(scene, player, stage);
         yield return 0.6f;
         FieldSetup.Build(scene);
         CollectionSetup.Build(scene, FieldSetup.Stages[stage].HalfWidth);

@@ -113,12 +113,14 @@ public class StateDumpTests
     }
 
     [Theory]
-    [InlineData(false, false, "resting")]
-    [InlineData(true, false, "flying")]
-    [InlineData(false, true, "flying")]
-    public void A_piece_reads_as_resting_until_it_is_set_off(bool triggered, bool moving, string state)
+    [InlineData(false, TrashState.Resting, "resting")]
+    [InlineData(true, TrashState.Resting, "flying")]
+    [InlineData(false, TrashState.Flying, "flying")]
+    [InlineData(false, TrashState.GoingHome, "goingHome")]
+    [InlineData(false, TrashState.Collected, "collected")]
+    public void A_piece_reads_as_resting_until_it_is_set_off(bool triggered, TrashState life, string state)
     {
-        var piece = new TriggerJump { jumpTriggered = triggered, isMoving = moving };
+        var piece = new TriggerJump { jumpTriggered = triggered, state = life };
         Assert.Equal(state, PiecesState.StateOf(piece));
     }
 }

@@ -32,8 +32,8 @@ public class DumpTests
         var (game, f) = AtBoxScene();
         using var _ = game;
         f.Area.Enabled = false;
-        // The start's prefs snapshot waits for save.json on the writer's thread: let it land before counting.
-        game.Context.Prefs.Flush();
+        // prefs.json's write follows save.json's on the writer thread: counted once both are down.
+        game.Context.Flush();
         var writes = (game.Context.Prefs.Writer.Submitted, game.Context.Save.Writer.Submitted);
 
         f.MovePlayer(AtTheBox);
