@@ -31,6 +31,7 @@ public sealed partial class CharacterController
 
     public void SaveCharacterData()
     {
+        if (freePlay) return;
         Prefs.SetInt(SelectedCharacterKey, selectedCharacterIndex);
         Prefs.Save();
     }

@@ -22,6 +22,7 @@ public sealed partial class CharacterController
     /// </summary>
     public bool AddItemStock(string itemType, int amount)
     {
+        if (freePlay) return true;
         var count = itemStock.GetValueOrDefault(itemType);
         if (count + amount > maxItemStock)
         {

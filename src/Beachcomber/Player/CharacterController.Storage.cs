@@ -61,9 +61,11 @@ public sealed partial class CharacterController
     /// <summary>The player's values go to the preferences store, the bag to the save file; then the preferences are saved at once.</summary>
     public void SaveData()
     {
+        if (freePlay) return;
         foreach (var value in StoredValues) Write(value);
         Save.SetIntMap(ItemStockKey, itemStock);
-        Prefs.Save();
+        // Written at the end of the frame: a frame of many pickups writes the values once.
+        Prefs.RequestSave();
     }
 
     private void Write(StoredValue value)
@@ -91,7 +93,7 @@ public sealed partial class CharacterController
             value.Load(this, v);
         }
         // A bag of the wrong type reads as absent (the store warns): the bag stays as it is.
-        if (Save.HasKey(ItemStockKey) && Save.GetIntMap(ItemStockKey) is { } bag) itemStock = bag;
+        if (!freePlay && Save.HasKey(ItemStockKey) && Save.GetIntMap(ItemStockKey) is { } bag) itemStock = bag;
         SettleLoadedBoosts();
     }
 

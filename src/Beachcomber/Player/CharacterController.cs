@@ -30,6 +30,8 @@ public sealed partial class CharacterController : Behaviour, IReportsState
     public BoxCollider2D? jumpTrigger;
     public Label? itemStockText, maxItemStockText;
     public ObjectTemplate? scoreObjectTemplate;
+    /// <summary>Where tokens are taken from when the scene keeps them; without one each dump makes its own.</summary>
+    public ObjectPool? scoreObjectPool;
     public Label? speedLevelText, capacityLevelText, jumpTriggerLevelText;
     public Label? speedCostText, capacityCostText, jumpTriggerCostText, specialScoreText;
     /// <summary>The running boosts with their time left.</summary>
@@ -54,6 +56,11 @@ public sealed partial class CharacterController : Behaviour, IReportsState
     public List<Sprite> characterSprites = new();
     public List<AnimatorController> characterAnimators = new();
     public int selectedCharacterIndex;
+    /// <summary>
+    /// Free play: the player walks and picks up, but stores nothing, brings no bag along and never fills
+    /// one, so the pieces are only counted and the normal game's values stay as they were.
+    /// </summary>
+    public bool freePlay;
 
     protected override void Start()
     {

@@ -93,7 +93,8 @@ public static class FieldSetup
         return new Parts(manager, clearScreen, clearMenu, clearButton);
     }
 
-    private static ObjectTemplate Trash(string kind, GameArt art)
+    /// <summary>A piece of one kind; given <paramref name="onCollected"/>, it is only counted there (free play).</summary>
+    public static ObjectTemplate Trash(string kind, GameArt art, Action? onCollected = null)
     {
         var sprite = art.Trash(kind);
         var (score, itemType) = Kinds[kind];
@@ -101,7 +102,7 @@ public static class FieldSetup
         {
             o.AddComponent(new SpriteRenderer { Sprite = sprite });
             o.AddComponent(new BoxCollider2D { IsTrigger = true, Size = sprite.Size * 0.75f });
-            o.AddComponent(new TriggerJump { scoreValue = score, itemType = itemType, disableDistance = DisableDistance });
+            o.AddComponent(new TriggerJump { scoreValue = score, itemType = itemType, disableDistance = DisableDistance, onCollected = onCollected });
         });
     }
 
@@ -127,10 +128,10 @@ public static class FieldSetup
     }
 
     /// <summary>Top middle: how clean the beach is, as a bar and a percentage.</summary>
-    private static (Slider Slider, Label Percentage) CollectionBar(Scene scene, GameObject hud, UiSkin skin)
+    public static (Slider Slider, Label Percentage) CollectionBar(Scene scene, GameObject hud, UiSkin skin, string caption = "ビーチのきれいさ")
     {
         var box = Panel(scene, hud, "CollectionPanel", skin).At(0.5f, 1, new Vec2(760, 120), new Vec2(0, -28)).GameObject;
-        RectOf(Text(scene, box, "CollectionCaption", "ビーチのきれいさ", 30, TextAlign.Left)).At(0, 1, new Vec2(360, 44), new Vec2(34, -14));
+        RectOf(Text(scene, box, "CollectionCaption", caption, 30, TextAlign.Left)).At(0, 1, new Vec2(360, 44), new Vec2(34, -14));
         var percentage = Text(scene, box, "CollectionPercentage", "0.0%", 56, TextAlign.Right);
         RectOf(percentage).At(1, 0.5f, new Vec2(220, 80), new Vec2(-30, 0));
 

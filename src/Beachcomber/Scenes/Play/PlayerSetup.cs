@@ -17,13 +17,14 @@ public static class PlayerSetup
     /// <summary>The walk frames whose feet are planted: each is a footstep.</summary>
     public static readonly int[] FootstepFrames = [0, 3];
 
-    public static CharacterController Build(Scene scene)
+    /// <param name="withHud">False for free play: no counters, upgrades or developer controls.</param>
+    public static CharacterController Build(Scene scene, bool withHud = true)
     {
         var art = GameArt.Shared;
         SoundSetup.Build(scene);
         var player = BuildPlayer(scene, art);
         var canvas = scene.Find("Canvas") ?? throw new InvalidOperationException("The play scene needs its canvas before the player.");
-        HudSetup.Build(scene, canvas, player, art.Ui);
+        if (withHud) HudSetup.Build(scene, canvas, player, art.Ui);
         if (scene.FindObjectOfType<Camera>() is { } camera)
         {
             camera.Position = camera.Position with { X = StartPosition.X };
@@ -51,6 +52,7 @@ public static class PlayerSetup
             Color = Palette.ForStage(stage).Light,
         });
         var animator = obj.AddComponent(new Animator { Controller = Controller(characters[0]) });
+        obj.AddComponent(new FootstepPlayer());
         // The parameter's starting value: standing, so the first frame is not a step.
         animator.SetBool("Stand", true);
 
@@ -77,7 +79,9 @@ public static class PlayerSetup
         AnimationClip Walk(bool right)
         {
             var clip = new AnimationClip($"{look.Name}-walk-{(right ? "right" : "left")}", look.Walk(right), CharacterArt.WalkFramesPerSecond);
-            foreach (var frame in FootstepFrames) clip.WithEvent(frame, nameof(CharacterController.Ashioto));
+            // Each step: the footstep cue, and the step on this stage's ground.
+            foreach (var frame in FootstepFrames)
+                clip.WithEvent(frame, nameof(CharacterController.Ashioto)).WithEvent(frame, nameof(FootstepPlayer.PlayFootstep));
             return clip;
         }
         AnimationClip Idle(bool right) =>

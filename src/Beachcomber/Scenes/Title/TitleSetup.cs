@@ -37,7 +37,8 @@ public static class TitleSetup
         var links = Links(scene, name, skin);
 
         var mainMenu = Panel(scene, canvas, "MainMenu", skin).At(0.5f, 0, new Vec2(820, 600), new Vec2(0, 60)).GameObject;
-        var start = MenuButton(scene, mainMenu, "StartButton", skin, "はじめる", 64, 0, new Vec2(720, 136), 0);
+        var start = MenuButton(scene, mainMenu, "StartButton", skin, "はじめる", 64, 0, new Vec2(440, 136), -140);
+        var freePlay = MenuButton(scene, mainMenu, "FreePlayButton", skin, "のんびりモード", 36, 0, new Vec2(280, 136), 230);
         var resume = MenuButton(scene, mainMenu, "ContinueButton", skin, "つづきから", 46, 1, new Vec2(350, 108), -185);
         var chooser = MenuButton(scene, mainMenu, "CharacterPanelButton", skin, "キャラクター", 42, 1, new Vec2(350, 108), 185);
         var howTo = MenuButton(scene, mainMenu, "HowToPlayButton", skin, "あそびかた", 42, 2, new Vec2(350, 100), -185);
@@ -65,6 +66,7 @@ public static class TitleSetup
         // Leaving for the beach: the fade, then the loading screen.
         var exit = scene.Create("SceneExit").AddComponent(new SceneExit { fade = fade });
         var play = stageSelect.Play;
+        freePlay.OnClick.AddListener(() => exit.Leave(() => loader.LoadScene(GameScenes.FreePlay)));
         play.loadScene = sceneName => exit.Leave(() => loader.LoadScene(sceneName));
         var resumeLoader = scene.Create("ContinueLoader", parent: loader.GameObject);
         resumeLoader.SetActive(false);
@@ -110,7 +112,7 @@ public static class TitleSetup
     /// <summary>The chosen stage's beach, live: sky, sea and sand, the player's character and some trash to pick up.</summary>
     private static void Beach(Scene scene, int stage)
     {
-        ScenerySetup.Build(scene, stage, 20f);
+        ScenerySetup.Build(scene, stage, player: false);
         var art = GameArt.Shared;
         var character = art.Characters[Math.Clamp(scene.Game.Prefs.GetInt(CharacterController.SelectedCharacterKey, 0), 0, art.Characters.Count - 1)];
         var player = scene.Create("TitleCharacter");

@@ -1,0 +1,94 @@
+using System.Globalization;
+using Beachcomber.Core;
+using Beachcomber.Platform.Scenes;
+using Beachcomber.Platform.UI;
+
+namespace Beachcomber.Field;
+
+/// <summary>
+/// The free-play beach: scatters a fixed number of the chosen stage's pieces at random and counts the
+/// ones collected on a slider. No records, no saving, no rewards, no clear; every start is a new beach.
+/// </summary>
+public sealed class GomiManager : Behaviour
+{
+    // One per frame thread, as the field manager's: test games side by side each keep their own.
+    [ThreadStatic] private static GomiManager? _instance;
+
+    public List<StageTrashTemplates> stageTrashTemplatesList = new();
+    public int numberOfTrash = 1000;
+    public Vec2 xRange = new(-5, 5);
+    public Vec2 yRange = new(-4.5f, 0);
+    /// <summary>The collected share, 0..1 (it may pass 1: the count has no top).</summary>
+    public Slider? trashCollectSlider;
+    public Label? percentageText;
+    public int collectedTrashCount;
+    public List<GameObject> currentTrashInstances = new();
+
+    /// <summary>The registered spawner while its object lives.</summary>
+    public static GomiManager? Instance => _instance is { GameObject.IsAlive: true } m ? m : null;
+
+    protected override void Awake() => SingleInstance.Claim(ref _instance, this);
+
+    protected override void Start()
+    {
+        LoadTrashForSelectedStage();
+        UpdateTrashCollectSlider();
+    }
+
+    public void LoadTrashForSelectedStage()
+    {
+        var i = Prefs.GetInt(FieldKeys.SelectedStage, 0);
+        if (i < 0 || i >= stageTrashTemplatesList.Count)
+        {
+            Log.Error("選択されたステージのインデックスが範囲外です！");
+            return;
+        }
+        InstantiateTrash(stageTrashTemplatesList[i].trashTemplates);
+    }
+
+    public void CollectTrash()
+    {
+        collectedTrashCount += 1;
+        UpdateTrashCollectSlider();
+    }
+
+    public void ResetTrashData()
+    {
+        collectedTrashCount = 0;
+        LoadTrashForSelectedStage();
+        UpdateTrashCollectSlider();
+    }
+
+    private void InstantiateTrash(ObjectTemplate[] trashTemplates)
+    {
+        // Nothing to draw from: the beach stays as it is rather than emptied.
+        if (trashTemplates.Length == 0)
+        {
+            Log.Warning("The chosen stage has no trash templates; no trash is scattered.");
+            return;
+        }
+        foreach (var piece in currentTrashInstances) Destroy(piece);
+        currentTrashInstances.Clear();
+        for (var n = 0; n < numberOfTrash; n++)
+        {
+            var x = Random.Range(xRange.X, xRange.Y);
+            var y = Random.Range(yRange.X, yRange.Y);
+            var k = Random.Below(trashTemplates.Length);
+            currentTrashInstances.Add(Instantiate(trashTemplates[k], new Vec3(x, y, 0)));
+        }
+    }
+
+    private void UpdateTrashCollectSlider()
+    {
+        if (trashCollectSlider == null) return;
+        // No pieces to count against reads as nothing collected, not as a division by zero.
+        var share = numberOfTrash > 0 ? (float)collectedTrashCount / numberOfTrash : 0f;
+        trashCollectSlider.Value = share;
+        if (percentageText != null) percentageText.Text = (share * 100).ToString("F1", CultureInfo.InvariantCulture) + "%";
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+}

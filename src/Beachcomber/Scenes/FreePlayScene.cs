@@ -1,0 +1,27 @@
+using Beachcomber.Field;
+using Beachcomber.Platform.Scenes;
+using Beachcomber.Scenes.FreePlay;
+using Beachcomber.Scenes.Play;
+
+namespace Beachcomber.Scenes;
+
+/// <summary>
+/// Free play: a beach of the chosen stage's kinds to clean at leisure, built of the play scene's parts
+/// without its field, boxes, shops or HUD. Nothing here is stored: the player brings no bag and keeps
+/// no coins, and the normal game's field, bag and clears stay as they were.
+/// </summary>
+public static class FreePlayScene
+{
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        SceneBasics.CameraAndCanvas(scene);
+        var stage = scene.Game.Prefs.GetInt(FieldKeys.SelectedStage, 0);
+        if (stage < 0 || stage >= FieldSetup.Stages.Count) stage = 0;
+        ScenerySetup.Build(scene, stage);
+        yield return 0.3f;
+        PlayerSetup.Build(scene, withHud: false).freePlay = true;
+        yield return 0.6f;
+        FreePlaySetup.Build(scene);
+        yield return 1f;
+    }
+}
