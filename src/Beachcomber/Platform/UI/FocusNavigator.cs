@@ -11,6 +11,7 @@ namespace Beachcomber.Platform.UI;
 /// blocks clicks and covers the whole canvas (a menu screen, the clear screen, a confirm shade): it
 /// hides everything drawn before it, so the focus moves among the enabled, interactable buttons and
 /// sliders drawn after it. With no such panel up (the bare HUD) every button of the canvases counts.
+/// The focus lands first on a button marked <see cref="Button.FocusFirst"/>, else on the first in reading order.
 /// </para>
 /// <para>
 /// Arrows move the focus while a panel is up, or in a scene with nobody to walk (no object tagged
@@ -140,6 +141,8 @@ public sealed class FocusNavigator(GameContext game)
 
     private Component? First()
     {
+        foreach (var n in _group)
+            if (ControlOf(n.Object) is Button { FocusFirst: true } preferred) return preferred;
         var ordered = ReadingOrder();
         return ordered.Count > 0 ? ordered[0] : null;
     }

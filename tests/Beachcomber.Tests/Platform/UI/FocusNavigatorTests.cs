@@ -159,6 +159,23 @@ public class FocusNavigatorTests
     }
 
     [Fact]
+    public void A_panel_can_name_the_button_the_focus_lands_on()
+    {
+        var grid = new Grid();
+        GameObject? panel = null;
+        using var game = new TestGame(s =>
+        {
+            grid.Build(s);
+            panel = grid.Panel(s);
+            grid.Buttons["P2"].FocusFirst = true;
+        });
+        Key(game, Enter);
+        Assert.Equal("P2", Focused(game));
+        Key(game, Left);
+        Assert.Equal("P1", Focused(game));
+    }
+
+    [Fact]
     public void Where_someone_walks_the_arrows_walk_and_Tab_moves_the_focus()
     {
         var grid = new Grid();
