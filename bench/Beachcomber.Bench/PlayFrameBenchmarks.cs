@@ -34,39 +34,6 @@ public class PlayFrameBenchmarks
     private Beach _walk = null!;
     private Beach? _play;
 
-    private sealed class Beach : IDisposable
-    {
-        public readonly GameContext Game;
-        public readonly CharacterController Player;
-        public readonly TrashManager Field;
-        private readonly string _folder;
-
-        public Beach(int pieces)
-        {
-            _folder = Path.Combine(Path.GetTempPath(), "beachcomber-bench-" + Guid.NewGuid().ToString("N"));
-            Game = new GameContext(_folder);
-            Game.Random.Seed(1);
-            GameScenes.Register(Game);
-            Game.Prefs.SetInt(FieldKeys.SelectedStage, 4);
-            Game.Scenes.LoadNow(GameScenes.Game);
-            Field = Game.Scene!.FindObjectOfType<TrashManager>()!;
-            Player = Game.Scene.FindObjectOfType<CharacterController>()!;
-            var stage = Field.stageSettingsList[4];
-            var half = FieldSetup.Stages[4].HalfWidth * pieces / FieldSetup.Stages[4].Pieces;
-            stage.numberOfTrash = pieces;
-            stage.xRange = new Vec2(-half, half);
-            stage.wallTemplate = CollectionSetup.Walls(half);
-            // Laid out, spawned and started.
-            for (var i = 0; i < 3; i++) Game.Frame(Frame);
-        }
-
-        public void Dispose()
-        {
-            Game.Dispose();
-            try { Directory.Delete(_folder, true); } catch (IOException) { }
-        }
-    }
-
     private IInputDriver? _autoplayer;
 
     [GlobalSetup]

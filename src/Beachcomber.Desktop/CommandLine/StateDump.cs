@@ -4,27 +4,43 @@ using Beachcomber.Platform.Scenes;
 
 namespace Beachcomber.Desktop.CommandLine;
 
-/// <summary>A JSON snapshot of a run: the scene, the time, what the components report, and the log's counts.</summary>
+/// <summary>
+/// A JSON snapshot of a run: the scene, the time, the frame times, what the components report, what a
+/// player sees and hears (the UI shown, the sound, the pickup area, the pieces in view), and the log's counts.
+/// </summary>
 public static class StateDump
 {
     public static void Write(GameContext game, string path)
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        using var stream = File.Create(full);
+        // Written beside the target and moved over it: a reader never sees half a snapshot.
+        var temp = full + ".part";
+        using (var stream = File.Create(temp))
+            Write(game, stream);
+        File.Move(temp, full, overwrite: true);
+    }
+
+    public static void Write(GameContext game, Stream stream)
+    {
         using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         w.WriteStartObject();
         w.WriteString("scene", game.Scene?.Name ?? "");
         w.WriteNumber("time", Math.Round(game.Clock.Time, 4));
-        w.WriteNumber("frames", game.Clock.FrameCount);
-        if (game.Scene != null)
-            foreach (var reporter in game.Scene.FindObjectsOfType<IReportsState>(includeInactive: true))
+        FramesState.Write(w, game.FrameTimes);
+        if (game.Scene is { } scene)
+        {
+            foreach (var reporter in scene.FindObjectsOfType<IReportsState>(includeInactive: true))
             {
                 w.WritePropertyName(reporter.StateKey);
                 w.WriteStartObject();
                 reporter.WriteState(w);
                 w.WriteEndObject();
             }
+            UiState.Write(w, scene, game.Input.ScreenSize);
+            SoundState.Write(w, scene, game.Plays);
+            PiecesState.Write(w, scene, game.Input.ScreenSize);
+        }
         w.WriteStartObject("log");
         w.WriteNumber("info", game.Log.Count(LogLevel.Info));
         w.WriteNumber("warning", game.Log.Count(LogLevel.Warning));

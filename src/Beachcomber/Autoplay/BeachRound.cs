@@ -40,6 +40,7 @@ internal sealed class BeachRound
     private readonly Dictionary<GameObject, double> _leftAlone = new();
     private readonly Dictionary<string, (int Level, int Tries, double Until)> _upgradeTries = new();
     private readonly List<GameObject> _rewards = new();
+    private readonly OfferTaker _offers;
     private double _rescanAt;
 
     private Goal _goal;
@@ -62,9 +63,13 @@ internal sealed class BeachRound
         var playerObject = scene.FindWithTag(Tags.Player);
         _player = playerObject?.GetComponent<CharacterController>();
         _field = TrashManager.Instance ?? scene.FindObjectOfType<TrashManager>();
+        _offers = new OfferTaker(game, scene);
         if (playerObject != null)
             _walker = new Walker(playerObject, playerObject.GetComponents<BoxCollider2D>().FirstOrDefault(c => !c.IsTrigger));
     }
+
+    /// <summary>The stage being played, as the field says; -1 without one.</summary>
+    public int Stage => _field?.currentStageIndex ?? -1;
 
     /// <summary>True once the clear menu's button has been pressed.</summary>
     public bool LeftThroughClearMenu { get; private set; }
@@ -72,6 +77,12 @@ internal sealed class BeachRound
     public void Drive(double now)
     {
         if (_player == null || _walker == null || _field == null)
+        {
+            _game.Input.Stick = Vec2.Zero;
+            return;
+        }
+        // An offer in view is taken, and its clip watched, standing still.
+        if (_offers.Busy())
         {
             _game.Input.Stick = Vec2.Zero;
             return;

@@ -30,6 +30,17 @@ public abstract class Component
     internal bool Runs;
     /// <summary>Which of the per-frame calls this type overrides, so the frame skips the rest.</summary>
     internal FrameCalls FrameCallMask;
+    /// <summary>Where the component stands among its object's components.</summary>
+    internal int IndexInObject;
+    /// <summary>Its place in the frame's call lists, given when it starts; the lists keep this order.</summary>
+    internal long FrameOrder;
+    internal bool InFrameLists;
+    // Resting out of the frame calls until woken (see SleepGrid).
+    internal bool Asleep;
+    internal long SleptAtStep;
+    internal Vec2 SleepAt;
+    internal float WakeDistance;
+    internal (int X, int Y) SleepCell;
 
     /// <summary>Switching a component off stops its frame calls (its timed routines go on).</summary>
     public bool Enabled
@@ -67,6 +78,8 @@ public abstract class Component
     protected virtual void OnTapped() { }
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
+    /// <summary>Back in the frame calls after a sleep; the fixed steps it slept through are given.</summary>
+    protected virtual void OnWoken(long skippedFixedSteps) { }
 
     // The frame's way in: the calls stay protected so every game component overrides them alike.
     internal void RunStart() => Start();
@@ -78,6 +91,7 @@ public abstract class Component
     internal void RunTapped() => OnTapped();
     internal void RunDisable() => OnDisable();
     internal void RunDestroy() => OnDestroy();
+    internal void RunWoken(long skippedFixedSteps) => OnWoken(skippedFixedSteps);
 
     /// <summary>Brings the enable calls in line with the component's and its object's state.</summary>
     internal void SyncEnabled()

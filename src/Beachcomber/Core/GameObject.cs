@@ -10,12 +10,14 @@ public sealed class GameObject
     private readonly List<GameObject> _children = new(0);
     private bool _activeSelf = true;
     private Vec3 _localPosition;
+    private string _name;
+    private string _tag;
 
     public GameObject(IWorld world, string name, string tag = Tags.Untagged, GameObject? parent = null)
     {
         World = world;
-        Name = name;
-        Tag = tag;
+        _name = name;
+        _tag = tag;
         if (parent != null)
         {
             Parent = parent;
@@ -27,8 +29,32 @@ public sealed class GameObject
     }
 
     public IWorld World { get; private set; }
-    public string Name { get; set; }
-    public string Tag { get; set; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            if (_name == value) return;
+            var old = _name;
+            _name = value;
+            World.Renamed(this, old);
+        }
+    }
+
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value) return;
+            var old = _tag;
+            _tag = value;
+            World.Retagged(this, old);
+        }
+    }
+
+    /// <summary>Its place in its scene's order, given as it joins; later objects have larger ones.</summary>
+    internal long SceneOrder;
     public GameObject? Parent { get; private set; }
     public IReadOnlyList<GameObject> Children => _children;
     public IReadOnlyList<Component> Components => _components;
@@ -131,7 +157,9 @@ public sealed class GameObject
     {
         if (component.GameObject != null) throw new InvalidOperationException("A component belongs to one object.");
         component.GameObject = this;
+        component.IndexInObject = _components.Count;
         _components.Add(component);
+        World.ComponentAdded(component);
         component.Wake();
         return component;
     }

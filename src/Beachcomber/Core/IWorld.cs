@@ -10,4 +10,8 @@ public interface IWorld
     void QueueDestroy(GameObject obj);
     /// <summary>Report a failure in game code without stopping the frame.</summary>
     void ReportError(Component component, string call, Exception error);
+    /// <summary>A component was added to one of the world's objects.</summary>
+    void ComponentAdded(Component component) { }
+    void Renamed(GameObject obj, string oldName) { }
+    void Retagged(GameObject obj, string oldTag) { }
 }

@@ -135,10 +135,12 @@ public sealed partial class TrashManager
         if (CurrentStage is { wallTemplate: { } wall } s) Instantiate(wall, s.wallPosition);
     }
 
-    public void SaveTrashData()
+    public void SaveTrashData() => SaveTrashData(-1);
+
+    /// <summary>As <see cref="SaveTrashData()"/>; a record index given is the only record that changed.</summary>
+    private void SaveTrashData(int changedRecord)
     {
-        foreach (var record in trashList) record.hasData = true;
-        Save.SetRecords(FieldKeys.TrashList, trashList);
+        StoreRecords(changedRecord);
         Save.SetInt(FieldKeys.CollectedTrashCount, collectedTrashCount);
         Save.SetInt(FieldKeys.CurrentTargetIndex, currentTargetIndex);
         Save.SetBoolArray(FieldKeys.RewardsGiven, rewardsGiven);

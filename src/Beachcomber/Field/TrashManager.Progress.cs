@@ -8,9 +8,9 @@ public sealed partial class TrashManager
     /// <summary>Marks the piece collected and moves the stage on; an unknown or already collected id changes nothing.</summary>
     public void CollectTrash(string id)
     {
-        var record = trashList.Find(t => !t.isCollected && string.Equals(t.id, id, StringComparison.Ordinal));
-        if (record == null) return;
-        record.isCollected = true;
+        var index = FindUncollected(id);
+        if (index < 0) return;
+        trashList[index].isCollected = true;
         collectedTrashCount++;
         var p = CollectedShare;
         UpdateTrashCollectSlider(p);
@@ -19,7 +19,7 @@ public sealed partial class TrashManager
         CheckRewardCondition();
         // Saved with the bag in this frame's write: a crash now must not bring the piece back to the
         // beach while it is also in the bag.
-        SaveTrashData();
+        SaveTrashData(index);
     }
 
     /// <summary>Shows the share on the slider and, with it, as a percentage with one decimal.</summary>

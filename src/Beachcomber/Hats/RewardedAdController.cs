@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Beachcomber.Platform.Ads;
 using Beachcomber.Platform.Scenes;
 using Beachcomber.Player;
@@ -8,7 +9,7 @@ namespace Beachcomber.Hats;
 /// Loads the rewarded advertisement and shows it for one of four rewards: a speed, bag or range boost,
 /// or ten diamonds. The offers on the beach start a load; the panels' buttons show it.
 /// </summary>
-public sealed class RewardedAdController : Behaviour
+public sealed class RewardedAdController : Behaviour, IReportsState
 {
     public const int DiamondReward = 10;
 
@@ -127,6 +128,20 @@ public sealed class RewardedAdController : Behaviour
     {
         if (_rewardedAd == null) return;
         Log.Info(Game.Ads.ResponseInfoOf(_rewardedAd).ToString());
+    }
+
+    public string StateKey => "ads";
+
+    public void WriteState(Utf8JsonWriter w)
+    {
+        var ads = Game.Ads;
+        w.WriteNumber("loads", ads.Loads);
+        w.WriteNumber("failedLoads", ads.FailedLoads);
+        w.WriteNumber("shown", ads.Shows);
+        w.WriteNumber("rewarded", ads.Rewards);
+        w.WriteNumber("closedEarly", ads.ClosedEarly);
+        w.WriteBoolean("ready", IsReady);
+        w.WriteBoolean("clipOnScreen", ads.Showing != null);
     }
 
     /// <summary>Log-only listeners for an advertisement's events; nothing in the game attaches them.</summary>

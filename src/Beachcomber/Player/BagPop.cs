@@ -2,13 +2,14 @@ using System.Runtime.CompilerServices;
 using Beachcomber.Core;
 using Beachcomber.Platform.Rendering;
 using Beachcomber.Platform.Scenes;
+using Beachcomber.Shell;
 
 namespace Beachcomber.Player;
 
 /// <summary>
 /// The little pop of a piece landing in the bag: the piece swells and fades at the player's bag while a
-/// few small copies of it burst outwards. Only a look. Finished pops wait, switched off, for the next
-/// pickup instead of being destroyed: on a beach of thousands of pieces every removal from the scene
+/// few small copies of it burst outwards. Only a look. Pops come from the scene's pool and go back to it
+/// when done instead of being destroyed: on a beach of thousands of pieces every removal from the scene
 /// walks all of them.
 /// </summary>
 public sealed class BagPop : Behaviour
@@ -18,7 +19,16 @@ public sealed class BagPop : Behaviour
     public const int Sparks = 5;
     public const int SortingOrder = 6;
 
-    private static readonly ConditionalWeakTable<Scene, Stack<BagPop>> Idle = new();
+    public const string PoolName = "BagPops";
+
+    private static readonly ConditionalWeakTable<Scene, ObjectPool> Pools = new();
+
+    /// <summary>What a pop is made of: a sprite to swell and fade.</summary>
+    public static readonly ObjectTemplate Template = new("BagPop", o =>
+    {
+        o.AddComponent(new SpriteRenderer { SortingOrder = SortingOrder });
+        o.AddComponent(new BagPop());
+    });
 
     public float duration = 0.3f;
     /// <summary>Set for a spark: how it flies out; zero for the swelling piece itself.</summary>
@@ -27,7 +37,11 @@ public sealed class BagPop : Behaviour
     public float endScale = 1.45f;
 
     private SpriteRenderer? _renderer;
+    private ObjectPool? _pool;
     private float _age;
+
+    /// <summary>Pops in this scene come from this pool.</summary>
+    public static void ServeFrom(ObjectPool pool) => Pools.AddOrUpdate(pool.Scene, pool);
 
     /// <summary>The swelling piece and its sparks, at the bag of a player standing at <paramref name="feet"/>.</summary>
     public static void Spawn(Scene scene, Sprite sprite, Vec3 feet)
@@ -44,18 +58,11 @@ public sealed class BagPop : Behaviour
 
     private static void Show(Scene scene, Sprite sprite, Vec3 at, Vec2 velocity, float from, float to, float duration)
     {
-        var idle = Idle.GetOrCreateValue(scene);
-        BagPop pop;
-        if (idle.TryPop(out var reused) && reused.GameObject.IsAlive) pop = reused;
-        else
-        {
-            var o = scene.Create("BagPop");
-            o.AddComponent(new SpriteRenderer { SortingOrder = SortingOrder });
-            pop = o.AddComponent(new BagPop());
-        }
+        var pool = Pools.GetValue(scene, MakePool);
+        if (pool.GetObject(at with { Z = 0 }, 0f)?.GetComponent<BagPop>() is not { } pop) return;
+        pop._pool = pool;
         (pop.velocity, pop.startScale, pop.endScale, pop.duration, pop._age) = (velocity, from, to, duration, 0f);
         var obj = pop.GameObject;
-        obj.Position = at with { Z = 0 };
         obj.LocalScale = new Vec3(from, from, 1);
         pop._renderer = obj.GetComponent<SpriteRenderer>();
         if (pop._renderer != null)
@@ -63,8 +70,11 @@ public sealed class BagPop : Behaviour
             pop._renderer.Sprite = sprite;
             pop._renderer.Color = Rgba.White;
         }
-        obj.SetActive(true);
     }
+
+    /// <summary>A scene set up without a pool for its pops gets one at the first pickup.</summary>
+    private static ObjectPool MakePool(Scene scene) =>
+        scene.Create(PoolName).AddComponent(new ObjectPool { template = Template, initialSize = 0 });
 
     protected override void Update()
     {
@@ -79,7 +89,7 @@ public sealed class BagPop : Behaviour
         }
         if (_renderer != null) _renderer.Color = _renderer.Color with { A = 1 - t * t };
         if (t < 1f) return;
-        GameObject.SetActive(false);
-        Idle.GetOrCreateValue(Scene).Push(this);
+        if (_pool != null) _pool.ReturnObject(GameObject);
+        else GameObject.SetActive(false);
     }
 }

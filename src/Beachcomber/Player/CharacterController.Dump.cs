@@ -23,10 +23,10 @@ public sealed partial class CharacterController
 
         if (scoreObjectTemplate != null)
         {
-            var token = Instantiate(scoreObjectTemplate, Position);
+            var token = scoreObjectPool?.GetObject(Position, 0f) ?? Instantiate(scoreObjectTemplate, Position);
             PlayCue(ThrowCue);
             Trush = true;
-            token.GetComponent<ScoreObject>()?.Initialize(other.GameObject, units * TokenValuePerUnit);
+            token.GetComponent<ScoreObject>()?.Initialize(other.GameObject, units * TokenValuePerUnit, scoreObjectPool);
         }
         else
         {

@@ -64,7 +64,8 @@ public sealed partial class CharacterController
         if (freePlay) return;
         foreach (var value in StoredValues) Write(value);
         Save.SetIntMap(ItemStockKey, itemStock);
-        Prefs.Save();
+        // Written at the end of the frame: a frame of many pickups writes the values once.
+        Prefs.RequestSave();
     }
 
     private void Write(StoredValue value)

@@ -30,6 +30,8 @@ public sealed partial class CharacterController : Behaviour, IReportsState
     public BoxCollider2D? jumpTrigger;
     public Label? itemStockText, maxItemStockText;
     public ObjectTemplate? scoreObjectTemplate;
+    /// <summary>Where tokens are taken from when the scene keeps them; without one each dump makes its own.</summary>
+    public ObjectPool? scoreObjectPool;
     public Label? speedLevelText, capacityLevelText, jumpTriggerLevelText;
     public Label? speedCostText, capacityCostText, jumpTriggerCostText, specialScoreText;
     /// <summary>The running boosts with their time left.</summary>

@@ -23,12 +23,20 @@ public sealed class ScoreObject : Behaviour
     public float riseHeight = 2f;
     public float riseDuration = 0.5f;
     public float moveSpeed = 5f;
+    /// <summary>Where it goes back to at the box, when it came from a pool; otherwise it is destroyed there.</summary>
+    public ObjectPool? pool;
 
     /// <summary>Hands over the box and the value, and starts the rise at once.</summary>
-    public void Initialize(GameObject targetTransform, int specialScore)
+    public void Initialize(GameObject targetTransform, int specialScore, ObjectPool? from = null)
     {
         target = targetTransform;
         specialScoreValue = specialScore;
+        pool = from;
+        // A token used before starts its trip afresh: no contacts until it has risen.
+        isMoving = false;
+        col ??= GetComponent<BoxCollider2D>();
+        if (col != null) col.Enabled = false;
+        StopAllCoroutines();
         StartCoroutine(Rise());
     }
 
@@ -68,6 +76,8 @@ public sealed class ScoreObject : Behaviour
     {
         if (other.GameObject.Tag != Tags.Box) return;
         FindObjectOfType<SoundManager>()?.PlaySound(DropInCue);
-        Destroy(GameObject);
+        isMoving = false;
+        if (pool != null) pool.ReturnObject(GameObject);
+        else Destroy(GameObject);
     }
 }

@@ -10,9 +10,11 @@ using Beachcomber.Shell;
 namespace Beachcomber.Player;
 
 /// <summary>
-/// A piece of trash: shown only near the player, set off by the pickup area, it flies at the player and
-/// goes into the bag, or glides back to where it lay when the bag is full or it meets a wall.
-/// The trash templates configure the settings; the field manager sets id and targetName.
+/// A piece of trash on the beach: shown only near the player, set off by the pickup area, it flies at the
+/// player and goes into the bag, or glides back to where it lay when the bag is full or it meets a wall.
+/// Its life is one <see cref="TrashState"/>. Far from the player a resting piece sleeps out of the frame
+/// calls until the player comes near again. The trash templates configure the settings; the field
+/// manager sets id and targetName.
 /// </summary>
 public sealed class TriggerJump : Behaviour
 {
@@ -44,8 +46,12 @@ public sealed class TriggerJump : Behaviour
     public GameObject? target;
     public BoxCollider2D? col;
     public SpriteRenderer? objRenderer;
-    public bool isMoving;
+    /// <summary>Where the piece is in its life; every step below reads it here.</summary>
+    public TrashState state = TrashState.Resting;
+    /// <summary>True while the piece flies at the player.</summary>
+    public bool isMoving => state == TrashState.Flying;
     public Vec2 targetPosition;
+    /// <summary>Set off by the pickup area within the last jumpDuration: it cannot be set off again yet.</summary>
     public bool jumpTriggered;
     public float jumpTimer;
     public GameObject? player;
@@ -54,17 +60,22 @@ public sealed class TriggerJump : Behaviour
     public readonly float updateInterval = 0.03f;
     public float updateTimer;
 
-    // Once the bag has taken the piece it is done: the area, switched back on while it still flies,
-    // would meet the player again and put the same piece into the bag a second time.
-    private bool _collected;
     // One glide home at a time; a flight that starts meanwhile ends it (see OnTriggerEnter2D).
     private Routine? _glide;
+    // A collected piece still flies the last bit into the bag until it arrives or is hidden.
+    private bool _intoBag;
     // A wall and the pickup area can be met in the same step (the piece's area switched back on over
     // both); the wall wins, or the piece would be set off again at once and fly through it.
     private bool _metWallThisStep;
 
     /// <summary>True from the moment the bag took the piece.</summary>
-    public bool IsCollected => _collected;
+    public bool IsCollected => state == TrashState.Collected;
+
+    /// <summary>True while the piece glides back to where it lay.</summary>
+    public bool GoingHome => state == TrashState.GoingHome;
+
+    /// <summary>How far past disableDistance a resting piece stays awake, so the player wakes it before it must show.</summary>
+    public const float SleepMargin = 2f;
 
     protected override void Start()
     {
@@ -78,6 +89,7 @@ public sealed class TriggerJump : Behaviour
         initialPosition = new Vec2(p.X, p.Y);
         player = Scene.FindWithTag(Tags.Player);
         if (player == null) Log.Error("Player object not found. Ensure the player has the 'Player' tag.");
+        else Scene.Sleepers.Watch(player);
         if (!string.IsNullOrEmpty(targetName))
         {
             target = Scene.Find(targetName);
@@ -93,8 +105,8 @@ public sealed class TriggerJump : Behaviour
             if (jumpTimer <= 0f)
             {
                 // A piece on its way home stays on its way: flying at a full bag again would only be
-                // refused again and start the glide over.
-                if (!GoingHome && !_collected) isMoving = true;
+                // refused again and start the glide over. A piece that reached the player unasked flies on.
+                if (state == TrashState.Resting) state = TrashState.Flying;
                 jumpTriggered = false;
             }
         }
@@ -103,15 +115,51 @@ public sealed class TriggerJump : Behaviour
         var me = GameObject.Position;
         var them = player.Position;
         float dx = me.X - them.X, dy = me.Y - them.Y;
-        // Compared squared: this runs for every piece on the beach every frame.
-        if (dx * dx + dy * dy > disableDistance * disableDistance) DisableObject();
+        var far = dx * dx + dy * dy;
+        if (far > disableDistance * disableDistance) DisableObject();
         else EnableObject();
 
-        if (isMoving && target != null)
+        switch (state)
         {
-            var t = target.Position;
-            float tx = me.X - t.X, ty = me.Y - t.Y;
-            moveSpeed = tx * tx + ty * ty < 4f ? 15f : 10f;
+            case TrashState.Flying:
+            case TrashState.Collected when _intoBag:
+                if (target == null) break;
+                var t = target.Position;
+                float tx = me.X - t.X, ty = me.Y - t.Y;
+                moveSpeed = tx * tx + ty * ty < 4f ? 15f : 10f;
+                break;
+            case TrashState.Resting when !jumpTriggered:
+                // Hidden and still, it has nothing to do until the player comes near.
+                var reach = disableDistance + SleepMargin;
+                if (far > reach * reach) Scene.Sleep(this, new Vec2(me.X, me.Y), reach);
+                break;
+        }
+    }
+
+    protected override void OnWoken(long skippedFixedSteps)
+    {
+        // The flight-step timer runs on while the piece sleeps, so its steps fall where they would have:
+        // step by step up to a reset, and from a reset on it repeats, so only the remainder counts.
+        _metWallThisStep = false;
+        var left = skippedFixedSteps;
+        while (left > 0)
+        {
+            left--;
+            updateTimer += GameClock.FixedStep;
+            if (updateTimer < updateInterval) continue;
+            updateTimer = 0f;
+            left %= FlightStepPeriod;
+        }
+    }
+
+    // Fixed steps from one flight step to the next.
+    private int FlightStepPeriod
+    {
+        get
+        {
+            var n = 1;
+            for (var timer = GameClock.FixedStep; timer < updateInterval; timer += GameClock.FixedStep) n++;
+            return n;
         }
     }
 
@@ -122,7 +170,7 @@ public sealed class TriggerJump : Behaviour
         updateTimer += GameClock.FixedStep;
         if (updateTimer < updateInterval) return;
         updateTimer = 0f;
-        if (!isMoving || target == null) return;
+        if (!(state == TrashState.Flying || _intoBag) || target == null) return;
 
         var t = target.Position;
         targetPosition = new Vec2(t.X, t.Y);
@@ -132,7 +180,8 @@ public sealed class TriggerJump : Behaviour
         var distance = toTarget.Magnitude;
         if (distance < 0.05f)
         {
-            isMoving = false;
+            if (state == TrashState.Flying) state = TrashState.Resting;
+            _intoBag = false;
             SetCollider(true);
             return;
         }
@@ -143,7 +192,9 @@ public sealed class TriggerJump : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (_collected) return;
+        // Once the bag has taken the piece it is done: the area, switched back on while it still flies,
+        // would meet the player again and put the same piece into the bag a second time.
+        if (state == TrashState.Collected) return;
         var otherObject = other.GameObject;
         if (otherObject.Tag == Tags.JumpTrigger && !jumpTriggered && !_metWallThisStep)
         {
@@ -159,10 +210,10 @@ public sealed class TriggerJump : Behaviour
                 var t = target.Position;
                 targetPosition = new Vec2(t.X, t.Y);
             }
-            isMoving = true;
+            state = TrashState.Flying;
         }
 
-        if (isMoving && player != null && otherObject == player)
+        if (state == TrashState.Flying && player != null && otherObject == player)
         {
             var controller = player.GetComponent<CharacterController>();
             if (controller == null) return;
@@ -172,7 +223,7 @@ public sealed class TriggerJump : Behaviour
         else if (otherObject.Tag == Tags.Wall)
         {
             _metWallThisStep = true;
-            isMoving = false;
+            state = TrashState.Resting;
             jumpTriggered = false;
             SetCollider(true);
             GoHome();
@@ -181,7 +232,8 @@ public sealed class TriggerJump : Behaviour
 
     private void Collected()
     {
-        _collected = true;
+        state = TrashState.Collected;
+        _intoBag = true;
         if (onCollected != null) onCollected();
         else Counted();
         FindObjectOfType<SoundManager>()?.PlaySound(IntoBagCue);
@@ -216,7 +268,9 @@ public sealed class TriggerJump : Behaviour
         GameObject.Position = new Vec3(-1000f, -1000f, 0);
         SetCollider(false);
         SetShown(false);
-        isMoving = false;
+        // Taken pieces stay taken; anything else lies still where it was put.
+        _intoBag = false;
+        if (state != TrashState.Collected) state = TrashState.Resting;
     }
 
     private IEnumerator HideObjectWithDelay()
@@ -229,12 +283,10 @@ public sealed class TriggerJump : Behaviour
         GameObject.SetActive(false);
     }
 
-    /// <summary>True while the piece glides back to where it lay.</summary>
-    public bool GoingHome => _glide is { IsDone: false };
-
     private void GoHome()
     {
         StopGlide();
+        state = TrashState.GoingHome;
         _glide = StartCoroutine(ReturnToStartPosition());
     }
 
@@ -242,13 +294,13 @@ public sealed class TriggerJump : Behaviour
     {
         _glide?.Stop();
         _glide = null;
+        if (state == TrashState.GoingHome) state = TrashState.Resting;
     }
 
     private IEnumerator ReturnToStartPosition()
     {
         const float duration = 1f;
         var elapsed = 0f;
-        isMoving = false;
         var p = GameObject.Position;
         var start = new Vec2(p.X, p.Y);
         while (elapsed < duration)
@@ -262,7 +314,8 @@ public sealed class TriggerJump : Behaviour
         GameObject.Position = new Vec3(initialPosition.X, initialPosition.Y, 0);
         GameObject.Rotation = 0f;
         SetCollider(true);
-        isMoving = false;
+        state = TrashState.Resting;
+        _glide = null;
     }
 
     // Only this component switches the piece's area and renderer, so it remembers what it set them to:

@@ -73,6 +73,12 @@ public sealed class GameArt
     public Sprite ScoreToken => Get("prop/coin");
     public Sprite Diamond => Get("prop/diamond");
     public Sprite Gift => Get("prop/gift");
+    public Sprite BagFull => Get("prop/bag-full");
+    /// <summary>A gull flying left, wings up then down.</summary>
+    public IReadOnlyList<Sprite> Gull => Frames("scenery/gull", SeaLifePainter.GullFrames);
+    /// <summary>A sailing boat (with a lantern at night), standing on its waterline.</summary>
+    public Sprite Boat(int stage) => Get($"stage/{Math.Clamp(stage, 0, Palette.StageCount - 1)}/boat");
+    public Sprite Buoy(int stage) => Get($"stage/{Math.Clamp(stage, 0, Palette.StageCount - 1)}/buoy");
     public AdClipArt AdClip => new(Get("ad/backdrop"), Get("ad/turtle"), Get("ad/fish"), Get("ad/bag"), Get("ad/bubble"));
 
     public Sprite Get(string name) =>
@@ -113,6 +119,7 @@ public sealed class GameArt
             jobs.Add(() => [SpriteDraft.From($"{k}/background", SceneryPainter.Background(p, stage), bottom, standalone: true)]);
             jobs.Add(() => [SpriteDraft.From($"{k}/celestial", SceneryPainter.Celestial(p, stage), centre)]);
             jobs.Add(() => [SpriteDraft.From($"{k}/cloud/0", SceneryPainter.Cloud(p, 0), centre), SpriteDraft.From($"{k}/cloud/1", SceneryPainter.Cloud(p, 1), centre)]);
+            jobs.Add(() => [SpriteDraft.From($"{k}/boat", SeaLifePainter.Boat(p, stage == 4), bottom), SpriteDraft.From($"{k}/buoy", SeaLifePainter.Buoy(p, stage == 4), bottom)]);
         }
 
         var feet = new Vec2(0.5f, 1 - CharacterPainter.Ground / CharacterPainter.Height);
@@ -150,6 +157,12 @@ public sealed class GameArt
         jobs.Add(() => [SpriteDraft.From("prop/coin", PropPainter.Coin(), centre)]);
         jobs.Add(() => [SpriteDraft.From("prop/diamond", PropPainter.Diamond(), centre)]);
         jobs.Add(() => [SpriteDraft.From("prop/gift", PropPainter.Gift(), centre)]);
+        jobs.Add(() => [SpriteDraft.From("prop/bag-full", PropPainter.BagFull(), bottom)]);
+        for (int f = 0; f < SeaLifePainter.GullFrames; f++)
+        {
+            int frame = f;
+            jobs.Add(() => [SpriteDraft.From($"scenery/gull/{frame}", SeaLifePainter.Gull(frame), centre)]);
+        }
 
         jobs.Add(() => [SpriteDraft.From("ad/backdrop", AdClipPainter.Backdrop(), centre, standalone: true)]);
         jobs.Add(() =>

@@ -163,4 +163,21 @@ internal static class PropPainter
         c.Circle(32, 18, 4.5f, Shade.Darker(Teal, 0.1f), O);
         return c;
     }
+
+    /// <summary>The bag-full sign over the player's head: a bubble with a bulging bag and a red "!".</summary>
+    public static Raster BagFull()
+    {
+        var c = new Raster(96, 88, Density);
+        var bubble = Shape.Union(Shape.RoundRect(6, 4, 84, 64, 22), Shape.Polygon(38, 64, 58, 64, 48, 84));
+        c.Draw(bubble, Cream, O);
+        var bag = Rgba.FromHex(0x4DB4F2);
+        c.Draw(Shape.Arc(40, 24, 9, 180, 360, 4), Shade.Darker(bag, 0.2f), 1f);
+        c.RoundRect(22, 22, 38, 38, 12, Paint.Vertical(22, Shade.Lighter(bag, 0.15f), 60, bag), O);
+        c.RoundRect(27, 32, 28, 6, 3, Shade.Darker(bag, 0.12f));
+        var red = Rgba.FromHex(0xE8433D);
+        c.Circle(72, 30, 14, red, O);
+        c.RoundRect(69, 19, 6, 14, 3, Rgba.White);
+        c.Circle(72, 39, 3.4f, Rgba.White);
+        return c;
+    }
 }

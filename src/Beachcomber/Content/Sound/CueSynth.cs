@@ -18,7 +18,8 @@ internal static class CueSynth
         CueNames.Clear => Clear(),
         CueNames.Equip => Equip(),
         CueNames.Till => Till(),
-        CueNames.Footstep => FootstepSynth.Step(new FootstepSynth.Ground(0.1f, 1500, 0.55f, 0.35f, 110, 0), seed: 11),
+        // A soft tap under the stage's own footstep, which plays with it: together they stay clear of clipping.
+        CueNames.Footstep => FootstepSynth.Step(new FootstepSynth.Ground(0.1f, 1500, 0.55f, 0.35f, 110, 0), seed: 11, peakDb: -16f),
         _ => throw new ArgumentException($"No cue called {cue}.", nameof(cue)),
     };
 

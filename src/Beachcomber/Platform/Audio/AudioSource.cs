@@ -37,6 +37,7 @@ public sealed class AudioSource : Behaviour
         _voice?.Stop();
         IsPaused = false;
         _voice = Clip == null ? null : Game.Audio.Play(Clip, Loop, _volume);
+        if (Clip != null && !Loop) Game.Plays.Add(Clip.Name);
     }
 
     public void Stop()

@@ -72,7 +72,12 @@ public sealed class Animator : Behaviour
 
     private void Fire()
     {
-        if (CurrentClip == null || !CurrentClip.Events.TryGetValue(Frame, out var operation)) return;
+        if (CurrentClip == null || !CurrentClip.Events.TryGetValue(Frame, out var operations)) return;
+        foreach (var operation in operations) Call(operation);
+    }
+
+    private void Call(string operation)
+    {
         var called = false;
         foreach (var c in GameObject.Components)
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Beachcomber.Platform.Ads;
 using Beachcomber.Platform.Audio;
 using Beachcomber.Platform.Input;
@@ -37,6 +38,9 @@ public sealed class GameContext : IDisposable
     public PreferencesStore Prefs => Stores.Prefs;
     public SaveFile Save => Stores.Save;
     public IAudioOutput Audio { get; set; }
+    /// <summary>The cues started this run, by name, whichever scene played them.</summary>
+    public PlayCounts Plays { get; } = new();
+    public FrameTimes FrameTimes { get; } = new();
     /// <summary>Outbound links; headless it only records them, the window host puts the system's opener here.</summary>
     public LinkOpener Links { get; set; }
     /// <summary>Work from anywhere, run on the frame thread between frames.</summary>
@@ -65,6 +69,7 @@ public sealed class GameContext : IDisposable
     /// <summary>One whole frame of <paramref name="seconds"/> real time.</summary>
     public void Frame(float seconds)
     {
+        var start = Stopwatch.GetTimestamp();
         Clock.Advance(seconds);
         Ads.Advance(Clock.UnscaledDeltaTime);
         Callbacks.Drain();
@@ -72,6 +77,7 @@ public sealed class GameContext : IDisposable
         Scenes.Current?.RunFrame();
         Scenes.AfterFrame();
         Stores.EndFrame();
+        FrameTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 
     // The focus first: it decides whether the keyboard and pad stick walks this frame.

@@ -10,12 +10,27 @@ namespace Beachcomber.Platform.Scenes;
 /// </summary>
 public sealed class Scene : IWorld, IPhysicsHost
 {
-    private readonly List<GameObject> _objects = new();
+    private static readonly Func<Component, long> FrameKey = c => c.FrameOrder;
+    // What stays in the frame's call lists at a sweep: a sleeper leaves them until it wakes.
+    private static readonly Func<Component, bool> StaysCalled = c =>
+    {
+        if (!c.GameObject.IsAlive) return false;
+        if (!c.Asleep) return true;
+        c.InFrameLists = false;
+        return false;
+    };
+
+    private readonly OrderedList<GameObject> _objects = new(o => o.SceneOrder);
+    private readonly SceneIndex _index = new();
     private readonly List<Component> _starting = new();
-    private readonly List<Component> _fixed = new();
-    private readonly List<Component> _update = new();
-    private readonly List<Component> _late = new();
+    private readonly OrderedList<Component> _fixed = new(FrameKey);
+    private readonly OrderedList<Component> _update = new(FrameKey);
+    private readonly OrderedList<Component> _late = new(FrameKey);
     private readonly List<GameObject> _doomed = new();
+    private readonly List<Component> _waking = new();
+    private long _order;
+    private long _frameOrder;
+    private bool _sleptThisFrame;
     private float _accumulator;
 
     public Scene(string name, GameContext game)
@@ -29,14 +44,33 @@ public sealed class Scene : IWorld, IPhysicsHost
     public GameContext Game { get; }
     public PhysicsWorld Physics { get; } = new();
     public Scheduler Scheduler { get; }
-    public IReadOnlyList<GameObject> Objects => _objects;
+    public IReadOnlyList<GameObject> Objects => _objects.Items;
+
+    /// <summary>The components resting out of the frame calls, and the objects that wake them.</summary>
+    public SleepGrid Sleepers { get; } = new();
+
+    /// <summary>Fixed steps run so far.</summary>
+    public long FixedSteps { get; private set; }
 
     /// <summary>Runs between the fixed steps and the frame calls: clicks, taps, joystick.</summary>
     public Action<Scene>? InputPhase { get; set; }
 
     public GameObject Create(string name, string tag = Tags.Untagged, GameObject? parent = null) => new(this, name, tag, parent);
 
-    void IWorld.Add(GameObject obj) => _objects.Add(obj);
+    void IWorld.Add(GameObject obj) => Join(obj);
+
+    void IWorld.ComponentAdded(Component component) => _index.Add(component);
+
+    void IWorld.Renamed(GameObject obj, string oldName) => _index.Renamed(obj, oldName);
+
+    void IWorld.Retagged(GameObject obj, string oldTag) => _index.Retagged(obj, oldTag);
+
+    private void Join(GameObject obj)
+    {
+        obj.SceneOrder = ++_order;
+        _objects.Add(obj);
+        _index.Add(obj);
+    }
 
     void IWorld.Track(Component component)
     {
@@ -57,7 +91,7 @@ public sealed class Scene : IWorld, IPhysicsHost
 
     private void AddTree(GameObject obj)
     {
-        _objects.Add(obj);
+        Join(obj);
         foreach (var child in obj.Children) AddTree(child);
     }
 
@@ -65,22 +99,66 @@ public sealed class Scene : IWorld, IPhysicsHost
     public void RunFrame()
     {
         StartPending();
+        MergeWaking();
 
         _accumulator += Game.Clock.DeltaTime;
         while (_accumulator >= GameClock.FixedStep - 1e-6f)
         {
             _accumulator -= GameClock.FixedStep;
             Game.Clock.EnterFixedStep(out var saved);
-            Call<FixedCall>(_fixed);
+            Call<FixedCall>(_fixed.Items);
             Physics.Step(GameClock.FixedStep);
+            FixedSteps++;
             Game.Clock.LeaveFixedStep(saved);
         }
 
         InputPhase?.Invoke(this);
-        Call<UpdateCall>(_update);
+        // Where the watchers stand now is where this frame's updates see them.
+        Sleepers.TakeNear(_waking);
+        MergeWaking();
+        Call<UpdateCall>(_update.Items);
         Scheduler.Run();
-        Call<LateCall>(_late);
+        Call<LateCall>(_late.Items);
         RemoveDestroyed();
+    }
+
+    /// <summary>
+    /// Takes a started component out of the frame's calls (fixed, update, late) after this frame, until a
+    /// watched object comes within <paramref name="wakeDistance"/> of <paramref name="at"/> or it is woken.
+    /// Contacts, taps and timed routines still reach it.
+    /// </summary>
+    public void Sleep(Component c, Vec2 at, float wakeDistance)
+    {
+        if (!Sleepers.Enabled || c.Asleep || !c.Started || !c.GameObject.IsAlive || c.GameObject.World != this) return;
+        c.Asleep = true;
+        c.SleptAtStep = FixedSteps;
+        _fixed.MarkGone(c);
+        _update.MarkGone(c);
+        _late.MarkGone(c);
+        Sleepers.Add(c, at, wakeDistance);
+        _sleptThisFrame = true;
+    }
+
+    /// <summary>Back in the frame calls from the next update on (or the next frame, if called during one).</summary>
+    public void Wake(Component c)
+    {
+        if (!c.Asleep) return;
+        Sleepers.Remove(c);
+        _waking.Add(c);
+    }
+
+    private void MergeWaking()
+    {
+        if (_waking.Count == 0) return;
+        foreach (var c in _waking)
+        {
+            if (!c.Asleep) continue;
+            c.Asleep = false;
+            if (!c.GameObject.IsAlive) continue;
+            if (!c.InFrameLists) AddToLists(c);
+            c.Guard("OnWoken", () => c.RunWoken(FixedSteps - c.SleptAtStep));
+        }
+        _waking.Clear();
     }
 
     private void StartPending()
@@ -100,6 +178,13 @@ public sealed class Scene : IWorld, IPhysicsHost
 
     private void Sort(Component c)
     {
+        c.FrameOrder = ++_frameOrder;
+        AddToLists(c);
+    }
+
+    private void AddToLists(Component c)
+    {
+        c.InFrameLists = true;
         if ((c.FrameCallMask & FrameCalls.FixedUpdate) != 0) _fixed.Add(c);
         if ((c.FrameCallMask & FrameCalls.Update) != 0) _update.Add(c);
         if ((c.FrameCallMask & FrameCalls.LateUpdate) != 0) _late.Add(c);
@@ -154,22 +239,54 @@ public sealed class Scene : IWorld, IPhysicsHost
 
     private void RemoveDestroyed()
     {
-        if (_doomed.Count == 0) return;
+        if (_doomed.Count == 0)
+        {
+            if (_sleptThisFrame) SweepCallLists();
+            return;
+        }
         var doomed = _doomed.ToArray();
         _doomed.Clear();
+        // Marked first: a teardown takes the children out of their parent.
+        foreach (var obj in doomed) MarkGone(obj);
         foreach (var obj in doomed) obj.Teardown();
-        _objects.RemoveAll(o => !o.IsAlive);
-        _starting.RemoveAll(c => !c.GameObject.IsAlive);
-        _fixed.RemoveAll(c => !c.GameObject.IsAlive);
-        _update.RemoveAll(c => !c.GameObject.IsAlive);
-        _late.RemoveAll(c => !c.GameObject.IsAlive);
+        _objects.Sweep(static o => o.IsAlive);
+        _index.Sweep();
+        if (_starting.Count > 0) _starting.RemoveAll(c => !c.GameObject.IsAlive);
+        SweepCallLists();
+    }
+
+    private void SweepCallLists()
+    {
+        _sleptThisFrame = false;
+        _fixed.Sweep(StaysCalled);
+        _update.Sweep(StaysCalled);
+        _late.Sweep(StaysCalled);
+    }
+
+    private void MarkGone(GameObject obj)
+    {
+        _objects.MarkGone(obj);
+        _index.Gone(obj);
+        foreach (var c in obj.Components)
+        {
+            if (c.Asleep)
+            {
+                Sleepers.Remove(c);
+                c.Asleep = false;
+            }
+            if (!c.InFrameLists) continue;
+            _fixed.MarkGone(c);
+            _update.MarkGone(c);
+            _late.MarkGone(c);
+        }
+        foreach (var child in obj.Children) MarkGone(child);
     }
 
     /// <summary>The objects that stay when another scene loads, with their running components.</summary>
     internal List<(GameObject Obj, List<Component> Running)> TakeKept()
     {
         var kept = new List<(GameObject, List<Component>)>();
-        foreach (var obj in _objects)
+        foreach (var obj in _objects.Items)
         {
             if (!obj.IsAlive || !obj.KeepAcrossLoads || obj.Parent != null) continue;
             var running = new List<Component>();
@@ -189,58 +306,24 @@ public sealed class Scene : IWorld, IPhysicsHost
     /// <summary>Every object leaves, with its disable and destroy calls, except those kept across loads.</summary>
     internal void Unload()
     {
-        foreach (var obj in _objects.ToArray())
+        foreach (var obj in _objects.Items.ToArray())
             if (obj.Parent == null && !obj.KeepAcrossLoads) obj.Destroy();
         RemoveDestroyed();
     }
 
-    // Finding things.
+    // Finding things: through the index, in the order a walk over the scene would meet them.
 
-    public GameObject? Find(string name)
-    {
-        foreach (var o in _objects)
-            if (o.IsAlive && o.ActiveInHierarchy && o.Name == name) return o;
-        return null;
-    }
+    public GameObject? Find(string name) => _index.Named(name, includeInactive: false);
 
     /// <summary>Like <see cref="Find"/> but also sees inactive objects (panels that start hidden).</summary>
-    public GameObject? FindIncludingInactive(string name)
-    {
-        foreach (var o in _objects)
-            if (o.IsAlive && o.Name == name) return o;
-        return null;
-    }
+    public GameObject? FindIncludingInactive(string name) => _index.Named(name, includeInactive: true);
 
-    public GameObject? FindWithTag(string tag)
-    {
-        foreach (var o in _objects)
-            if (o.IsAlive && o.ActiveInHierarchy && o.Tag == tag) return o;
-        return null;
-    }
+    public GameObject? FindWithTag(string tag) => _index.Tagged(tag);
 
-    public List<GameObject> FindAllWithTag(string tag) =>
-        _objects.Where(o => o.IsAlive && o.ActiveInHierarchy && o.Tag == tag).ToList();
+    public List<GameObject> FindAllWithTag(string tag) => _index.AllTagged(tag);
 
     /// <summary>The single active instance of a component type, or null.</summary>
-    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
-    {
-        foreach (var o in _objects)
-        {
-            if (!o.IsAlive || (!includeInactive && !o.ActiveInHierarchy)) continue;
-            var c = o.GetComponent<T>();
-            if (c != null) return c;
-        }
-        return null;
-    }
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class => _index.FirstOfType<T>(includeInactive);
 
-    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
-    {
-        var all = new List<T>();
-        foreach (var o in _objects)
-        {
-            if (!o.IsAlive || (!includeInactive && !o.ActiveInHierarchy)) continue;
-            all.AddRange(o.GetComponents<T>());
-        }
-        return all;
-    }
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class => _index.AllOfType<T>(includeInactive);
 }

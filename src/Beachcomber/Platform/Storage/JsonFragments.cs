@@ -64,4 +64,53 @@ internal sealed class JsonFragments
         element.WriteTo(Begin());
         return End();
     }
+
+    /// <summary>Every record's text as the list holds it in the file, cut out of one array written in place.</summary>
+    public RecordListText Records<T>(IRecordSerializer<T> serializer, IEnumerable<T> records)
+    {
+        var w = Begin();
+        var recordWriter = new RecordWriter(w);
+        w.WriteStartArray();
+        var start = (int)Position;
+        var ends = new List<long>(records is ICollection<T> c ? c.Count : 16);
+        foreach (var record in records)
+        {
+            if (record is null) throw new ArgumentException("A record list must not hold null.", nameof(records));
+            WriteRecord(w, recordWriter, serializer, record);
+            ends.Add(Position);
+        }
+        w.WriteEndArray();
+        w.Flush();
+        var text = _buffer.WrittenSpan;
+        var items = new byte[ends.Count][];
+        for (var i = 0; i < ends.Count; i++)
+        {
+            // Each record after the first starts past the comma that ends the one before.
+            var from = i == 0 ? start : (int)ends[i - 1] + 1;
+            items[i] = text[from..(int)ends[i]].ToArray();
+        }
+        var suffix = ends.Count == 0 ? [] : text[(int)ends[^1]..text.Length].ToArray();
+        return new RecordListText(serializer, records, items, items.Length, suffix);
+    }
+
+    /// <summary>One record's text as it sits in its list: the same bytes a whole list would give it.</summary>
+    public byte[] Record<T>(IRecordSerializer<T> serializer, T record)
+    {
+        if (record is null) throw new ArgumentException("A record list must not hold null.", nameof(record));
+        var w = Begin();
+        w.WriteStartArray();
+        var start = (int)Position;
+        WriteRecord(w, new RecordWriter(w), serializer, record);
+        w.Flush();
+        return _buffer.WrittenSpan[start..].ToArray();
+    }
+
+    private long Position => _writer.BytesCommitted + _writer.BytesPending;
+
+    private static void WriteRecord<T>(Utf8JsonWriter w, RecordWriter recordWriter, IRecordSerializer<T> serializer, T record)
+    {
+        w.WriteStartObject();
+        serializer.Write(record, recordWriter);
+        w.WriteEndObject();
+    }
 }

@@ -261,19 +261,32 @@ public abstract class KeyValueStore : IDisposable
     public void SetRecords<T>(string key, IEnumerable<T> records)
     {
         ArgumentNullException.ThrowIfNull(records);
+        Put(key, StoredValue.Of(_fragments.Records(Records.Get<T>(), records)));
+    }
+
+    /// <summary>
+    /// Like <see cref="SetRecords{T}(string, IEnumerable{T})"/>, but only the records at
+    /// <paramref name="changed"/> are serialised again when the key holds this list as set before (same
+    /// list object, same length); the others keep their stored text. Otherwise the whole list is serialised.
+    /// </summary>
+    public void SetRecords<T>(string key, IReadOnlyList<T> records, IEnumerable<int> changed)
+    {
+        ArgumentNullException.ThrowIfNull(records);
+        ArgumentNullException.ThrowIfNull(changed);
+        ThrowIfDisposed();
         var serializer = Records.Get<T>();
-        var w = _fragments.Begin();
-        var recordWriter = new RecordWriter(w);
-        w.WriteStartArray();
-        foreach (var record in records)
+        if (key is null || !_values.TryGetValue(key, out var old) || old.List is not { } list
+            || list.Format != serializer || list.Source != records || list.Count != records.Count)
         {
-            if (record is null) throw new ArgumentException("A record list must not hold null.", nameof(records));
-            w.WriteStartObject();
-            serializer.Write(record, recordWriter);
-            w.WriteEndObject();
+            SetRecords(key!, records);
+            return;
         }
-        w.WriteEndArray();
-        Put(key, _fragments.End());
+        var any = false;
+        foreach (var i in changed)
+            any |= list.Replace(i, _fragments.Record(serializer, records[i]));
+        if (!any) return;
+        _warned.Remove(key);
+        Changed();
     }
 
     public void DeleteKey(string key)
@@ -335,21 +348,41 @@ public abstract class KeyValueStore : IDisposable
     /// <summary>Serialises the store and hands it to the writer; the writer's number for it.</summary>
     internal long SubmitSnapshot()
     {
-        var (buffer, length) = SerializeSnapshot();
-        _writer.Submit(buffer, length);
+        _writer.Submit(BuildSnapshot());
         return _writer.Submitted;
     }
 
-    /// <summary>Serialises the store without writing it; the caller owns the pooled buffer.</summary>
+    /// <summary>Serialises the store in one piece without writing it; the caller owns the pooled buffer.</summary>
     internal (byte[] Buffer, int Length) SerializeSnapshot()
+    {
+        var snapshot = BuildSnapshot();
+        if (!snapshot.HasLists) return (snapshot.Text, snapshot.Length);
+        using var joined = new MemoryStream();
+        snapshot.WriteTo(joined);
+        snapshot.Release();
+        var buffer = ArrayPool<byte>.Shared.Rent((int)joined.Length);
+        joined.GetBuffer().AsSpan(0, (int)joined.Length).CopyTo(buffer);
+        return (buffer, (int)joined.Length);
+    }
+
+    /// <summary>The store's text; record lists stay as their records' texts, joined on the writer thread.</summary>
+    private StoreSnapshot BuildSnapshot()
     {
         _snapshot.ResetWrittenCount();
         _snapshotWriter.Reset(_snapshot);
         _snapshotWriter.WriteStartObject();
+        List<(int, RecordListText.Frozen)>? lists = null;
         foreach (var (key, json) in _values)
         {
             _snapshotWriter.WritePropertyName(key);
-            _snapshotWriter.WriteRawValue(json.Span, skipInputValidation: true);
+            if (json.List is { } list)
+            {
+                // A placeholder the writer thread replaces with the list's records.
+                _snapshotWriter.WriteRawValue("0"u8, skipInputValidation: true);
+                _snapshotWriter.Flush();
+                (lists ??= new()).Add(((int)_snapshotWriter.BytesCommitted - 1, list.Freeze()));
+            }
+            else _snapshotWriter.WriteRawValue(json.Span, skipInputValidation: true);
         }
         _snapshotWriter.WriteEndObject();
         _snapshotWriter.Flush();
@@ -360,7 +393,10 @@ public abstract class KeyValueStore : IDisposable
         buffer[text.Length] = (byte)'\n';
         _dirty = false;
         _saveRequested = false;
-        return (buffer, text.Length + 1);
+        var snapshot = new StoreSnapshot(buffer, text.Length + 1);
+        if (lists != null)
+            foreach (var (at, list) in lists) snapshot.Insert(at, list);
+        return snapshot;
     }
 
     /// <summary>Stores a JSON value as it is given (it is checked and laid out for the file).</summary>
@@ -411,7 +447,7 @@ public abstract class KeyValueStore : IDisposable
         if (_values.TryGetValue(key, out var old))
         {
             // A value set again unchanged (as a frame loop may do every frame) costs no write.
-            if (old.Span.SequenceEqual(json.Span))
+            if (old.SameAs(json))
             {
                 json.Release();
                 return;

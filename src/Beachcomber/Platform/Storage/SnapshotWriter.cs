@@ -15,8 +15,7 @@ internal sealed class SnapshotWriter
     private readonly Log _log;
     private readonly object _gate = new();
 
-    private byte[]? _pending;
-    private int _pendingLength;
+    private StoreSnapshot? _pending;
     private long _submitted;
     private long _finished;
     private bool _running;
@@ -61,18 +60,20 @@ internal sealed class SnapshotWriter
     }
 
     /// <summary>Takes ownership of <paramref name="buffer"/>, rented from <see cref="ArrayPool{T}.Shared"/>.</summary>
-    public void Submit(byte[] buffer, int length)
+    public void Submit(byte[] buffer, int length) => Submit(new StoreSnapshot(buffer, length));
+
+    /// <summary>Takes ownership of the snapshot and its pooled text.</summary>
+    public void Submit(StoreSnapshot snapshot)
     {
         if (Disabled)
         {
-            ArrayPool<byte>.Shared.Return(buffer);
+            snapshot.Release();
             return;
         }
         lock (_gate)
         {
-            if (_pending != null) ArrayPool<byte>.Shared.Return(_pending);
-            _pending = buffer;
-            _pendingLength = length;
+            _pending?.Release();
+            _pending = snapshot;
             _submitted++;
             if (_running) return;
             _running = true;
@@ -119,8 +120,7 @@ internal sealed class SnapshotWriter
     {
         while (true)
         {
-            byte[] buffer;
-            int length;
+            StoreSnapshot snapshot;
             long version;
             lock (_gate)
             {
@@ -130,14 +130,13 @@ internal sealed class SnapshotWriter
                     Monitor.PulseAll(_gate);
                     return;
                 }
-                buffer = _pending;
-                length = _pendingLength;
+                snapshot = _pending;
                 version = _submitted;
                 _pending = null;
             }
 
-            var error = TryWrite(buffer, length);
-            ArrayPool<byte>.Shared.Return(buffer);
+            var error = TryWrite(snapshot);
+            snapshot.Release();
 
             bool wasFailing;
             (long Version, SnapshotWriter Target, byte[] Buffer, int Length)? followUp = null;
@@ -176,13 +175,14 @@ internal sealed class SnapshotWriter
         }
     }
 
-    private string? TryWrite(byte[] buffer, int length)
+    private string? TryWrite(StoreSnapshot snapshot)
     {
         try
         {
-            using (var tmp = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            // Buffered: a record list arrives as thousands of small pieces.
+            using (var tmp = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1 << 16))
             {
-                tmp.Write(buffer, 0, length);
+                snapshot.WriteTo(tmp);
                 tmp.Flush(flushToDisk: true);
             }
             AfterTempWritten?.Invoke();

@@ -2,11 +2,15 @@ using System.Buffers;
 
 namespace Beachcomber.Platform.Storage;
 
-/// <summary>One value's JSON text in a pooled buffer, so saving a large record list often does not churn the large-object heap.</summary>
-internal readonly record struct StoredValue(byte[] Buffer, int Length)
+/// <summary>
+/// One value's JSON text in a pooled buffer, so saving a large record list often does not churn the
+/// large-object heap; or, for a list set through <see cref="KeyValueStore.SetRecords{T}(string, IEnumerable{T})"/>,
+/// its records' texts kept one by one.
+/// </summary>
+internal readonly record struct StoredValue(byte[] Buffer, int Length, RecordListText? List = null)
 {
     public ReadOnlySpan<byte> Span => Buffer.AsSpan(0, Length);
-    public ReadOnlyMemory<byte> Memory => Buffer.AsMemory(0, Length);
+    public ReadOnlyMemory<byte> Memory => List != null ? List.Join() : Buffer.AsMemory(0, Length);
 
     public static StoredValue Copy(ReadOnlySpan<byte> json)
     {
@@ -15,5 +19,18 @@ internal readonly record struct StoredValue(byte[] Buffer, int Length)
         return new StoredValue(buffer, json.Length);
     }
 
-    public void Release() => ArrayPool<byte>.Shared.Return(Buffer);
+    public static StoredValue Of(RecordListText list) => new([], 0, list);
+
+    /// <summary>Whether both hold the same text.</summary>
+    public bool SameAs(StoredValue other)
+    {
+        if (List != null || other.List != null)
+            return List != null && other.List != null ? List.SameTextAs(other.List) : Memory.Span.SequenceEqual(other.Memory.Span);
+        return Span.SequenceEqual(other.Span);
+    }
+
+    public void Release()
+    {
+        if (List == null) ArrayPool<byte>.Shared.Return(Buffer);
+    }
 }

@@ -52,6 +52,7 @@ public static class PlayerSetup
             Color = Palette.ForStage(stage).Light,
         });
         var animator = obj.AddComponent(new Animator { Controller = Controller(characters[0]) });
+        obj.AddComponent(new FootstepPlayer());
         // The parameter's starting value: standing, so the first frame is not a step.
         animator.SetBool("Stand", true);
 
@@ -78,7 +79,9 @@ public static class PlayerSetup
         AnimationClip Walk(bool right)
         {
             var clip = new AnimationClip($"{look.Name}-walk-{(right ? "right" : "left")}", look.Walk(right), CharacterArt.WalkFramesPerSecond);
-            foreach (var frame in FootstepFrames) clip.WithEvent(frame, nameof(CharacterController.Ashioto));
+            // Each step: the footstep cue, and the step on this stage's ground.
+            foreach (var frame in FootstepFrames)
+                clip.WithEvent(frame, nameof(CharacterController.Ashioto)).WithEvent(frame, nameof(FootstepPlayer.PlayFootstep));
             return clip;
         }
         AnimationClip Idle(bool right) =>

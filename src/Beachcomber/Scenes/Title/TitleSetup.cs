@@ -112,7 +112,7 @@ public static class TitleSetup
     /// <summary>The chosen stage's beach, live: sky, sea and sand, the player's character and some trash to pick up.</summary>
     private static void Beach(Scene scene, int stage)
     {
-        ScenerySetup.Build(scene, stage, 20f);
+        ScenerySetup.Build(scene, stage, player: false);
         var art = GameArt.Shared;
         var character = art.Characters[Math.Clamp(scene.Game.Prefs.GetInt(CharacterController.SelectedCharacterKey, 0), 0, art.Characters.Count - 1)];
         var player = scene.Create("TitleCharacter");

@@ -22,6 +22,7 @@ public static class Widgets
     {
         var o = scene.Create(name, parent: parent);
         o.AddComponent(new UiImage { Sprite = skin.Panel, SliceBorder = UiSkin.SliceBorder });
+        o.AddComponent(new UiPanel());
         return o.AddComponent(new UiRect());
     }
 

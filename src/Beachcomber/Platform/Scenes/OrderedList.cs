@@ -1,0 +1,67 @@
+namespace Beachcomber.Platform.Scenes;
+
+/// <summary>
+/// A list kept in scene order by a key that only grows as things are added, so adding is an append,
+/// and leaving is one pass over the list's tail from the earliest thing that left, not a walk of all.
+/// </summary>
+internal sealed class OrderedList<T>(Func<T, long> key) where T : class
+{
+    private readonly List<T> _items = new();
+    private long _earliestGone = long.MaxValue;
+
+    public List<T> Items => _items;
+
+    public void Add(T item)
+    {
+        var k = key(item);
+        if (_items.Count == 0 || key(_items[^1]) < k) _items.Add(item);
+        else _items.Insert(LowerBound(k), item);
+    }
+
+    /// <summary>Takes the item out at once (a rename, a retag).</summary>
+    public void Remove(T item)
+    {
+        var i = LowerBound(key(item));
+        if (i < _items.Count && ReferenceEquals(_items[i], item)) _items.RemoveAt(i);
+    }
+
+    /// <summary>The item may leave at the next <see cref="Sweep"/>.</summary>
+    public void MarkGone(T item)
+    {
+        var k = key(item);
+        if (k < _earliestGone) _earliestGone = k;
+    }
+
+    /// <summary>Drops what no longer stays, from the earliest item marked gone to the end.</summary>
+    public void Sweep(Func<T, bool> stays)
+    {
+        if (_earliestGone == long.MaxValue) return;
+        var from = LowerBound(_earliestGone);
+        _earliestGone = long.MaxValue;
+        var to = from;
+        for (var i = from; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            if (stays(item)) _items[to++] = item;
+        }
+        _items.RemoveRange(to, _items.Count - to);
+    }
+
+    public void Clear()
+    {
+        _items.Clear();
+        _earliestGone = long.MaxValue;
+    }
+
+    private int LowerBound(long k)
+    {
+        int lo = 0, hi = _items.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (key(_items[mid]) < k) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
+    }
+}

@@ -1,0 +1,90 @@
+using Beachcomber.Core;
+
+namespace Beachcomber.Platform.Scenes;
+
+/// <summary>
+/// Components resting out of the frame's calls, filed by the place they sleep at, each with the
+/// distance at which a watched object (the player) wakes it. Only the cells around a watcher are
+/// looked at, so a beach of sleepers costs what lies near the watchers.
+/// </summary>
+public sealed class SleepGrid
+{
+    private const float CellSize = 4f;
+
+    private readonly Dictionary<(int X, int Y), List<Component>> _cells = new();
+    private readonly List<GameObject> _watchers = new();
+    private float _reach;
+
+    public int Count { get; private set; }
+
+    /// <summary>Off, nothing sleeps: every component is called every frame (to compare, or to look for a fault).</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Sleepers wake when this object comes within their distance.</summary>
+    public void Watch(GameObject watcher)
+    {
+        if (!_watchers.Contains(watcher)) _watchers.Add(watcher);
+    }
+
+    internal void Add(Component c, Vec2 at, float wakeDistance)
+    {
+        c.SleepAt = at;
+        c.WakeDistance = wakeDistance;
+        c.SleepCell = Cell(at.X, at.Y);
+        if (!_cells.TryGetValue(c.SleepCell, out var list)) _cells[c.SleepCell] = list = new List<Component>();
+        list.Add(c);
+        if (wakeDistance > _reach) _reach = wakeDistance;
+        Count++;
+    }
+
+    internal void Remove(Component c)
+    {
+        if (!_cells.TryGetValue(c.SleepCell, out var list)) return;
+        var i = list.IndexOf(c);
+        if (i < 0) return;
+        list[i] = list[^1];
+        list.RemoveAt(list.Count - 1);
+        Count--;
+    }
+
+    /// <summary>Takes out every sleeper a watcher has come near, into <paramref name="woken"/>.</summary>
+    internal void TakeNear(List<Component> woken)
+    {
+        if (Count == 0) return;
+        for (var w = _watchers.Count - 1; w >= 0; w--)
+        {
+            var watcher = _watchers[w];
+            if (!watcher.IsAlive) { _watchers.RemoveAt(w); continue; }
+            var p = watcher.Position;
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) continue;
+            var (x0, y0) = Cell(p.X - _reach, p.Y - _reach);
+            var (x1, y1) = Cell(p.X + _reach, p.Y + _reach);
+            // A reach wider than the filed cells looks at the cells there are instead.
+            if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > _cells.Count)
+            {
+                foreach (var list in _cells.Values) TakeNear(list, p, woken);
+                continue;
+            }
+            for (var x = x0; x <= x1; x++)
+                for (var y = y0; y <= y1; y++)
+                    if (_cells.TryGetValue((x, y), out var list)) TakeNear(list, p, woken);
+        }
+    }
+
+    private void TakeNear(List<Component> list, Vec3 p, List<Component> woken)
+    {
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            var c = list[i];
+            float dx = c.SleepAt.X - p.X, dy = c.SleepAt.Y - p.Y;
+            if (dx * dx + dy * dy > c.WakeDistance * c.WakeDistance) continue;
+            list[i] = list[^1];
+            list.RemoveAt(list.Count - 1);
+            Count--;
+            woken.Add(c);
+        }
+    }
+
+    private static (int X, int Y) Cell(float x, float y) =>
+        ((int)Math.Clamp(MathF.Floor(x / CellSize), -1e9f, 1e9f), (int)Math.Clamp(MathF.Floor(y / CellSize), -1e9f, 1e9f));
+}

@@ -1,0 +1,40 @@
+using System.Buffers;
+
+namespace Beachcomber.Platform.Storage;
+
+/// <summary>
+/// A store's whole text at one save: its small values already in one pooled buffer, its record lists
+/// as the records' own texts, joined in only on the writer thread so the frame never copies them.
+/// </summary>
+internal sealed class StoreSnapshot
+{
+    private readonly List<(int At, RecordListText.Frozen List)> _lists = new();
+
+    public StoreSnapshot(byte[] text, int length)
+    {
+        Text = text;
+        Length = length;
+    }
+
+    /// <summary>Rented from <see cref="ArrayPool{T}.Shared"/>; given back by <see cref="Release"/>.</summary>
+    public byte[] Text { get; }
+    public int Length { get; }
+    public bool HasLists => _lists.Count > 0;
+
+    /// <summary>The list goes in place of the one placeholder byte at <paramref name="at"/> in the text.</summary>
+    public void Insert(int at, RecordListText.Frozen list) => _lists.Add((at, list));
+
+    public void WriteTo(Stream to)
+    {
+        var from = 0;
+        foreach (var (at, list) in _lists)
+        {
+            to.Write(Text, from, at - from);
+            list.WriteTo(to);
+            from = at + 1;
+        }
+        to.Write(Text, from, Length - from);
+    }
+
+    public void Release() => ArrayPool<byte>.Shared.Return(Text);
+}

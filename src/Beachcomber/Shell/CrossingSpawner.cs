@@ -1,0 +1,62 @@
+using Beachcomber.Core;
+using Beachcomber.Platform.Rendering;
+using Beachcomber.Platform.Scenes;
+
+namespace Beachcomber.Shell;
+
+/// <summary>
+/// Now and then sends something across the view from right to left (a gull, a boat): a copy of its template
+/// appears past the right edge of what the widest window sees and goes once it is as far past the left edge.
+/// </summary>
+public sealed class CrossingSpawner : Behaviour
+{
+    public ObjectTemplate? template;
+    /// <summary>Seconds between crossings, on average.</summary>
+    public float interval = 10f;
+    public (float Min, float Max) heights = (2f, 3f);
+    public (float Min, float Max) speeds = (2f, 3f);
+    public float floatAmplitude = 0.2f;
+    public float floatFrequency = 1.5f;
+    /// <summary>How many are already on their way, spread over the whole crossing, when the scene starts.</summary>
+    public int startCount;
+    /// <summary>From the camera to where a crossing starts and ends.</summary>
+    public float reach = 24f;
+
+    // Its own generator: the shared one lays out the field, and scenery must not change that layout.
+    private readonly System.Random _random = new(7);
+    private Camera? _camera;
+    private float _wait;
+
+    protected override void Start()
+    {
+        _camera = FindObjectOfType<Camera>();
+        for (var i = 0; i < startCount; i++) Send(Range((-reach, reach)));
+        _wait = Next();
+    }
+
+    protected override void Update()
+    {
+        _wait -= Time.DeltaTime;
+        if (_wait > 0) return;
+        _wait = Next();
+        Send(reach);
+    }
+
+    private void Send(float fromCamera)
+    {
+        if (template == null) return;
+        var cameraX = _camera?.Position.X ?? 0f;
+        var copy = Instantiate(template, new Vec3(cameraX + fromCamera, Range(heights), 0), 0f, GameObject);
+        copy.AddComponent(new MoveLeft
+        {
+            speed = Range(speeds),
+            deleteXPosition = cameraX - reach,
+            floatAmplitude = floatAmplitude,
+            floatFrequency = floatFrequency,
+        });
+    }
+
+    private float Next() => interval * (0.6f + 0.8f * (float)_random.NextDouble());
+
+    private float Range((float Min, float Max) r) => r.Min + (r.Max - r.Min) * (float)_random.NextDouble();
+}

@@ -1,0 +1,138 @@
+using Beachcomber.Core;
+using Beachcomber.Field;
+using Beachcomber.Platform.Scenes;
+using Beachcomber.Player;
+using Beachcomber.Scenes;
+using Beachcomber.Tests.Support;
+
+namespace Beachcomber.Tests.Platform.Scenes;
+
+/// <summary>Components resting out of the frame calls, and the pieces of trash that do so far from the player.</summary>
+public class SleepTests
+{
+    private sealed class Sleeper : Behaviour
+    {
+        public int Updates, FixedUpdates;
+        public long Skipped = -1;
+        public bool SleepNow;
+
+        protected override void FixedUpdate() => FixedUpdates++;
+
+        protected override void Update()
+        {
+            Updates++;
+            if (!SleepNow) return;
+            SleepNow = false;
+            Scene.Sleep(this, new Vec2(Position.X, Position.Y), 3f);
+        }
+
+        protected override void OnWoken(long skippedFixedSteps) => Skipped = skippedFixedSteps;
+    }
+
+    [Fact]
+    public void A_sleeper_is_left_out_until_a_watcher_comes_within_its_distance_and_keeps_its_place_in_the_order()
+    {
+        Sleeper early = null!, late = null!;
+        GameObject watcher = null!;
+        using var game = new TestGame(s =>
+        {
+            watcher = s.Create("watcher");
+            watcher.Position = new Vec3(-50, 0, 0);
+            early = s.Create("early").AddComponent<Sleeper>();
+            early.Position = new Vec3(10, 1, 0);
+            late = s.Create("late").AddComponent<Sleeper>();
+            late.Position = new Vec3(10, -1, 0);
+            s.Sleepers.Watch(watcher);
+        });
+        game.Step();
+        early.SleepNow = true;
+        game.Step();
+        Assert.Equal((2, 1), (early.Updates, game.Scene.Sleepers.Count));
+
+        game.Step(30);
+        Assert.Equal(2, early.Updates);
+
+        // Just outside the distance it sleeps on; inside it, it is back before this frame's updates.
+        watcher.Position = new Vec3(6.9f, 1, 0);
+        game.Step();
+        Assert.Equal(2, early.Updates);
+        watcher.Position = new Vec3(7.1f, 1, 0);
+        game.Step();
+        Assert.Equal(3, early.Updates);
+        // Told what it missed: with those steps it has had as many as one that never slept.
+        Assert.True(early.Skipped > 20);
+        Assert.Equal(late.FixedUpdates, early.FixedUpdates + early.Skipped);
+        Assert.Equal(0, game.Scene.Sleepers.Count);
+        game.Step();
+        Assert.Equal(late.FixedUpdates, early.FixedUpdates + early.Skipped);
+
+        // Called in the order they started, as before the sleep.
+        var calls = game.Scene.Objects.Select(o => o.Name).Where(n => n is "early" or "late").ToList();
+        Assert.Equal(["early", "late"], calls);
+
+        // Destroyed while asleep: it simply goes.
+        late.SleepNow = true;
+        game.Step();
+        late.GameObject.Destroy();
+        game.Step();
+        Assert.Equal(0, game.Scene.Sleepers.Count);
+        watcher.Position = late.Position;
+        game.Step();
+    }
+
+    /// <summary>
+    /// The built-in player plays a wide stage twice, once with sleeping pieces and once with every piece
+    /// called every frame: frame by frame, every piece is where it was, in the same state, shown and
+    /// touchable alike, and the field ends the same.
+    /// </summary>
+    [Fact]
+    public void Pieces_that_sleep_far_from_the_player_behave_exactly_as_pieces_called_every_frame()
+    {
+        var withSleep = Play(sleep: true);
+        var without = Play(sleep: false);
+        Assert.Equal(without.Count, withSleep.Count);
+        for (var i = 0; i < without.Count; i++) Assert.True(without[i] == withSleep[i], $"frame {i} differs: {without[i]} vs {withSleep[i]}");
+    }
+
+    private static List<string> Play(bool sleep)
+    {
+        using var folder = new TempFolder();
+        var game = new GameContext(folder.Path);
+        try
+        {
+            game.Random.Seed(7);
+            GameScenes.Register(game);
+            game.Prefs.SetInt(FieldKeys.SelectedStage, 2);
+            game.Scenes.LoadNow(GameScenes.Game);
+            game.Scene!.Sleepers.Enabled = sleep;
+            var player = new Beachcomber.Autoplay.Autoplayer();
+            var frames = new List<string>();
+            var slept = 0;
+            for (var f = 0; f < 60 * 40; f++)
+            {
+                player.Drive(game);
+                game.Frame(1f / 60f);
+                var scene = game.Scene!;
+                slept = Math.Max(slept, scene.Sleepers.Count);
+                var pieces = scene.FindObjectsOfType<TriggerJump>(includeInactive: true);
+                var hash = new HashCode();
+                foreach (var p in pieces)
+                {
+                    hash.Add(p.GameObject.Position);
+                    hash.Add(p.state);
+                    hash.Add(p.objRenderer!.Enabled);
+                    hash.Add(p.col!.Enabled);
+                    hash.Add(p.jumpTriggered);
+                }
+                var field = TrashManager.Instance!;
+                frames.Add($"{pieces.Count} pieces {hash.ToHashCode()} collected {field.collectedTrashCount} player {scene.FindWithTag(Tags.Player)?.Position}");
+            }
+            Assert.True(sleep ? slept > 100 : slept == 0, $"{slept} pieces slept at most");
+            return frames;
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+}
