@@ -134,7 +134,7 @@ public class PauseTests
     }
 
     [Fact]
-    public void Esc_under_an_advertisement_does_not_pause_so_the_clip_closing_leaves_no_game_running_behind_a_menu()
+    public void Under_an_advertisement_nothing_pauses_so_the_clip_closing_leaves_no_game_running_behind_a_menu()
     {
         var (game, _) = Beach();
         using var __ = game;
@@ -146,11 +146,12 @@ public class PauseTests
         ads.Show(ad!, _ => { });
         game.Step();
 
-        Key(game, BackKey.Key);
-        Assert.False(Shown(game, MenuSetup.PausePanelName));
-        ads.Showing!.Close();
+        game.Scene.FindObjectOfType<PauseMenu>()!.Pause();
         game.Step();
-        Assert.Equal(1f, game.Context.Clock.TimeScale);
+        Assert.False(Shown(game, MenuSetup.PausePanelName));
+        // Esc under the clip closes the clip, and only that.
+        Key(game, BackKey.Key);
+        Assert.Equal((false, false, 1f), (ads.Showing != null, Shown(game, MenuSetup.PausePanelName), game.Context.Clock.TimeScale));
         Key(game, BackKey.Key);
         Assert.Equal((true, 0f), (Shown(game, MenuSetup.PausePanelName), game.Context.Clock.TimeScale));
     }
