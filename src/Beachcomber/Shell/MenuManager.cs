@@ -151,7 +151,28 @@ public sealed class MenuManager : Behaviour
         return 0;
     }
 
-    private void CloseNumber(int number)
+    /// <summary>The panel with this number (1..13), or null.</summary>
+    public GameObject? PanelOf(int number)
+    {
+        foreach (var (p, n) in Numbered())
+            if (n == number) return p;
+        return null;
+    }
+
+    /// <summary>Opens a panel by its number, through its own operation.</summary>
+    public void OpenNumber(int number)
+    {
+        Action? open = number switch
+        {
+            1 => Menu1Open, 2 => Menu2Open, 3 => Menu3Open, 4 => Menu4Open, 5 => Menu5Open, 6 => Menu6Open,
+            7 => Menu7Open, 8 => Menu8Open, 9 => Menu9Open, 10 => Menu10Open, 11 => Menu11Open, 12 => Menu12Open,
+            _ => null,
+        };
+        open?.Invoke();
+    }
+
+    /// <summary>Closes a panel by its number, through its own operation.</summary>
+    public void CloseNumber(int number)
     {
         Action? close = number switch
         {
