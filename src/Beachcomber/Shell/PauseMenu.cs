@@ -14,11 +14,16 @@ public sealed class PauseMenu : Behaviour
     public int panelNumber = 7;
     public MusicManager? music;
 
+    /// <summary>Set once the beach is on its way out: the fade and the switch must not be held up.</summary>
+    public bool isLeaving;
+
     public bool IsPaused { get; private set; }
 
     public void Pause()
     {
-        if (IsPaused) return;
+        // A clip on screen already stops the game and covers it; its close starts the clock again, which
+        // would leave the game running behind an open pause menu.
+        if (IsPaused || isLeaving || Game.Ads.Showing != null) return;
         IsPaused = true;
         Time.TimeScale = 0f;
         music?.PauseMusic();

@@ -58,6 +58,40 @@ public class AutoplayTests
     }
 
     /// <summary>
+    /// Started on the title with nothing saved, as a person would type it: the player goes through the
+    /// title into each stage in turn, the highest one open, and the run ends on the title once the last
+    /// is cleared, long before the time is up.
+    /// </summary>
+    [Fact]
+    public void From_the_title_the_built_in_player_clears_every_stage_in_turn_and_then_stops()
+    {
+        using var dir = new TempFolder();
+        var dump = dir.File("state.json");
+
+        var code = Launcher.Run(["--headless", "--autoplay", "--seconds", "20000", "--save-dir", dir.Path, "--seed", "1", "--dump-state", dump],
+            _ => 1, TextWriter.Null, TextWriter.Null);
+
+        Assert.Equal(Launcher.Clean, code);
+        var stages = FieldSetup.Stages.Count;
+        using var prefs = Json(dir.File("prefs.json"));
+        for (var n = 1; n <= stages; n++)
+            Assert.Equal(1, prefs.RootElement.GetProperty($"Stage_{n}_Unlocked").GetInt32());
+        using var save = Json(dir.File("save.json"));
+        Assert.Equal(stages, save.RootElement.GetProperty("clearCount").GetInt32());
+
+        // Each stage once, in order: every unlock comes after the one before.
+        var log = File.ReadAllLines(dir.File("beachcomber.log")).Select(FileLogSink.TextOf).ToArray();
+        var unlocks = Enumerable.Range(1, stages).Select(n => Array.IndexOf(log, $"Stage {n} has been unlocked.")).ToArray();
+        Assert.DoesNotContain(-1, unlocks);
+        Assert.Equal(unlocks.Order(), unlocks);
+
+        using var state = Json(dump);
+        Assert.Equal(GameScenes.Main, state.RootElement.GetProperty("scene").GetString());
+        // Frames count the run's own time, ads included.
+        Assert.True(state.RootElement.GetProperty("frames").GetProperty("count").GetInt32() < 20000 * 60 / 2, "the run did not end after the last clear");
+    }
+
+    /// <summary>
     /// A real kill while the built-in player collects on the widest stage, right after the save file
     /// shows the first piece in the bag. No unit in the stored bag may come from a piece the field does
     /// not count as collected (the bag and the field go to disk in one write), and after a restart no
