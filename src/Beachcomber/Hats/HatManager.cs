@@ -13,6 +13,8 @@ public sealed class HatManager : Behaviour
 {
     public const string BuyCue = "reji";
     public const string EquipCue = "soubi";
+    /// <summary>The player's animation parameter that is on while a hat is worn: a character drops its own cap under one.</summary>
+    public const string HatWornParameter = "Hat";
     /// <summary>The tints of a hat's picture: full colour when owned, dimmed when not.</summary>
     public static readonly Rgba OwnedTint = new(1, 1, 1, 1), NotOwnedTint = new(0.5f, 0.5f, 0.5f, 1);
 
@@ -117,6 +119,7 @@ public sealed class HatManager : Behaviour
         }
 
         currentHat = Instantiate(hat.hatTemplate, hatPosition.Position, 0f, hatPosition);
+        characterController.animator?.SetBool(HatWornParameter, true);
         currentHatEffect = hat.hatEffect;
         if (currentHatEffect != null)
         {

@@ -130,8 +130,9 @@ public static class HatShopSetup
         close.OnClick.AddListener(() => details.SetActive(false));
         details.SetActive(false);
 
-        // Where the purchase panel was, and see-through to clicks so the shop stays usable under it.
-        var noticeBox = Panel(scene, canvas, "HatShopNotice", skin).At(0.5f, 0.5f, new Vec2(640, 110));
+        // Where the purchase panel was, in the gap under the hat buttons, and see-through to clicks so
+        // the shop stays usable under it.
+        var noticeBox = Panel(scene, canvas, "HatShopNotice", skin).At(0.5f, 0.5f, new Vec2(640, 84), new Vec2(0, -20));
         noticeBox.GameObject.GetComponent<UiImage>()!.BlocksClicks = false;
         var noticeText = Text(scene, noticeBox.GameObject, "HatShopNoticeText", "", 44, TextAlign.Center);
         RectOf(noticeText).Stretch();
