@@ -5,12 +5,24 @@ using FontStashSharp;
 
 namespace Beachcomber.Desktop.Drawing;
 
-/// <summary>The game's one font (round, with Japanese), rasterised by FontStashSharp at each size asked for.</summary>
+/// <summary>
+/// The game's fonts, rasterised by FontStashSharp at each size asked for: a proportional round Latin
+/// font for digits and Latin letters, and the round Japanese font for everything else. The Japanese
+/// font's own Latin letters sit in fixed-width cells ("3.3%" would read "3. 3%").
+/// </summary>
 public sealed class FontLibrary : IDisposable
 {
+    public const string LatinFontFile = "Quicksand-Bold.ttf";
     public const string FontFile = "MTLmr3m.ttf";
 
+    /// <summary>
+    /// Quicksand's digits are 0.56 of its pixel size, the Japanese font's 0.76 and its kana 0.83;
+    /// drawn 1.2 times larger they stand beside kana as Latin capitals usually do in Japanese text.
+    /// </summary>
+    public const float LatinScale = 1.2f;
+
     private static byte[]? _bytes;
+    private static byte[]? _latinBytes;
     private readonly FontSystem _system;
     private readonly PrerenderedFontLoader _loader = PrerenderedFontLoader.Default();
     private readonly Dictionary<int, SpriteFontBase> _sizes = new();
@@ -24,7 +36,8 @@ public sealed class FontLibrary : IDisposable
             TextureHeight = 1024,
             FontLoader = _loader,
         });
-        _system.AddFont(Bytes());
+        // The first font that has a letter draws it: Latin first, so it wins for digits and Latin text.
+        _loader.AddPair(_system, LatinBytes(), LatinScale, Bytes());
     }
 
     /// <summary>
@@ -42,25 +55,29 @@ public sealed class FontLibrary : IDisposable
             var px = fonts.Pixels(label.FontSize * scale);
             fonts.At(px).MeasureString(label.Text);
             foreach (var rune in label.Text.EnumerateRunes())
-                if (!Rune.IsWhiteSpace(rune)) fonts._loader.Source?.Prerender(rune.Value, px);
+                if (!Rune.IsWhiteSpace(rune)) fonts._loader.Prerender(rune.Value, px);
         }
         return fonts;
     }
 
-    /// <summary>Where the bundled font lies beside the program.</summary>
+    /// <summary>Where the bundled Japanese font lies beside the program.</summary>
     public static string FontPath => Path.Combine(AppContext.BaseDirectory, "Fonts", FontFile);
 
-    public static byte[] Bytes()
+    public static string LatinFontPath => Path.Combine(AppContext.BaseDirectory, "Fonts", LatinFontFile);
+
+    /// <summary>The Japanese font.</summary>
+    public static byte[] Bytes() => _bytes ??= Read(FontPath);
+
+    public static byte[] LatinBytes() => _latinBytes ??= Read(LatinFontPath);
+
+    private static byte[] Read(string path)
     {
-        if (_bytes != null) return _bytes;
-        var path = FontPath;
         if (!File.Exists(path)) throw new FileNotFoundException($"The game's font is missing: {path}", path);
-        return _bytes = File.ReadAllBytes(path);
+        return File.ReadAllBytes(path);
     }
 
-    /// <summary>The font at a whole number of pixels: text drawn at its own size stays crisp.</summary>
     /// <summary>Letters drawn from bitmaps made before the first frame.</summary>
-    public int PrerenderedHits => _loader.Source?.Hits ?? 0;
+    public int PrerenderedHits => _loader.Hits;
 
     /// <summary>The whole pixel size a size in pixels is drawn at.</summary>
     public int Pixels(float size) => Math.Clamp((int)MathF.Round(size), 4, 512);

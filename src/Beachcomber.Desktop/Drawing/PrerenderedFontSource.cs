@@ -13,6 +13,8 @@ internal sealed class PrerenderedFontSource(IFontSource inner) : IFontSource, ID
 
     public int Hits { get; private set; }
 
+    public IFontSource Inner => inner;
+
     public void Prerender(int codepoint, float size)
     {
         if (inner.GetGlyphId(codepoint) is not { } glyph || _ready.ContainsKey((glyph, size))) return;

@@ -7,19 +7,23 @@ namespace Beachcomber.Autoplay;
 
 /// <summary>
 /// The built-in player of --autoplay. It plays the way a person does: it moves the joystick and clicks
-/// what is on screen, deciding from what it can see of the scene. On the title it starts the chosen
-/// stage; on the beach it cleans it to its clear (<see cref="BeachRound"/>); once the clear menu has
-/// taken it back to the title it is done.
+/// what is on screen, deciding from what it can see of the scene. On the title it continues the beach
+/// in progress or starts the highest open stage (<see cref="TitleRound"/>); on the beach it cleans it to
+/// its clear (<see cref="BeachRound"/>). Started on the title it goes on stage after stage and is done
+/// once the last stage is cleared; started on the beach it plays that one stage, and is done when the
+/// clear has taken it back to the title.
 /// </summary>
 public sealed class Autoplayer : IInputDriver
 {
-    /// <summary>Seconds between two tries at a title button.</summary>
-    public const float TitleClickInterval = 2f;
+    /// <summary>Seconds on the title before the first press: the fade-in is over by then.</summary>
+    public const float TitleSettleTime = 1f;
 
     private Scene? _scene;
     private double _sceneStart;
-    private double _nextTitleClick;
     private BeachRound? _round;
+    private TitleRound? _title;
+    private bool? _acrossStages;
+    private int _lastClearedStage = -1;
 
     public bool IsDone { get; private set; }
 
@@ -33,11 +37,16 @@ public sealed class Autoplayer : IInputDriver
         var now = game.Clock.Time;
         if (scene != _scene)
         {
-            if (_round is { LeftThroughClearMenu: true }) Clears++;
+            if (_round is { LeftThroughClearMenu: true })
+            {
+                Clears++;
+                _lastClearedStage = _round.Stage;
+            }
+            _acrossStages ??= scene.Name == GameScenes.Main;
             _scene = scene;
             _sceneStart = now;
-            _nextTitleClick = now + 1.0;
             _round = null;
+            _title = null;
             game.Input.Stick = Vec2.Zero;
         }
 
@@ -56,15 +65,12 @@ public sealed class Autoplayer : IInputDriver
 
     private void Title(GameContext game, Scene scene, double now)
     {
-        // Back on the title after a clear: the stage is played.
-        if (Clears > 0)
+        if (Clears > 0 && (_acrossStages != true || _lastClearedStage >= TitleRound.StageCount(scene) - 1))
         {
             IsDone = true;
             return;
         }
-        if (now < _nextTitleClick) return;
-        _nextTitleClick = now + TitleClickInterval;
-        // Giving up another stage's unfinished field is asked first; the player says yes.
-        if (!game.Pointer.ClickByName(scene, "ConfirmPlayButton")) game.Pointer.ClickByName(scene, "PlayButton");
+        if (now - _sceneStart < TitleSettleTime) return;
+        (_title ??= new TitleRound(game, scene)).Drive(now);
     }
 }

@@ -68,6 +68,9 @@ internal sealed class BeachRound
             _walker = new Walker(playerObject, playerObject.GetComponents<BoxCollider2D>().FirstOrDefault(c => !c.IsTrigger));
     }
 
+    /// <summary>The stage being played, as the field says; -1 without one.</summary>
+    public int Stage => _field?.currentStageIndex ?? -1;
+
     /// <summary>True once the clear menu's button has been pressed.</summary>
     public bool LeftThroughClearMenu { get; private set; }
 

@@ -20,6 +20,8 @@ public sealed class OfferPanel : Behaviour
     public const float NoticeSeconds = 2.5f;
 
     public Reward reward;
+    /// <summary>What the button says when it can be pressed; the shop's says what it gives.</summary>
+    public string readyText = ReadyText;
     /// <summary>The scene's controller; found at start when not set.</summary>
     public RewardedAdController? ads;
     public Button? showButton;
@@ -82,9 +84,9 @@ public sealed class OfferPanel : Behaviour
             return;
         }
         var notice = Time.UnscaledTime < _noticeUntil;
-        if (ads.IsReady) Set(ReadyText, true, "");
+        if (ads.IsReady) Set(readyText, true, "");
         else if (ads.LoadsInFlight > 0) Set(LoadingText, true, notice ? NotReadyText : "");
-        else Set(ReadyText, true, notice ? NotReadyText : ads.LastLoadFailed ? LoadFailedText : "");
+        else Set(readyText, true, notice ? NotReadyText : ads.LastLoadFailed ? LoadFailedText : "");
     }
 
     private void Set(string label, bool interactable, string status)

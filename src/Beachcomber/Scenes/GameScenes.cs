@@ -17,6 +17,7 @@ public static class GameScenes
     {
         // Once per game, before any scene can read or write the stored field.
         game.Save.Register(TrashDataSerializer.Instance);
+        game.Save.Register(Hats.HatDataSerializer.Instance);
         game.Save.Register(RewardDataSerializer.Instance);
         game.Scenes.Register(new SceneDefinition(Main, MainScene.Build));
         game.Scenes.Register(new SceneDefinition(Game, PlayScene.Build));

@@ -16,11 +16,13 @@ public static class PlayScene
         SoundSetup.PrepareBeach(stage);
         ScenerySetup.Build(scene, stage);
         yield return 0.3f;
-        PlayerSetup.Build(scene);
+        var player = PlayerSetup.Build(scene);
         yield return 0.6f;
         FieldSetup.Build(scene);
         CollectionSetup.Build(scene, FieldSetup.Stages[stage].HalfWidth);
         EffectsSetup.Build(scene);
+        // After the field's HUD, so the open shop covers the bar under it; before the menus, which cover the shop.
+        HatShopSetup.Build(scene, player, stage);
         MenuSetup.Build(scene);
         AdSetup.Build(scene, FieldSetup.Stages[stage].HalfWidth);
         yield return 1f;

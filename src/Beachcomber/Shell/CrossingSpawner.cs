@@ -17,7 +17,7 @@ public sealed class CrossingSpawner : Behaviour
     public (float Min, float Max) speeds = (2f, 3f);
     public float floatAmplitude = 0.2f;
     public float floatFrequency = 1.5f;
-    /// <summary>How many are already on their way, spread over the view, when the scene starts.</summary>
+    /// <summary>How many are already on their way, spread over the whole crossing, when the scene starts.</summary>
     public int startCount;
     /// <summary>From the camera to where a crossing starts and ends.</summary>
     public float reach = 24f;
@@ -30,7 +30,7 @@ public sealed class CrossingSpawner : Behaviour
     protected override void Start()
     {
         _camera = FindObjectOfType<Camera>();
-        for (var i = 0; i < startCount; i++) Send(Range((-reach / 2, reach / 2)));
+        for (var i = 0; i < startCount; i++) Send(Range((-reach, reach)));
         _wait = Next();
     }
 

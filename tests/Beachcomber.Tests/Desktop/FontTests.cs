@@ -1,4 +1,5 @@
 using Beachcomber.Desktop.Drawing;
+using Microsoft.Xna.Framework;
 using StbTrueTypeSharp;
 
 namespace Beachcomber.Tests.Desktop;
@@ -15,6 +16,32 @@ public class FontTests
         var missing = text.Where(c => c != ' ' && StbTrueType.stbtt_FindGlyphIndex(font, c) == 0).ToArray();
         Assert.Empty(missing);
         Assert.Contains("Apache", File.ReadAllText(Path.Combine(Path.GetDirectoryName(FontLibrary.FontPath)!, "LICENSE-MotoyaLMaru.txt")));
+    }
+
+    [Fact]
+    public void Digits_and_Latin_letters_come_from_a_proportional_font_and_Japanese_from_the_round_one()
+    {
+        // The Latin font has every printable ASCII letter, digit and mark, so it draws all of them ...
+        var latin = StbTrueType.CreateFont(FontLibrary.LatinBytes(), 0);
+        Assert.NotNull(latin);
+        var ascii = Enumerable.Range(0x21, 0x5E).Select(i => (char)i);
+        var missing = ascii.Where(c => StbTrueType.stbtt_FindGlyphIndex(latin, c) == 0).ToArray();
+        Assert.Empty(missing);
+        Assert.Equal(0, StbTrueType.stbtt_FindGlyphIndex(latin, 'ダ'));
+
+        // ... as the game measures them: a full stop is far narrower than a digit (in fixed-width
+        // cells "3.3%" read "3. 3%"), and kana still get their width from the Japanese font.
+        using var fonts = new FontLibrary();
+        var font = fonts.At(64);
+        float Width(string text) => font.MeasureString(text).X;
+        Assert.True(Width(".") * 2 < Width("3"));
+        Assert.True(Width("i") * 2 < Width("M"));
+        Assert.True(Width("ダイヤ") > Width("3") * 2);
+        // A digit stands beside kana as a capital does, and on the same baseline whichever font leads the line.
+        Rectangle Glyph(string text, int index) => font.GetGlyphs(text, Vector2.Zero)[index].Bounds;
+        Assert.InRange(Glyph("3", 0).Height / (float)Glyph("ダ", 0).Height, 0.75f, 0.95f);
+        Assert.Equal(Glyph("3", 0).Bottom, Glyph("ダ3", 1).Bottom);
+        Assert.Contains("SIL OPEN FONT LICENSE Version 1.1", File.ReadAllText(Path.Combine(Path.GetDirectoryName(FontLibrary.LatinFontPath)!, "LICENSE-Quicksand.txt")));
     }
 
     [Theory]

@@ -73,6 +73,8 @@ public class OfferTests
 
         game.Run(ads.ClipSeconds + 0.1f);
         Assert.Equal(AdClipScreen.RewardedCaption, Text(game, "AdClipCountdownText"));
+        // The boost is granted under the clip, but its time runs only once the game does.
+        game.Run(3);
         Click(game, "AdClipCloseButton");
         Assert.False(Shown(game, "AdClip"));
         var after = (player.moveSpeed, player.maxItemStock, area.Size.X);
@@ -115,6 +117,105 @@ public class OfferTests
         Assert.Equal(speed, player.moveSpeed);
         Assert.True(clock.Time > time);
         Assert.DoesNotContain(game.Context.Log.Lines(), l => l.StartsWith("Rewarded ad granted a reward"));
+    }
+
+    public static TheoryData<AdLoadPlan, AdLoadPlan, string> TwoLoads => new()
+    {
+        { AdLoadPlan.Loads(1.0f), AdLoadPlan.Loads(0.4f), "local-1" },
+        { AdLoadPlan.Loads(0.4f), AdLoadPlan.Loads(1.0f), "local-2" },
+        // A failure answering last leaves the good one, and the panel still offers it.
+        { AdLoadPlan.Loads(0.4f), AdLoadPlan.Fails(1.0f, "No fill."), "local-1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TwoLoads))]
+    public void Two_offers_tapped_in_a_row_load_twice_and_the_last_good_answer_is_shown(AdLoadPlan first, AdLoadPlan second, string shown)
+    {
+        using var game = Play();
+        var ads = game.Context.Ads;
+        ads.Plan(first, second);
+        Click(game, "SpeedAdOffer");
+        Click(game, "SpeedOfferCloseButton");
+        Click(game, "CapacityAdOffer");
+        Assert.Equal(2, ads.Loads);
+        Assert.Equal(OfferPanel.LoadingText, Text(game, "CapacityOfferShowButtonLabel"));
+
+        game.Run(1.1f);
+        Assert.Equal((OfferPanel.ReadyText, ""), (Text(game, "CapacityOfferShowButtonLabel"), Text(game, "CapacityOfferStatus")));
+        Click(game, "CapacityOfferShowButton");
+        Assert.Equal(shown, ads.Showing!.Ad.GetResponseInfo().ResponseId);
+    }
+
+    [Fact]
+    public void Under_the_clip_the_game_stands_still_and_a_held_stick_walks_no_one()
+    {
+        using var game = Play();
+        var player = game.Scene.FindObjectOfType<CharacterController>()!;
+        var bar = game.Scene.FindObjectOfType<Beachcomber.Field.TrashManager>()!;
+        game.Context.Ads.Plan(AdLoadPlan.Loads(0.3f));
+        Click(game, "RangeAdOffer");
+        game.Run(0.4f);
+        Click(game, "RangeOfferShowButton");
+        var (at, collected) = (player.Position, bar.collectedTrashCount);
+        game.Context.Input.Stick = new Vec2(1, -0.5f);
+        game.Run(4);
+        Assert.Equal((at, collected), (player.Position, bar.collectedTrashCount));
+        Click(game, "AdClipCloseButton");
+        game.Run(0.5f);
+        Assert.NotEqual(at, player.Position);
+    }
+
+    [Fact]
+    public void The_shop_s_diamond_offer_watched_to_its_end_pays_for_the_first_hat()
+    {
+        using var game = Play();
+        var ads = game.Context.Ads;
+        ads.Plan(AdLoadPlan.Loads(0.8f));
+        game.Context.Input.Stick = new Vec2(-1, 0.25f);
+        game.Run(2.2f);
+        game.Context.Input.Stick = Vec2.Zero;
+        game.Step(2);
+        Assert.True(Shown(game, HatShopSetup.ShopPanelName));
+        Assert.Equal(1, ads.Loads);
+
+        game.Run(1);
+        Assert.Equal(AdSetup.DiamondReadyText, Text(game, "DiamondOfferShowButtonLabel"));
+        Click(game, "DiamondOfferShowButton");
+        game.Run(ads.ClipSeconds + 0.1f);
+        Click(game, "AdClipCloseButton");
+        Assert.Equal("10", Text(game, "HyperScoreText"));
+        Assert.True(Shown(game, HatShopSetup.ShopPanelName), "the shop is still open to spend them");
+
+        Click(game, "HatButton_straw");
+        Click(game, "HatPurchaseButton");
+        Assert.Equal("0", Text(game, "HyperScoreText"));
+        Assert.NotNull(game.Scene.Find("Hat_straw"));
+    }
+
+    [Fact]
+    public void Esc_under_the_clip_closes_the_clip_and_leaves_the_game_beneath_as_it_was()
+    {
+        using var game = Play();
+        var ads = game.Context.Ads;
+        var pause = game.Scene.FindObjectOfType<PauseMenu>()!;
+        var tune = game.Scene.FindObjectOfType<MusicManager>()!.musicSource!;
+        ads.Plan(AdLoadPlan.Loads(0.3f));
+        Click(game, "SpeedAdOffer");
+        game.Run(0.4f);
+        Click(game, "SpeedOfferShowButton");
+        game.Run(1);
+
+        game.Context.Input.PressKey(BackKey.Key);
+        game.Step(2);
+        Assert.Null(ads.Showing);
+        Assert.Equal(1, ads.ClosedEarly);
+        Assert.False(pause.IsPaused);
+        Assert.Equal(1f, game.Context.Clock.TimeScale);
+        Assert.True(tune.IsPlaying);
+        // The next Esc is the beach's own again: it pauses.
+        game.Context.Input.PressKey(BackKey.Key);
+        game.Step();
+        Assert.True(pause.IsPaused);
     }
 
     /// <summary>A bare scene with an offer, and a menu manager and controller only where asked.</summary>

@@ -166,6 +166,47 @@ public class RewardedAdControllerTests
     }
 
     [Fact]
+    public void A_load_and_a_reward_finished_on_another_thread_are_applied_on_the_frame_thread_before_the_next_frame()
+    {
+        using var f = new Fixture();
+        var frameThread = Environment.CurrentManagedThreadId;
+        var changedOn = new List<int>();
+        f.Ads.Changed += () => changedOn.Add(Environment.CurrentManagedThreadId);
+        // What the scene's components see at their first call of a frame.
+        var seen = new List<(bool HasAd, int Diamonds)>();
+        f.Game.Scene.Create("Watcher").AddComponent(new Lambda { OnUpdate = () => seen.Add((f.Ads.HasAd, f.Player.Player.HyperScore)) });
+        f.Game.Step();
+
+        // As a network's thread would: the service is moved on from elsewhere while no frame runs.
+        void Elsewhere(float seconds)
+        {
+            var t = new Thread(() => f.Service.Advance(seconds));
+            t.Start();
+            t.Join();
+        }
+
+        f.Service.Plan(AdLoadPlan.Loads(0.5f));
+        f.Ads.LoadAd();
+        changedOn.Clear();
+        Elsewhere(1f);
+        Assert.False(f.Ads.HasAd);
+        Assert.Empty(changedOn);
+        Assert.False(f.Log.Contains("Rewarded ad loaded successfully."));
+        seen.Clear();
+        f.Game.Step();
+        Assert.Equal([frameThread], changedOn);
+        Assert.True(seen[0].HasAd, "applied between frames, before the frame's updates");
+
+        var diamonds = f.Player.Player.HyperScore;
+        f.Ads.ShowAdDaiya();
+        Elsewhere(f.Service.ClipSeconds + 0.1f);
+        Assert.Equal(diamonds, f.Player.Player.HyperScore);
+        seen.Clear();
+        f.Game.Step();
+        Assert.Equal(diamonds + 10, seen[0].Diamonds);
+    }
+
+    [Fact]
     public void Destroying_releases_the_advertisement_and_the_response_goes_to_the_log()
     {
         using var f = new Fixture();

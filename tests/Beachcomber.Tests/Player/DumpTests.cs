@@ -1,6 +1,7 @@
 using Beachcomber.Core;
 using Beachcomber.Player;
 using Beachcomber.Scenes.Play;
+using Beachcomber.Shell;
 using Beachcomber.Tests.Support;
 
 namespace Beachcomber.Tests.Player;
@@ -117,6 +118,40 @@ public class DumpTests
         game.StepUntil(() => !token.GameObject.IsAlive, 1);
         Assert.True(f.Playing(ScoreObject.DropInCue));
         Assert.Equal(30, f.Player.specialScore);
+    }
+
+    [Fact]
+    public void A_token_from_the_pool_goes_back_at_the_box_and_makes_the_next_trip_afresh()
+    {
+        var (game, f) = AtBoxScene();
+        using var _ = game;
+        var pool = game.Scene.Create("ScoreTokens").AddComponent(new ObjectPool { template = f.Player.scoreObjectTemplate, initialSize = 1 });
+        f.Player.scoreObjectPool = pool;
+        game.Step();
+
+        ScoreObject Dump(int units)
+        {
+            f.MovePlayer(Away);
+            game.Run(1.1f);
+            f.Player.itemStock["default"] = units;
+            f.MovePlayer(AtTheBox);
+            game.StepUntil(() => f.Player.ItemStockTotal == 0);
+            var token = game.Scene.Find(CollectionSetup.TokenName)!.GetComponent<ScoreObject>()!;
+            // Thrown from the feet, with no contact until it has risen.
+            Assert.Equal(AtTheBox.X, token.Position.X, 4);
+            Assert.InRange(token.Position.Y - AtTheBox.Y, 0f, 0.2f);
+            Assert.False(token.isMoving || token.col!.Enabled);
+            game.StepUntil(() => !token.GameObject.ActiveSelf, 3);
+            return token;
+        }
+
+        var first = Dump(2);
+        Assert.Single(pool.pool);
+        Assert.True(f.Playing(ScoreObject.DropInCue));
+        var second = Dump(4);
+        Assert.Same(first, second);
+        Assert.Equal((20, 60), (second.specialScoreValue, f.Player.specialScore));
+        Assert.Equal(1, game.Scene.Objects.Count(o => o.IsAlive && o.Name == CollectionSetup.TokenName));
     }
 
     private static readonly IEqualityComparer<Vec3> Close = EqualityComparer<Vec3>.Create((a, b) => (a - b).Magnitude < 1e-4f, _ => 0);

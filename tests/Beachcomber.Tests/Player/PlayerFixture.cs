@@ -29,7 +29,7 @@ public sealed class PlayerFixture
         SceneBasics.CameraAndCanvas(scene);
         scene.FindObjectOfType<Joystick>()!.DeadZone = 0;
         var sounds = scene.Create("SoundManager");
-        Sound = sounds.AddComponent(new SoundManager { soundEffects = [Clip(CharacterController.UpgradeCue), Clip("Asioto")] });
+        Sound = sounds.AddComponent(new SoundManager { soundEffects = [Clip(CharacterController.UpgradeCue), Clip("Asioto"), Clip("reji"), Clip("soubi")] });
 
         var obj = scene.Create("Player", Tags.Player);
         Body = obj.AddComponent(new Rigidbody2D());

@@ -178,6 +178,27 @@ public class VolumeTests
         Assert.False(panel.ActiveSelf);
     }
 
+    [Fact]
+    public void The_plain_binding_shows_and_sets_its_sources_volumes_and_stores_nothing()
+    {
+        AudioSource music = null!;
+        Slider musicSlider = null!, sfxSlider = null!;
+        using var game = new TestGame(s =>
+        {
+            music = s.Create("Music").AddComponent(new AudioSource { Volume = 0.6f });
+            musicSlider = s.Create("MusicSlider").AddComponent(new Slider());
+            sfxSlider = s.Create("SfxSlider").AddComponent(new Slider { Value = 0.3f });
+            // No effects source: its slider is left alone.
+            s.Create("Audio").AddComponent(new AudioManager { musicSource = music, musicVolumeSlider = musicSlider, sfxVolumeSlider = sfxSlider });
+        });
+        game.Step();
+        Assert.Equal(0.6f, musicSlider.Value);
+        musicSlider.Value = 0.1f;
+        sfxSlider.Value = 0.9f;
+        Assert.Equal(0.1f, music.Volume);
+        Assert.False(game.Context.Prefs.HasKey(SoundKeys.MusicVolume) || game.Context.Prefs.HasKey(SoundKeys.SFXVolume));
+    }
+
     /// <summary>Remembers every voice it was asked to play and the last volume each was given.</summary>
     private sealed class VolumeOutput : IAudioOutput
     {

@@ -49,6 +49,8 @@ public static class AdSetup
         OfferObject<TapResponse>(scene, "CapacityAdOffer", art.AdCapacity, new Vec3(OfferXs[1] * halfWidth, OfferY, 0));
         OfferObject<TapResponseTriger>(scene, "RangeAdOffer", art.AdRange, new Vec3(OfferXs[2] * halfWidth, OfferY, 0));
 
+        DiamondOffer(scene, art.Ui);
+
         var screen = ClipScreen(scene, art);
         if (scene.FindObjectOfType<MusicManager>() is { } music) QuietUnder(screen, music);
         return controller;
@@ -110,6 +112,34 @@ public static class AdSetup
         // The clip covers everything; once it is up the panel is done.
         panel.Shown.AddListener(close);
         return panel;
+    }
+
+    public const string DiamondReadyText = "広告で ダイヤ +10";
+
+    /// <summary>
+    /// The diamond offer at the foot of the hat shop: a button that shows the advertisement for ten
+    /// diamonds, loading one when the shop opens. What it has to say goes just under the shop panel.
+    /// </summary>
+    private static void DiamondOffer(Scene scene, UiSkin skin)
+    {
+        if (scene.FindIncludingInactive(HatShopSetup.ShopPanelSlotName) is not { } slot) return;
+        var show = Button(scene, slot, "DiamondOfferShowButton", skin, null, 0);
+        RectOf(show).At(0.5f, 0.5f, new Vec2(520, 84));
+        Icon(scene, show.GameObject, "DiamondOfferIcon", skin, "diamond").At(0, 0.5f, new Vec2(52, 52), new Vec2(26, 2));
+        var label = Text(scene, show.GameObject, "DiamondOfferShowButtonLabel", DiamondReadyText, 38, TextAlign.Center, ButtonInk, ButtonRim);
+        RectOf(label).At(0, 0.5f, new Vec2(430, 80), new Vec2(80, 2));
+        var status = Text(scene, slot, "DiamondOfferStatus", "", 32, TextAlign.Center, Rgba.White, Ink);
+        RectOf(status).At(0.5f, 0, new Vec2(900, 48), new Vec2(0, -80));
+
+        slot.AddComponent(new OfferPanel
+        {
+            reward = OfferPanel.Reward.Diamonds,
+            readyText = DiamondReadyText,
+            showButton = show,
+            showLabel = label,
+            statusText = status,
+        });
+        slot.AddComponent(new OfferLoader());
     }
 
     public static AdClipScreen ClipScreen(Scene scene, GameArt art)

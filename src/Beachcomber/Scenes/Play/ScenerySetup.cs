@@ -20,15 +20,25 @@ public static class ScenerySetup
     public static readonly float SeaTop = ShoreY + StageArt.ShoreBelowSeaTop;
 
     /// <summary>
-    /// Each row is this many copies this far apart: 143 units, the widest beach (80 units, walls included)
-    /// with room for a 5:1 window beyond each end. The step is a whole number of every row's tile,
+    /// The widest view the scenery is laid out for, in world units across: a window as wide as a 4K desktop
+    /// and as low as the smallest window (3840 × 180), with the camera's 10 units of height.
+    /// </summary>
+    public const float WidestView = 10f * 3840 / 180;
+
+    /// <summary>
+    /// Each row is this many copies this far apart: 307 units, the widest beach (80 units, walls included)
+    /// with half the widest view beyond each end. The step is a whole number of every row's tile,
     /// so neighbouring copies join without a seam.
     /// </summary>
-    public const int RowCopies = 7;
+    public const int RowCopies = 15;
     public const float RowStep = 20.48f;
     public const float FirstRowX = -(RowCopies - 1) * RowStep / 2;
-    /// <summary>Clouds wrap round at these lines, outside what any window sees from the end of the widest beach.</summary>
-    public const float CloudWrap = 72f;
+    /// <summary>Clouds wrap round at these lines, outside what the widest view sees from the end of the widest beach.</summary>
+    public const float CloudWrap = 153f;
+    /// <summary>Buoys from the far shore's edge to edge; those farther than the widest view from the player are not drawn.</summary>
+    public const float BuoySpan = 140f, BuoyStep = 14f, BuoyHidesAt = WidestView / 2 + 5f;
+    /// <summary>Gulls and boats appear and go this far from the camera, past the edges of the widest view.</summary>
+    public const float CrossingReach = WidestView / 2 + 4f;
 
     public const int SkyOrder = -100, SunOrder = -95, CloudOrder = -90, FarOrder = -80, BoatOrder = -79, GullOrder = -75,
         SandOrder = -70, SeaOrder = -60, BuoyOrder = -58;
@@ -60,8 +70,8 @@ public static class ScenerySetup
         Clouds(scene, root, look);
         Buoys(scene, root, art.Buoy(stage), player);
         // Gulls stay in at night; a boat with its lantern passes instead.
-        if (stage != 4) Crossings(scene, root, "Gull", Gull(art.Gull), 9f, (1.6f, 3.6f), (2.2f, 3.2f), 0.25f, 1);
-        Crossings(scene, root, "Boat", Boat(art.Boat(stage)), 30f, (SeaTop - 0.06f, SeaTop - 0.06f), (0.35f, 0.5f), 0.025f, 1);
+        if (stage != 4) Crossings(scene, root, "Gull", Gull(art.Gull), 9f, (1.6f, 3.6f), (2.2f, 3.2f), 0.25f);
+        Crossings(scene, root, "Boat", Boat(art.Boat(stage)), 30f, (SeaTop - 0.06f, SeaTop - 0.06f), (0.35f, 0.5f), 0.025f);
         return layout;
     }
 
@@ -99,7 +109,8 @@ public static class ScenerySetup
 
     private static void Clouds(Scene scene, GameObject root, StageArt look)
     {
-        const int count = 14;
+        // About one every ten units, as far as they wrap.
+        const int count = 30;
         for (var i = 0; i < count; i++)
         {
             var x = -CloudWrap + 2 * CloudWrap * (i + 0.37f * (i % 3)) / count;
@@ -114,26 +125,28 @@ public static class ScenerySetup
     /// <summary>Buoys along the whole beach; those far from the player are not drawn.</summary>
     private static void Buoys(Scene scene, GameObject root, Sprite buoy, bool player)
     {
-        for (var x = -56f; x <= 56f; x += 14f)
+        for (var x = -BuoySpan; x <= BuoySpan; x += BuoyStep)
         {
             var y = ShoreY + 0.45f + 0.05f * (MathF.Abs(x) % 3);
             var o = Piece(scene, root, "Buoy", buoy, BuoyOrder, new Vec3(x + 3.5f, y));
             o.LocalScale = new Vec3(0.8f, 0.8f, 1);
-            o.AddComponent(new SmoothUpDownMovement { lowerBound = y - 0.05f, upperBound = y + 0.05f, speed = 0.16f, slowDownFactor = 0.4f, movingUp = x % 28 == 0 });
-            if (player) o.AddComponent(new DistanceBasedVisibility { disableDistance = 30f });
+            o.AddComponent(new SmoothUpDownMovement { lowerBound = y - 0.05f, upperBound = y + 0.05f, speed = 0.16f, slowDownFactor = 0.4f, movingUp = x % (2 * BuoyStep) == 0 });
+            if (player) o.AddComponent(new DistanceBasedVisibility { disableDistance = BuoyHidesAt });
         }
     }
 
     private static void Crossings(Scene scene, GameObject root, string name, ObjectTemplate template, float every, (float Min, float Max) heights,
-        (float Min, float Max) speeds, float bob, int atStart) =>
+        (float Min, float Max) speeds, float bob) =>
         scene.Create(name + "s", parent: root).AddComponent(new CrossingSpawner
         {
+            // As many as are on their way at any time, so the sky is not empty at first.
+            startCount = (int)MathF.Round(2 * CrossingReach / ((speeds.Min + speeds.Max) / 2 * every)),
             template = template,
             interval = every,
             heights = heights,
             speeds = speeds,
             floatAmplitude = bob,
-            startCount = atStart,
+            reach = CrossingReach,
         });
 
     private static ObjectTemplate Gull(IReadOnlyList<Sprite> frames) => new("Gull", o =>

@@ -6,10 +6,11 @@ using static Beachcomber.Scenes.Ui.Widgets;
 
 namespace Beachcomber.Scenes.Title;
 
-/// <summary>Who made what, and the licence of the bundled font (its full text lies beside the font file).</summary>
+/// <summary>Who made what, and the licences of the two bundled fonts (their full texts lie beside the font files).</summary>
 public static class CreditsSetup
 {
     public const string ApacheLicenceAddress = "https://www.apache.org/licenses/LICENSE-2.0";
+    public const string OflLicenceAddress = "https://openfontlicense.org";
 
     public static readonly string[] Lines =
     [
@@ -26,21 +27,29 @@ public static class CreditsSetup
         "CONDITIONS OF ANY KIND, either express or implied. See the License for the",
         "specific language governing permissions and limitations under the License.",
         "ぜんぶんは Fonts/LICENSE-MotoyaLMaru.txt にあります。",
+        "",
+        "すうじと ラテン文字のフォント：Quicksand Bold（Quicksand-Bold.ttf）",
+        "Copyright 2011 The Quicksand Project Authors.  Debian の fonts-quicksand より",
+        "Licensed under the SIL Open Font License, Version 1.1.",
+        "ぜんぶんは Fonts/LICENSE-Quicksand.txt にあります。",
     ];
 
     public static GameObject Build(Scene scene, GameObject canvas, UiSkin skin, out Button close)
     {
         var shade = Overlay(scene, canvas, "CreditsPanel", new Rgba(0.08f, 0.12f, 0.2f, 0.45f)).Stretch().GameObject;
-        var box = Panel(scene, shade, "CreditsBox", skin).At(0.5f, 0.5f, new Vec2(1500, 960)).GameObject;
-        RectOf(Text(scene, box, "CreditsTitle", "クレジット", 60, TextAlign.Center)).At(0.5f, 1, new Vec2(900, 90), new Vec2(0, -28));
+        var box = Panel(scene, shade, "CreditsBox", skin).At(0.5f, 0.5f, new Vec2(1500, 1020)).GameObject;
+        RectOf(Text(scene, box, "CreditsTitle", "クレジット", 56, TextAlign.Center)).At(0.5f, 1, new Vec2(900, 80), new Vec2(0, -22));
         for (var i = 0; i < Lines.Length; i++)
-            RectOf(Text(scene, box, "CreditsLine" + i, Lines[i], i < 6 ? 32 : 27, TextAlign.Left)).At(0, 1, new Vec2(1380, 48), new Vec2(60, -130 - i * 51));
+            RectOf(Text(scene, box, "CreditsLine" + i, Lines[i], i < 3 ? 30 : 25, TextAlign.Left)).At(0, 1, new Vec2(1380, 40), new Vec2(60, -112 - i * 41));
 
-        var licence = Button(scene, box, "LicenceButton", skin, "ライセンスを ひらく", 36);
-        RectOf(licence).At(0.5f, 0, new Vec2(440, 100), new Vec2(-240, 36));
-        licence.OnClick.AddListener(() => scene.Game.Links.Open(ApacheLicenceAddress));
-        close = Button(scene, box, "CreditsCloseButton", skin, "とじる", 40);
-        RectOf(close).At(0.5f, 0, new Vec2(340, 100), new Vec2(240, 36));
+        var apache = Button(scene, box, "LicenceButton", skin, "Apache 2.0 を ひらく", 32);
+        RectOf(apache).At(0.5f, 0, new Vec2(400, 90), new Vec2(-440, 30));
+        apache.OnClick.AddListener(() => scene.Game.Links.Open(ApacheLicenceAddress));
+        var ofl = Button(scene, box, "OflLicenceButton", skin, "OFL 1.1 を ひらく", 32);
+        RectOf(ofl).At(0.5f, 0, new Vec2(400, 90), new Vec2(0, 30));
+        ofl.OnClick.AddListener(() => scene.Game.Links.Open(OflLicenceAddress));
+        close = Button(scene, box, "CreditsCloseButton", skin, "とじる", 36);
+        RectOf(close).At(0.5f, 0, new Vec2(340, 90), new Vec2(440, 30));
         shade.SetActive(false);
         return shade;
     }

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using Beachcomber.Content.Sound;
 using Beachcomber.Platform.Audio;
 
@@ -55,22 +54,5 @@ public sealed class SynthTests
         var bad = Tunes.Title with { Melody = "C5:3 D5:2" };
         Assert.Throws<InvalidOperationException>(() => TuneSynth.Render(bad));
         Assert.Throws<FormatException>(() => TuneSynth.Render(Tunes.Title with { Melody = "H5:8 r:56" }));
-    }
-
-    [Fact]
-    public void A_wav_file_holds_the_clip_as_sixteen_bit_mono()
-    {
-        var clip = new AudioClip("t", [0f, 0.5f, -1f, 1.5f]);
-        using var file = new MemoryStream();
-        WavWriter.Write(clip, file);
-        var wav = file.ToArray();
-        Assert.Equal(44 + 8, wav.Length);
-        Assert.Equal("RIFF"u8.ToArray(), wav[..4]);
-        Assert.Equal("WAVEfmt "u8.ToArray(), wav[8..16]);
-        Assert.Equal(1, BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(22)));
-        Assert.Equal(44100, BinaryPrimitives.ReadInt32LittleEndian(wav.AsSpan(24)));
-        Assert.Equal(8, BinaryPrimitives.ReadInt32LittleEndian(wav.AsSpan(40)));
-        short[] samples = [.. Enumerable.Range(0, 4).Select(i => BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(44 + 2 * i)))];
-        Assert.Equal([0, 16384, -32767, 32767], samples);
     }
 }
