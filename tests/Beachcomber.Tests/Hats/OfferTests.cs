@@ -192,6 +192,32 @@ public class OfferTests
         Assert.NotNull(game.Scene.Find("Hat_straw"));
     }
 
+    [Fact]
+    public void Esc_under_the_clip_closes_the_clip_and_leaves_the_game_beneath_as_it_was()
+    {
+        using var game = Play();
+        var ads = game.Context.Ads;
+        var pause = game.Scene.FindObjectOfType<PauseMenu>()!;
+        var tune = game.Scene.FindObjectOfType<MusicManager>()!.musicSource!;
+        ads.Plan(AdLoadPlan.Loads(0.3f));
+        Click(game, "SpeedAdOffer");
+        game.Run(0.4f);
+        Click(game, "SpeedOfferShowButton");
+        game.Run(1);
+
+        game.Context.Input.PressKey(BackKey.Key);
+        game.Step(2);
+        Assert.Null(ads.Showing);
+        Assert.Equal(1, ads.ClosedEarly);
+        Assert.False(pause.IsPaused);
+        Assert.Equal(1f, game.Context.Clock.TimeScale);
+        Assert.True(tune.IsPlaying);
+        // The next Esc is the beach's own again: it pauses.
+        game.Context.Input.PressKey(BackKey.Key);
+        game.Step();
+        Assert.True(pause.IsPaused);
+    }
+
     /// <summary>A bare scene with an offer, and a menu manager and controller only where asked.</summary>
     private static (TestGame Game, GameObject Offer) Bare(bool menus, bool controller)
     {

@@ -142,9 +142,80 @@ public sealed class PhysicsWorld
             if (!body.GameObject.IsAlive) { _bodies.RemoveAt(i); continue; }
             if (!body.IsActiveAndEnabled || body.Velocity == Vec2.Zero) continue;
             var p = body.Position;
-            body.Position = new Vec3(p.X + body.Velocity.X * dt, p.Y + body.Velocity.Y * dt, p.Z);
-            if (!body.IsKinematic) PushOut(body);
+            var move = body.Velocity * dt;
+            var reach = body.IsKinematic ? 0f : SolidReach(body);
+            if (reach <= 0f || !float.IsFinite(move.X) || !float.IsFinite(move.Y) || move.Magnitude <= reach)
+            {
+                body.Position = new Vec3(p.X + move.X, p.Y + move.Y, p.Z);
+                if (!body.IsKinematic) PushOut(body);
+                continue;
+            }
+            // Moved in one go, a fast body would land inside or past a wall and be pushed out of its far
+            // side. So it is cast along each axis in turn and stops at the first solid face in its path.
+            body.Position = p with { X = p.X + Cast(body, move.X, alongX: true) };
+            p = body.Position;
+            body.Position = p with { Y = p.Y + Cast(body, move.Y, alongX: false) };
+            PushOut(body);
         }
+    }
+
+    /// <summary>Half the smallest side of the body's own solid boxes; 0 when it has none.</summary>
+    private static float SolidReach(Rigidbody2D body)
+    {
+        var reach = float.MaxValue;
+        var components = body.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not BoxCollider2D { IsTrigger: false, IsActiveAndEnabled: true } own) continue;
+            var b = own.WorldBounds;
+            reach = MathF.Min(reach, 0.5f * MathF.Min(b.MaxX - b.MinX, b.MaxY - b.MinY));
+        }
+        return reach == float.MaxValue || !(reach > 0f) ? 0f : reach;
+    }
+
+    /// <summary>
+    /// How far the body's solid boxes can go along one axis before the nearest solid box ahead of them;
+    /// boxes it already overlaps are left to <see cref="PushOut"/>.
+    /// </summary>
+    private float Cast(Rigidbody2D body, float delta, bool alongX)
+    {
+        if (delta == 0f) return 0f;
+        var components = body.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not BoxCollider2D { IsTrigger: false, IsActiveAndEnabled: true } own) continue;
+            var mine = own.WorldBounds;
+            var path = alongX
+                ? new Aabb(MathF.Min(mine.MinX, mine.MinX + delta), mine.MinY, MathF.Max(mine.MaxX, mine.MaxX + delta), mine.MaxY)
+                : new Aabb(mine.MinX, MathF.Min(mine.MinY, mine.MinY + delta), mine.MaxX, MathF.Max(mine.MaxY, mine.MaxY + delta));
+            FindSolids(body, path);
+            foreach (var o in _found)
+            {
+                if (o.IsTrigger || !o.IsActiveAndEnabled || (o.InWorld && o.Body == body)) continue;
+                var other = o.InWorld ? o.Bounds : o.WorldBounds;
+                // Only a box beside the path blocks it; one merely touching along the side does not.
+                var beside = alongX
+                    ? other.MaxY - mine.MinY > 1e-5f && mine.MaxY - other.MinY > 1e-5f
+                    : other.MaxX - mine.MinX > 1e-5f && mine.MaxX - other.MinX > 1e-5f;
+                if (!beside) continue;
+                var (lo, hi, oLo, oHi) = alongX
+                    ? (mine.MinX, mine.MaxX, other.MinX, other.MaxX)
+                    : (mine.MinY, mine.MaxY, other.MinY, other.MaxY);
+                if (delta > 0 && oLo >= hi - 1e-5f) delta = MathF.Min(delta, MathF.Max(0f, oLo - hi));
+                else if (delta < 0 && oHi <= lo + 1e-5f) delta = MathF.Max(delta, MathF.Min(0f, oHi - lo));
+            }
+        }
+        return delta;
+    }
+
+    /// <summary>Fills the found list with the colliders in the box, walls made this frame included.</summary>
+    private void FindSolids(Rigidbody2D body, in Aabb box)
+    {
+        _found.Clear();
+        _hash.Query(box, _found);
+        // Walls made this frame are filed after the bodies move; they hold from their first step all the same.
+        foreach (var c in _pending)
+            if (!c.InWorld && !c.IsTrigger && c.IsActiveAndEnabled && c.AttachedBody != body && c.WorldBounds.Overlaps(box)) _found.Add(c);
     }
 
     /// <summary>Moves a body out of every solid box it entered, along the shallower axis.</summary>
@@ -156,16 +227,16 @@ public sealed class PhysicsWorld
             for (var pass = 0; pass < 4; pass++)
             {
                 var mine = own.WorldBounds;
-                _found.Clear();
-                _hash.Query(mine, _found);
+                FindSolids(body, mine);
                 var moved = false;
                 foreach (var o in _found)
                 {
-                    if (o.IsTrigger || o.Body == body || !o.IsActiveAndEnabled) continue;
-                    var dx1 = o.Bounds.MaxX - mine.MinX; // push right
-                    var dx2 = mine.MaxX - o.Bounds.MinX; // push left
-                    var dy1 = o.Bounds.MaxY - mine.MinY; // push up
-                    var dy2 = mine.MaxY - o.Bounds.MinY; // push down
+                    if (o.IsTrigger || !o.IsActiveAndEnabled || (o.InWorld && o.Body == body)) continue;
+                    var other = o.InWorld ? o.Bounds : o.WorldBounds;
+                    var dx1 = other.MaxX - mine.MinX; // push right
+                    var dx2 = mine.MaxX - other.MinX; // push left
+                    var dy1 = other.MaxY - mine.MinY; // push up
+                    var dy2 = mine.MaxY - other.MinY; // push down
                     var dx = dx1 < dx2 ? dx1 : -dx2;
                     var dy = dy1 < dy2 ? dy1 : -dy2;
                     if (MathF.Abs(dx) <= 1e-5f || MathF.Abs(dy) <= 1e-5f) continue; // only touching

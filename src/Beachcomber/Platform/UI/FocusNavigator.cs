@@ -11,6 +11,8 @@ namespace Beachcomber.Platform.UI;
 /// blocks clicks and covers the whole canvas (a menu screen, the clear screen, a confirm shade): it
 /// hides everything drawn before it, so the focus moves among the enabled, interactable buttons and
 /// sliders drawn after it. With no such panel up (the bare HUD) every button of the canvases counts.
+/// Either way a control hidden under a smaller panel drawn over it is passed over, as the mouse cannot reach it.
+/// The focus lands first on a button marked <see cref="Button.FocusFirst"/>, else on the first in reading order.
 /// </para>
 /// <para>
 /// Arrows move the focus while a panel is up, or in a scene with nobody to walk (no object tagged
@@ -140,6 +142,8 @@ public sealed class FocusNavigator(GameContext game)
 
     private Component? First()
     {
+        foreach (var n in _group)
+            if (ControlOf(n.Object) is Button { FocusFirst: true } preferred) return preferred;
         var ordered = ReadingOrder();
         return ordered.Count > 0 ? ordered[0] : null;
     }
@@ -183,8 +187,20 @@ public sealed class FocusNavigator(GameContext game)
         {
             var n = _nodes[i];
             var r = n.Rect;
-            if (ControlOf(n.Object) != null && r.MaxX > 0 && r.MaxY > 0 && r.MinX < size.X && r.MinY < size.Y) _group.Add(n);
+            if (ControlOf(n.Object) != null && r.MaxX > 0 && r.MaxY > 0 && r.MinX < size.X && r.MinY < size.Y && Uncovered(n)) _group.Add(n);
         }
+    }
+
+    /// <summary>
+    /// Whether a click on the control's centre would reach it (or its own children): false under a
+    /// smaller panel drawn over it, such as a drawer slid in over the menu.
+    /// </summary>
+    private bool Uncovered(in UiNode n)
+    {
+        if (UiLayout.HitTest(_nodes, n.Rect.Centre) is not { } hit) return true;
+        for (var o = hit.Object; o != null; o = o.Parent)
+            if (o == n.Object) return true;
+        return false;
     }
 
     private static bool CoversCanvas(in UiNode n, Vec2 size) =>

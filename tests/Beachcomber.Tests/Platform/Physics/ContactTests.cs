@@ -77,6 +77,50 @@ public class ContactTests
         Assert.Equal(new Vec2(2, 0), body.Velocity);
     }
 
+    [Theory]
+    [InlineData(49f, 1f)]
+    [InlineData(120f, 1f)]
+    [InlineData(1000f, 1f)]
+    [InlineData(1e6f, 1f)]
+    [InlineData(60f, 0.2f)]
+    [InlineData(5000f, 0.2f)]
+    public void A_wall_holds_a_body_at_any_speed(float speed, float thickness)
+    {
+        using var game = new TestGame(_ => { });
+        var wall = game.Scene.Create("Wall");
+        wall.Position = new Vec3(2 + thickness / 2, 0);
+        // Tall enough that the slant of the run never takes the body round its end.
+        wall.AddComponent(new BoxCollider2D { Size = new Vec2(thickness, 2 * speed) });
+        var player = game.Scene.Create("Player", Tags.Player);
+        var body = player.AddComponent(new Rigidbody2D());
+        // The game's feet box: flat, so the narrow side is the height.
+        player.AddComponent(new BoxCollider2D { Size = new Vec2(0.5f, 0.24f) });
+        // A physics step or two first, so the wall is in the world before the body moves.
+        game.Run(0.05f);
+        body.Velocity = new Vec2(speed, speed * 0.3f);
+        game.Run(0.5f);
+        // The wall's near face is at x 2; the body's half width is 0.25. Along the wall it slides freely.
+        Assert.Equal(1.75f, player.Position.X, 3);
+        Assert.InRange(player.Position.Y, speed * 0.3f * 0.45f, speed * 0.3f * 0.55f);
+    }
+
+    [Fact]
+    public void A_fast_body_with_nothing_in_its_way_goes_its_whole_way()
+    {
+        using var game = new TestGame(_ => { });
+        var post = game.Scene.Create("Post");
+        post.Position = new Vec3(0, 5);
+        post.AddComponent(new BoxCollider2D { Size = new Vec2(1, 1) });
+        var player = game.Scene.Create("Player", Tags.Player);
+        var body = player.AddComponent(new Rigidbody2D());
+        player.AddComponent(new BoxCollider2D { Size = new Vec2(0.5f, 0.24f) });
+        game.Run(0.05f);
+        body.Velocity = new Vec2(2000, 0);
+        game.Run(0.1f);
+        // Five or six steps of 40, past the post and never slowed by it.
+        Assert.InRange(player.Position.X, 199f, 241f);
+    }
+
     [Fact]
     public void A_child_area_tells_its_own_object_and_the_body_it_belongs_to()
     {

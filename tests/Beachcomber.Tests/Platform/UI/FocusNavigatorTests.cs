@@ -159,6 +159,51 @@ public class FocusNavigatorTests
     }
 
     [Fact]
+    public void A_panel_can_name_the_button_the_focus_lands_on()
+    {
+        var grid = new Grid();
+        GameObject? panel = null;
+        using var game = new TestGame(s =>
+        {
+            grid.Build(s);
+            panel = grid.Panel(s);
+            grid.Buttons["P2"].FocusFirst = true;
+        });
+        Key(game, Enter);
+        Assert.Equal("P2", Focused(game));
+        Key(game, Left);
+        Assert.Equal("P1", Focused(game));
+    }
+
+    [Fact]
+    public void Controls_under_a_smaller_panel_are_passed_over()
+    {
+        var grid = new Grid();
+        GameObject? drawer = null;
+        using var game = new TestGame(s =>
+        {
+            grid.Build(s);
+            // Over A and B only, with a button of its own below them.
+            drawer = s.Create("Drawer", parent: grid.Canvas);
+            drawer.AddComponent(new UiRect { AnchorMin = Vec2.Zero, AnchorMax = Vec2.Zero, LocalPosition = new Vec2(710, 760), Size = new Vec2(900, 300) });
+            drawer.AddComponent(new UiImage());
+            grid.Add(s, drawer, "Q", 450, 70);
+        });
+        Key(game, Down);
+        Assert.Equal("C", Focused(game));
+        Key(game, Left);
+        Assert.Equal("Q", Focused(game));
+        Key(game, Enter);
+        Assert.Equal(["Q"], grid.Clicks);
+        Key(game, Up);
+        Assert.Equal("C", Focused(game)); // not A or B, under the drawer
+
+        drawer!.SetActive(false);
+        Key(game, Left);
+        Assert.Equal("B", Focused(game));
+    }
+
+    [Fact]
     public void Where_someone_walks_the_arrows_walk_and_Tab_moves_the_focus()
     {
         var grid = new Grid();
