@@ -13,6 +13,7 @@ public static class PlayScene
         // A stored stage outside the list plays stage 0, as the field does.
         var stage = scene.Game.Prefs.GetInt(FieldKeys.SelectedStage, 0);
         if (stage < 0 || stage >= FieldSetup.Stages.Count) stage = 0;
+        SoundSetup.PrepareBeach(stage);
         ScenerySetup.Build(scene, stage);
         yield return 0.3f;
         var player = PlayerSetup.Build(scene);

@@ -12,6 +12,7 @@ public sealed class PauseMenu : Behaviour
     public MenuManager? menus;
     /// <summary>The pause panel's number in the scene's menu manager.</summary>
     public int panelNumber = 7;
+    /// <summary>The stage's tune, paused with the game.</summary>
     public MusicManager? music;
 
     /// <summary>Set once the beach is on its way out: the fade and the switch must not be held up.</summary>

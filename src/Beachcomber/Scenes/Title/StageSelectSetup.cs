@@ -122,6 +122,18 @@ public static class StageSelectSetup
     /// <summary>The stage's picture, as the preview shows it.</summary>
     public static Sprite Preview(int stage) => Pictures.Value[Math.Clamp(stage, 0, Pictures.Value.Length - 1)];
 
+    /// <summary>Starts painting the pictures on worker threads, for a title that is coming; the title waits for them if it comes first.</summary>
+    public static void PreparePictures()
+    {
+        if (Pictures.IsValueCreated) return;
+        ThreadPool.QueueUserWorkItem(static _ =>
+        {
+            // A failure is kept by the lazy value and met again when the title reads it.
+            try { _ = Pictures.Value; }
+            catch (Exception) { }
+        });
+    }
+
     /// <summary>One picture per stage, painted from its own scenery and trash the way the beach lays them out.</summary>
     private static readonly Lazy<Sprite[]> Pictures = new(() =>
     {
