@@ -134,6 +134,30 @@ public class HatManagerTests
         Assert.Equal(50, h.Player.HyperScore);
     }
 
+    [Theory]
+    // What save.json holds under "hatList", and the lines the listing writes; a damaged list is listed as far as it reads.
+    [InlineData("""[{"hatID":"fast","hatName":"f","price":10,"isOwned":true,"hasData":false,"extra":[1]},{"hatID":"big","hasData":true}]""",
+        "Hat ID: fast, HasData: False, IsOwned: True|Hat ID: big, HasData: True, IsOwned: False")]
+    [InlineData("""[{"hatID":"fast","price":"ten"},{"hatID":"big"}]""", "Hat ID: big, HasData: False, IsOwned: False")]
+    [InlineData("\"hats\"", "")]
+    public void The_stored_hat_list_is_listed_in_the_log_and_changes_nothing(string stored, string lines)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(Path.Combine(folder.Path, "save.json"), "{\"hatList\": " + stored + "}");
+        var f = new HatFixture();
+        using var game = new TestGame(s =>
+        {
+            f.Build(s);
+            s.Create("HatList").AddComponent(new LoadHatData());
+        }, folder.Path);
+        game.Step();
+
+        var listed = game.Context.Log.Lines(LogLevel.Info).Where(l => l.StartsWith("Hat ID: ")).ToArray();
+        Assert.Equal(lines.Split('|', StringSplitOptions.RemoveEmptyEntries), listed);
+        // Ownership comes from the catalogue's own keys only, never from the listed records.
+        Assert.All(f.Manager.hats, h => Assert.False(h.isOwned));
+    }
+
     [Fact]
     public void Reset_unowns_every_hat_in_memory_and_file_but_keeps_the_worn_one_and_delete_only_clears_the_file()
     {

@@ -218,6 +218,28 @@ public class OfferTests
         Assert.True(pause.IsPaused);
     }
 
+    [Fact]
+    public void The_developer_panel_logs_the_held_advertisement_and_releases_it()
+    {
+        using var game = new TestGame();
+        game.Context.DeveloperMode = true;
+        GameScenes.Register(game.Context);
+        game.Context.Scenes.LoadNow(GameScenes.Game);
+        game.Step();
+        game.Context.Ads.Plan(AdLoadPlan.Loads(0.3f));
+        Click(game, "SpeedAdOffer");
+        Click(game, "SpeedOfferCloseButton");
+        game.Run(0.4f);
+        game.Context.Input.PressKey("F3");
+        game.Step();
+
+        Click(game, "AdInfoButton");
+        Assert.Contains(game.Context.Log.Lines(), l => l.StartsWith("Response local-1: "));
+        Click(game, "DestroyAdButton");
+        Assert.True(game.Context.Log.Contains("Destroying rewarded ad."));
+        Assert.False(game.Scene.FindObjectOfType<RewardedAdController>()!.HasAd);
+    }
+
     /// <summary>A bare scene with an offer, and a menu manager and controller only where asked.</summary>
     private static (TestGame Game, GameObject Offer) Bare(bool menus, bool controller)
     {
