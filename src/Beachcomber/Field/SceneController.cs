@@ -7,8 +7,10 @@ namespace Beachcomber.Field;
 /// <summary>The clear menu's way out: three seconds later the stage's field is laid out anew and the scene changes.</summary>
 public sealed class SceneController : Behaviour
 {
+    /// <summary>Seconds from the press to the scene change.</summary>
     public const float Delay = 3f;
 
+    /// <summary>The field manager whose field is laid out anew before leaving.</summary>
     public TrashManager? Script;
 
     /// <summary>Returns at once; each call starts its own wait.</summary>

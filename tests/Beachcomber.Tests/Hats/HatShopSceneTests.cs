@@ -55,6 +55,9 @@ public class HatShopSceneTests
             Click(game, "HatPurchaseButton");
             Assert.Equal("990", Text(game, "HyperScoreText"));
             var hat = game.Scene.Find("Hat_straw")!;
+            // The kid takes his cap off under a hat, so its brim never shows under the hat's.
+            game.Step();
+            Assert.Equal("kid-hat-idle-left", player.animator!.CurrentClip!.Name);
             Assert.Equal(HatManager.OwnedTint, game.Scene.Find("HatButtonPicture_straw")!.GetComponent<UiImage>()!.Color);
 
             // An owned hat opens its details; wearing it again is free.
@@ -74,6 +77,7 @@ public class HatShopSceneTests
                 game.Context.Input.Stick = stick;
                 game.Run(1.5f);
                 Assert.Equal(right, player.IsFacingRight);
+                Assert.Equal(right ? "kid-hat-walk-right" : "kid-hat-walk-left", player.animator!.CurrentClip!.Name);
                 Assert.Equal(right ? -1 : 1, MathF.Sign(hat.LocalScale.X));
                 Assert.InRange(hat.Position.Y - player.GameObject.Position.Y, 1.05f, 1.25f);
                 Assert.InRange(MathF.Abs(hat.Position.X - player.GameObject.Position.X), 0, 0.1f);

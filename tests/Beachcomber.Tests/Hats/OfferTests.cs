@@ -192,6 +192,54 @@ public class OfferTests
         Assert.NotNull(game.Scene.Find("Hat_straw"));
     }
 
+    [Fact]
+    public void Esc_under_the_clip_closes_the_clip_and_leaves_the_game_beneath_as_it_was()
+    {
+        using var game = Play();
+        var ads = game.Context.Ads;
+        var pause = game.Scene.FindObjectOfType<PauseMenu>()!;
+        var tune = game.Scene.FindObjectOfType<MusicManager>()!.musicSource!;
+        ads.Plan(AdLoadPlan.Loads(0.3f));
+        Click(game, "SpeedAdOffer");
+        game.Run(0.4f);
+        Click(game, "SpeedOfferShowButton");
+        game.Run(1);
+
+        game.Context.Input.PressKey(BackKey.Key);
+        game.Step(2);
+        Assert.Null(ads.Showing);
+        Assert.Equal(1, ads.ClosedEarly);
+        Assert.False(pause.IsPaused);
+        Assert.Equal(1f, game.Context.Clock.TimeScale);
+        Assert.True(tune.IsPlaying);
+        // The next Esc is the beach's own again: it pauses.
+        game.Context.Input.PressKey(BackKey.Key);
+        game.Step();
+        Assert.True(pause.IsPaused);
+    }
+
+    [Fact]
+    public void The_developer_panel_logs_the_held_advertisement_and_releases_it()
+    {
+        using var game = new TestGame();
+        game.Context.DeveloperMode = true;
+        GameScenes.Register(game.Context);
+        game.Context.Scenes.LoadNow(GameScenes.Game);
+        game.Step();
+        game.Context.Ads.Plan(AdLoadPlan.Loads(0.3f));
+        Click(game, "SpeedAdOffer");
+        Click(game, "SpeedOfferCloseButton");
+        game.Run(0.4f);
+        game.Context.Input.PressKey("F3");
+        game.Step();
+
+        Click(game, "AdInfoButton");
+        Assert.Contains(game.Context.Log.Lines(), l => l.StartsWith("Response local-1: "));
+        Click(game, "DestroyAdButton");
+        Assert.True(game.Context.Log.Contains("Destroying rewarded ad."));
+        Assert.False(game.Scene.FindObjectOfType<RewardedAdController>()!.HasAd);
+    }
+
     /// <summary>A bare scene with an offer, and a menu manager and controller only where asked.</summary>
     private static (TestGame Game, GameObject Offer) Bare(bool menus, bool controller)
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using Beachcomber.Core;
+using Beachcomber.Platform.Ads;
 using Beachcomber.Platform.Audio;
 using Beachcomber.Platform.Input;
 using Beachcomber.Platform.Scenes;
@@ -133,6 +134,29 @@ public class PauseTests
     }
 
     [Fact]
+    public void Under_an_advertisement_nothing_pauses_so_the_clip_closing_leaves_no_game_running_behind_a_menu()
+    {
+        var (game, _) = Beach();
+        using var __ = game;
+        var ads = game.Context.Ads;
+        ads.Plan(AdLoadPlan.Loads(0.1f));
+        RewardedAd? ad = null;
+        ads.LoadRewardedAd("test/unit", ads.CreateRequest(), (a, _) => ad = a);
+        game.Run(0.2f);
+        ads.Show(ad!, _ => { });
+        game.Step();
+
+        game.Scene.FindObjectOfType<PauseMenu>()!.Pause();
+        game.Step();
+        Assert.False(Shown(game, MenuSetup.PausePanelName));
+        // Esc under the clip closes the clip, and only that.
+        Key(game, BackKey.Key);
+        Assert.Equal((false, false, 1f), (ads.Showing != null, Shown(game, MenuSetup.PausePanelName), game.Context.Clock.TimeScale));
+        Key(game, BackKey.Key);
+        Assert.Equal((true, 0f), (Shown(game, MenuSetup.PausePanelName), game.Context.Clock.TimeScale));
+    }
+
+    [Fact]
     public void Back_to_the_title_lets_the_clock_run_fades_out_and_switches_after_the_delay()
     {
         var (game, _) = Beach();
@@ -142,6 +166,9 @@ public class PauseTests
         Click(game, "PauseTitleButton");
         Assert.Equal(1f, game.Context.Clock.TimeScale);
         var fade = game.Scene.FindObjectOfType<FadeInOut>()!;
+        // On the way out Esc no longer pauses: it would hold the fade and the switch.
+        Key(game, BackKey.Key);
+        Assert.Equal((false, 1f), (Shown(game, MenuSetup.PausePanelName), game.Context.Clock.TimeScale));
         game.Run(1.5f);
         Assert.Equal((GameScenes.Game, 1f), (game.Scene.Name, fade.fadeImage!.Color.A));
         game.Run(0.6f);

@@ -7,6 +7,8 @@ public sealed class Button : Component
 {
     public UiEvent OnClick { get; } = new();
     public bool Interactable { get; set; } = true;
+    /// <summary>Where the keyboard focus lands when the panel holding it comes up; else the panel's first button.</summary>
+    public bool FocusFirst { get; set; }
     public UiImage? Image => GameObject.GetComponent<UiImage>();
 
     /// <summary>Set by the pointer router for the host to draw.</summary>

@@ -50,6 +50,7 @@ public static class AdSetup
         OfferObject<TapResponseTriger>(scene, "RangeAdOffer", art.AdRange, new Vec3(OfferXs[2] * halfWidth, OfferY, 0));
 
         DiamondOffer(scene, art.Ui);
+        DeveloperRow(scene, controller, art.Ui);
 
         var screen = ClipScreen(scene, art);
         if (scene.FindObjectOfType<MusicManager>() is { } music) QuietUnder(screen, music);
@@ -140,6 +141,18 @@ public static class AdSetup
             statusText = status,
         });
         slot.AddComponent(new OfferLoader());
+    }
+
+    /// <summary>The held advertisement's release and its response in the log, at the foot of the F3 panel.</summary>
+    private static void DeveloperRow(Scene scene, RewardedAdController controller, UiSkin skin)
+    {
+        if (scene.FindIncludingInactive("DeveloperPanel") is not { } panel) return;
+        var release = Button(scene, panel, "DestroyAdButton", skin, "広告をすてる", 26);
+        RectOf(release).At(0.5f, 1, new Vec2(228, 70), new Vec2(-119, -554));
+        release.OnClick.AddListener(controller.DestroyAd);
+        var info = Button(scene, panel, "AdInfoButton", skin, "広告の情報", 26);
+        RectOf(info).At(0.5f, 1, new Vec2(228, 70), new Vec2(119, -554));
+        info.OnClick.AddListener(controller.LogResponseInfo);
     }
 
     public static AdClipScreen ClipScreen(Scene scene, GameArt art)

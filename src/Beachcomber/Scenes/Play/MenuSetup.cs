@@ -67,6 +67,7 @@ public static class MenuSetup
         toTitle.OnClick.AddListener(() =>
         {
             pause.Resume();
+            pause.isLeaving = true;
             pauseButton.Interactable = false;
             fade.StartFadeOut();
             leave.OnStageSelect();

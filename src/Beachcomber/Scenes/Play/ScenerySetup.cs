@@ -100,8 +100,10 @@ public static class ScenerySetup
         sky.LocalScale = new Vec3(skyWidth / look.Sky.Size.X, (5.5f - SeaTop + 0.5f) / look.Sky.Size.Y, 1);
 
         var sunset = look.Index == 1;
-        var sun = Piece(scene, root, "Celestial", look.Celestial, SunOrder, new Vec3(4.4f, sunset ? 3.1f : 3.3f));
-        sun.AddComponent(new ObjectMover { startDelay = 2f, moveSpeed = sunset ? 0.012f : 0.002f, stopYPosition = sunset ? 1.7f : 3.0f });
+        // Below the top row of panels, and near enough the middle to be seen in a narrow window too.
+        var sun = Piece(scene, root, "Celestial", look.Celestial, SunOrder, new Vec3(3.2f, 2.7f));
+        // At sunset it goes down behind the far shore.
+        sun.AddComponent(new ObjectMover { startDelay = 2f, moveSpeed = sunset ? 0.012f : 0.002f, stopYPosition = sunset ? 1.4f : 2.5f });
 
         // A whole frame's camera move reaches the stack in that frame, however fast the frames come.
         root.AddComponent(new ParallaxScrolling { backgrounds = [sky, sun], parallaxSpeeds = [-1f, -0.96f], smoothing = 1000f });

@@ -2,19 +2,23 @@ using Beachcomber.Content.Art;
 using Beachcomber.Core;
 using Beachcomber.Platform.Scenes;
 using Beachcomber.Platform.UI;
+using Beachcomber.Shell;
 using static Beachcomber.Scenes.Ui.Widgets;
 
 namespace Beachcomber.Scenes.Title;
 
-/// <summary>Who made what, and the licences of the two bundled fonts (their full texts lie beside the font files).</summary>
+/// <summary>
+/// The game's version and commit, who made what, and the licences of the two bundled fonts (their full
+/// texts lie beside the font files).
+/// </summary>
 public static class CreditsSetup
 {
     public const string ApacheLicenceAddress = "https://www.apache.org/licenses/LICENSE-2.0";
-    public const string OflLicenceAddress = "https://openfontlicense.org";
+    public const string OflLicenceAddress = "https://openfontlicense.org/";
 
     public static readonly string[] Lines =
     [
-        "Beachcomber — ビーチをきれいにする ゲーム",
+        GameVersion.Describe() + " — ビーチをきれいにする ゲーム",
         "え・おと・おんがく：このゲームの プログラムが えがき、かなでています。",
         "つかったもの：MonoGame（MIT）、FontStashSharp（MIT）",
         "",

@@ -48,6 +48,7 @@ public static class StageSelectSetup
         var confirm = Confirm(scene, root, skin, out var play);
         var playButton = Widgets.Button(scene, panel, "PlayButton", skin, "このステージであそぶ", 44);
         RectOf(playButton).At(0, 0, new Vec2(500, 136), new Vec2(60, 50));
+        playButton.FocusFirst = true;
         playButton.OnClick.AddListener(play.Play);
         var back = Widgets.Button(scene, panel, "StageSelectBackButton", skin, "もどる", 40);
         RectOf(back).At(0, 1, new Vec2(240, 96), new Vec2(60, -32));
@@ -109,6 +110,7 @@ public static class StageSelectSetup
         var yes = Widgets.Button(scene, box, "ConfirmPlayButton", skin, "はじめる", 44);
         RectOf(yes).At(0.5f, 0, new Vec2(380, 116), new Vec2(-210, 44));
         var no = Widgets.Button(scene, box, "CancelPlayButton", skin, "やめる", 44);
+        no.FocusFirst = true; // giving a field up takes a deliberate step
         RectOf(no).At(0.5f, 0, new Vec2(380, 116), new Vec2(210, 44));
         play = root.AddComponent(new StagePlayButton { sceneName = GameScenes.Game, confirmPanel = shade });
         yes.OnClick.AddListener(play.Confirm);
@@ -119,6 +121,18 @@ public static class StageSelectSetup
 
     /// <summary>The stage's picture, as the preview shows it.</summary>
     public static Sprite Preview(int stage) => Pictures.Value[Math.Clamp(stage, 0, Pictures.Value.Length - 1)];
+
+    /// <summary>Starts painting the pictures on worker threads, for a title that is coming; the title waits for them if it comes first.</summary>
+    public static void PreparePictures()
+    {
+        if (Pictures.IsValueCreated) return;
+        ThreadPool.QueueUserWorkItem(static _ =>
+        {
+            // A failure is kept by the lazy value and met again when the title reads it.
+            try { _ = Pictures.Value; }
+            catch (Exception) { }
+        });
+    }
 
     /// <summary>One picture per stage, painted from its own scenery and trash the way the beach lays them out.</summary>
     private static readonly Lazy<Sprite[]> Pictures = new(() =>

@@ -36,15 +36,15 @@ public static class TitleSetup
         RectOf(Text(scene, name, "GameTagline", Tagline, 52, TextAlign.Center, ButtonInk, ButtonRim)).At(0.5f, 1, new Vec2(1200, 80), new Vec2(0, -250));
         var links = Links(scene, name, skin);
 
-        var mainMenu = Panel(scene, canvas, "MainMenu", skin).At(0.5f, 0, new Vec2(820, 600), new Vec2(0, 60)).GameObject;
-        var start = MenuButton(scene, mainMenu, "StartButton", skin, "はじめる", 64, 0, new Vec2(440, 136), -140);
-        var freePlay = MenuButton(scene, mainMenu, "FreePlayButton", skin, "のんびりモード", 36, 0, new Vec2(280, 136), 230);
-        var resume = MenuButton(scene, mainMenu, "ContinueButton", skin, "つづきから", 46, 1, new Vec2(350, 108), -185);
-        var chooser = MenuButton(scene, mainMenu, "CharacterPanelButton", skin, "キャラクター", 42, 1, new Vec2(350, 108), 185);
-        var howTo = MenuButton(scene, mainMenu, "HowToPlayButton", skin, "あそびかた", 42, 2, new Vec2(350, 100), -185);
-        var settings = MenuButton(scene, mainMenu, "SettingsButton", skin, "せってい", 42, 2, new Vec2(350, 100), 185);
-        var credits = MenuButton(scene, mainMenu, "CreditsButton", skin, "クレジット", 42, 3, new Vec2(350, 100), -185);
-        var quit = MenuButton(scene, mainMenu, "QuitButton", skin, "おわる", 42, 3, new Vec2(350, 100), 185);
+        var mainMenu = Panel(scene, canvas, "MainMenu", skin).At(0.5f, 0, new Vec2(820, 560), new Vec2(0, 60)).GameObject;
+        var start = MenuButton(scene, mainMenu, "StartButton", skin, "はじめる", 56, 0, 0);
+        var freePlay = MenuButton(scene, mainMenu, "FreePlayButton", skin, "のんびりモード", 44, 0, 1);
+        var resume = MenuButton(scene, mainMenu, "ContinueButton", skin, "つづきから", 44, 1, 0);
+        var chooser = MenuButton(scene, mainMenu, "CharacterPanelButton", skin, "キャラクター", 42, 1, 1);
+        var howTo = MenuButton(scene, mainMenu, "HowToPlayButton", skin, "あそびかた", 42, 2, 0);
+        var settings = MenuButton(scene, mainMenu, "SettingsButton", skin, "せってい", 42, 2, 1);
+        var credits = MenuButton(scene, mainMenu, "CreditsButton", skin, "クレジット", 42, 3, 0);
+        var quit = MenuButton(scene, mainMenu, "QuitButton", skin, "おわる", 42, 3, 1);
 
         var stageSelect = StageSelectSetup.Build(scene);
         var settingsPanel = SettingsPanel.Build(scene, canvas, skin, sound);
@@ -131,11 +131,17 @@ public static class TitleSetup
         }
     }
 
-    private static Button MenuButton(Scene scene, GameObject menu, string name, UiSkin skin, string text, float size, int row, Vec2 buttonSize, float x)
+    /// <summary>
+    /// The main menu is a grid of two equal columns; the first row, the ways into a beach, stands a
+    /// little taller than the rest.
+    /// </summary>
+    private static Button MenuButton(Scene scene, GameObject menu, string name, UiSkin skin, string text, float size, int row, int column)
     {
+        const float Width = 360, Gap = 20, Top = 40, FirstRow = 120, Row = 100;
         var button = Button(scene, menu, name, skin, text, size);
-        float[] rows = [-40, -196, -324, -444];
-        RectOf(button).At(0.5f, 1, buttonSize, new Vec2(x, rows[row]));
+        var y = row == 0 ? -Top : -(Top + FirstRow + Gap + (row - 1) * (Row + Gap));
+        var x = (column == 0 ? -1 : 1) * (Width + Gap) / 2;
+        RectOf(button).At(0.5f, 1, new Vec2(Width, row == 0 ? FirstRow : Row), new Vec2(x, y));
         return button;
     }
 
@@ -171,6 +177,7 @@ public static class TitleSetup
         yes = Button(scene, box, "QuitYesButton", skin, "おわる", 44);
         RectOf(yes).At(0.5f, 0, new Vec2(340, 112), new Vec2(-190, 40));
         no = Button(scene, box, "QuitNoButton", skin, "もどる", 44);
+        no.FocusFirst = true; // Enter pressed twice does not end the game
         RectOf(no).At(0.5f, 0, new Vec2(340, 112), new Vec2(190, 40));
         shade.SetActive(false);
         return shade;
