@@ -9,8 +9,9 @@ namespace StoreCheck;
 /// after it was killed): collected pieces never go back, and every coin and diamond gained is paid for.
 /// Coins gained, with those spent on upgrades, are 10 per unit dumped plus the coin rewards taken; units
 /// dumped are the units of the pieces picked up less what the bag grew by; diamonds gained are 10 per
-/// diamond reward taken; rewards taken are those given less those still lying. A bag paid twice or a
-/// reward paid and still lying gains too much, a pay lost gains too little.
+/// diamond reward taken, and 10 for the hat shop's advertisement, which the built-in player watches once
+/// a beach; rewards taken are those given less those still lying. A bag paid twice or a reward paid and
+/// still lying gains too much, a pay lost gains too little.
 /// </summary>
 public static class Ledger
 {
@@ -77,12 +78,18 @@ public static class Ledger
         var taken = given - (after.RewardsWaiting - before.RewardsWaiting);
         if (dumped < 0) faults.Add($"the bag grew by {after.Bag - before.Bag} with {picked} unit(s) picked up");
         if (taken < 0) faults.Add($"{after.RewardsWaiting - before.RewardsWaiting} more reward(s) lying with {given} given");
-        if (diamondsGained % DiamondReward != 0 || diamondsGained / DiamondReward > Math.Max(taken, 0))
-            faults.Add($"{diamondsGained} diamonds gained with {taken} reward(s) taken");
-        var coinRewards = taken - diamondsGained / DiamondReward;
-        var owed = CoinsPerUnit * dumped + CoinReward * coinRewards;
-        if (faults.Count == 0 && coinsGained != owed)
-            faults.Add($"{coinsGained} coins gained (upgrades included) against {owed} owed for {dumped} unit(s) dumped and {coinRewards} coin reward(s)");
+        if (faults.Count > 0) return new Result(faults, true);
+        // What the dumps do not account for is paid by coin rewards, the rest of the rewards in diamonds.
+        var fromRewards = coinsGained - CoinsPerUnit * dumped;
+        if (fromRewards < 0 || fromRewards % CoinReward != 0 || fromRewards / CoinReward > taken)
+        {
+            faults.Add($"{coinsGained} coins gained (upgrades included) for {dumped} unit(s) dumped and {taken} reward(s) taken");
+            return new Result(faults, true);
+        }
+        // The hat shop's diamond advertisement is watched at most once a beach, and leaves no mark in the stores.
+        var ads = (diamondsGained % DiamondReward == 0 ? diamondsGained / DiamondReward : -1) - (taken - fromRewards / CoinReward);
+        if (ads < 0 || ads > (sameField ? 1 : 2))
+            faults.Add($"{diamondsGained} diamonds gained with {taken - fromRewards / CoinReward} diamond reward(s) taken");
         return new Result(faults, true);
     }
 

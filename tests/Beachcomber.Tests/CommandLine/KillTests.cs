@@ -20,10 +20,11 @@ public class KillTests
         { "a diamond reward taken", State(0, 10, 4, 4, given: 1), true },
         { "a coin reward taken", State(50, 0, 4, 4, given: 1), true },
         { "a reward lying", State(0, 0, 4, 4, given: 1, waiting: 1), true },
+        { "the hat shop's diamond advertisement watched", State(0, 10, 4, 4), true },
         // After a kill the same bag would be paid again.
         { "a bag paid and still full", State(40, 0, 4, 4), false },
         { "a bag emptied and not paid", State(0, 0, 0, 4), false },
-        { "a reward paid and still lying", State(0, 10, 4, 4, given: 1, waiting: 1), false },
+        { "a reward paid and still lying", State(0, 20, 4, 4, given: 1, waiting: 1), false },
         { "a reward taken and not paid", State(0, 0, 4, 4, given: 1), false },
         { "a piece back on the sand", State(0, 0, 4, 2), false },
     };
