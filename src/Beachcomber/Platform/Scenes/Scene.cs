@@ -341,4 +341,11 @@ public sealed class Scene : IWorld, IPhysicsHost
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class => _index.FirstOfType<T>(includeInactive);
 
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class => _index.AllOfType<T>(includeInactive);
+
+    /// <summary>As <see cref="FindObjectsOfType{T}"/> in no set order, into a list kept by the caller: a search that allocates nothing.</summary>
+    internal void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        _index.AddAllOfType(into, includeInactive);
+    }
 }

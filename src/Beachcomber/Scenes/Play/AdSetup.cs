@@ -149,18 +149,19 @@ public static class AdSetup
 
     /// <summary>
     /// The diamond offer at the foot of the hat shop: a button that shows the advertisement for ten
-    /// diamonds, loading one when the shop opens. What it has to say goes just under the shop panel.
+    /// diamonds, loading one when the shop opens. What it has to say goes on a line under the button,
+    /// inside the panel, so it never lands on the hut or the player at the counter.
     /// </summary>
     private static void DiamondOffer(Scene scene, UiSkin skin)
     {
         if (scene.FindIncludingInactive(HatShopSetup.ShopPanelSlotName) is not { } slot) return;
         var show = Button(scene, slot, "DiamondOfferShowButton", skin, null, 0);
-        RectOf(show).At(0.5f, 0.5f, new Vec2(520, 84));
+        RectOf(show).At(0.5f, 1, new Vec2(520, 80));
         Icon(scene, show.GameObject, "DiamondOfferIcon", skin, "diamond").At(0, 0.5f, new Vec2(52, 52), new Vec2(26, 2));
         var label = Text(scene, show.GameObject, "DiamondOfferShowButtonLabel", DiamondReadyText, 38, TextAlign.Center, ButtonInk, ButtonRim);
         RectOf(label).At(0, 0.5f, new Vec2(430, 80), new Vec2(80, 2));
-        var status = Text(scene, slot, "DiamondOfferStatus", "", 32, TextAlign.Center, Rgba.White, Ink);
-        RectOf(status).At(0.5f, 0, new Vec2(900, 48), new Vec2(0, -80));
+        var status = Text(scene, slot, "DiamondOfferStatus", "", 28, TextAlign.Center);
+        RectOf(status).At(0.5f, 0, new Vec2(744, 42));
 
         slot.AddComponent(new OfferPanel
         {
