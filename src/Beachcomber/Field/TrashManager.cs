@@ -53,7 +53,7 @@ public sealed partial class TrashManager : Behaviour, IReportsState
     public ClearMenuOn? script2;
     /// <summary>How many stage clears the player has had.</summary>
     public int clearCount;
-    /// <summary>Asks for a store review after a clear.</summary>
+    /// <summary>Told at the 1st, 3rd and 5th clear; the game makes no review request of its own.</summary>
     public Review? reviewScript;
     /// <summary>Opens the next stage at a clear.</summary>
     public StageUnlocker? Clear;

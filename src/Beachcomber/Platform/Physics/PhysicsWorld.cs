@@ -56,7 +56,12 @@ public sealed class PhysicsWorld
         Admit();
         foreach (var c in _colliders)
         {
+            // A box on a root object that has neither moved nor changed is where it was filed: the
+            // thousands of pieces lying still cost a comparison each, not a working out of their box.
+            var o = c.GameObject;
+            if (o.Parent == null && c.FiledPlace == o.PlaceVersion && c.FiledShape == c.ShapeVersion) continue;
             var bounds = c.WorldBounds;
+            Stamp(c);
             if (bounds == c.Bounds) continue;
             Refile(c, bounds);
             Retest(c);
@@ -72,12 +77,19 @@ public sealed class PhysicsWorld
             c.InWorld = true;
             c.Body = c.AttachedBody;
             c.Bounds = c.WorldBounds;
+            Stamp(c);
             c.Cells = _hash.CellsOf(c.Bounds);
             _hash.Insert(c);
             _colliders.Add(c);
             Retest(c);
         }
         _pending.Clear();
+    }
+
+    private static void Stamp(BoxCollider2D c)
+    {
+        c.FiledPlace = c.GameObject.PlaceVersion;
+        c.FiledShape = c.ShapeVersion;
     }
 
     private void Refile(BoxCollider2D c, in Aabb bounds)
