@@ -109,7 +109,10 @@ public static partial class Mutants
         {
             // save.json was not touched: the field and the clears are as they were.
             if (after.ClearCount != good.ClearCount) faults.Add($"save.json's values changed: {good} became {after}");
-            faults.AddRange(LostPieces(good.Field, after, good.Stage));
+            // Without the stage choice as it was, another stage opens and gives up the stored field, as a choice on the title does.
+            var goodChoice = Read(StoredState.ParseObject(File.ReadAllBytes(Path.Combine(Path.GetDirectoryName(folder)!, "good", "prefs.json")))!, "SelectedStage");
+            if (after.Stage != good.Stage && !(parsed is JsonObject chosen && Read(chosen, "SelectedStage") == goodChoice)) StageSwitches++;
+            else faults.AddRange(LostPieces(good.Field, after, good.Stage));
             // prefs.json comes back from save.json's copy or its backup, or keeps what reads in it.
             foreach (var (key, was, now) in Values(good, after))
                 // A key gone from a file that reads is absent, as on a first run; one that does not read gets its default.
@@ -141,7 +144,7 @@ public static partial class Mutants
         {
             var played = StoredState.Read(folder);
             // A damaged stage choice opens another stage, which gives up the stored field as a choice made on the title does.
-            if (played.Stage != good.Stage) StageSwitches++;
+            if (played.Stage != good.Stage && after.Stage == good.Stage) StageSwitches++;
             else if (rewritten) faults.AddRange(Ledger.Check(after, played).Faults.Select(f => "across the play: " + f));
         }
         catch (Exception e) when (e is JsonException or IOException or InvalidOperationException)
