@@ -197,7 +197,9 @@ public sealed class WindowGame : Game
         if (_ending) return;
         if (_trimDue)
         {
+            // Art the scene did not draw lets its pixels go too: it paints them again if it is ever drawn.
             _trimDue = false;
+            Beachcomber.Content.Art.GameArt.Shared.ReleaseUndrawn();
             HeapTrim.Now();
         }
         var size = ScreenSize;

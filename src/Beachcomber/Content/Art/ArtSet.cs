@@ -12,18 +12,12 @@ internal sealed class ArtSet
 {
     private readonly string _pagePrefix;
     private readonly Func<List<Func<SpriteDraft[]>>> _jobs;
-    private readonly Func<string, string?>? _pageGroup;
     private readonly Lazy<(List<Texture> Textures, Dictionary<string, Sprite> Sprites)> _built;
 
-    /// <param name="pageGroup">
-    /// Sprites it names a group for get pages of their own ("{group}/atlas-{n}"), so a screen that draws
-    /// none of them does not upload them; the rest share the set's pages.
-    /// </param>
-    public ArtSet(string pagePrefix, Func<List<Func<SpriteDraft[]>>> jobs, Func<string, string?>? pageGroup = null)
+    public ArtSet(string pagePrefix, Func<List<Func<SpriteDraft[]>>> jobs)
     {
         _pagePrefix = pagePrefix;
         _jobs = jobs;
-        _pageGroup = pageGroup;
         _built = new(Build);
     }
 
@@ -32,26 +26,23 @@ internal sealed class ArtSet
     public IReadOnlyDictionary<string, Sprite> Sprites => _built.Value.Sprites;
     public TimeSpan BuildTime { get; private set; }
 
+    /// <summary>
+    /// Lets the pixels go when the host has drawn none of the set: they would only be kept. A set in
+    /// use keeps them, as drawing one more of its pictures (the next frame of the sea) paints the whole
+    /// set again.
+    /// </summary>
+    public void ReleaseIfUndrawn()
+    {
+        if (!IsBuilt || Textures.Any(t => t.HostData != null)) return;
+        foreach (var t in Textures) t.ReleasePixels();
+    }
+
     private (List<Texture>, Dictionary<string, Sprite>) Build()
     {
         var clock = Stopwatch.StartNew();
-        var (textures, sprites) = Pack(Paint(), Repaint);
+        var (textures, sprites) = AtlasPacker.Pack(Paint(), _pagePrefix, Repaint);
         BuildTime = clock.Elapsed;
         return (textures, sprites.ToDictionary(s => s.Name));
-    }
-
-    private (List<Texture>, List<Sprite>) Pack(List<SpriteDraft> drafts, Func<string, byte[]>? repaint)
-    {
-        var textures = new List<Texture>();
-        var sprites = new List<Sprite>();
-        foreach (var group in drafts.GroupBy(d => _pageGroup?.Invoke(d.Name)))
-        {
-            var prefix = group.Key == null ? _pagePrefix : group.Key + "/atlas";
-            var (t, s) = AtlasPacker.Pack(group.ToList(), prefix, repaint);
-            textures.AddRange(t);
-            sprites.AddRange(s);
-        }
-        return (textures, sprites);
     }
 
     /// <summary>Each picture is independent, so they are painted side by side and then packed in a fixed order.</summary>
@@ -67,7 +58,7 @@ internal sealed class ArtSet
     /// <summary>The same set painted again, for the one texture whose pixels were let go.</summary>
     private byte[] Repaint(string textureName)
     {
-        var (textures, _) = Pack(Paint(), null);
+        var (textures, _) = AtlasPacker.Pack(Paint(), _pagePrefix);
         return textures.First(t => t.Name == textureName).Pixels;
     }
 }

@@ -28,7 +28,9 @@ public sealed class GameArt
 
     private static readonly Lazy<GameArt> SharedArt = new(() => Build());
 
-    private readonly ArtSet _common = new("atlas", CommonJobs, CharacterPages);
+    private readonly ArtSet _common = new("atlas", CommonJobs);
+    private readonly ArtSet[] _characterSets =
+        Enumerable.Range(0, CharacterPainter.Names.Length).Select(i => new ArtSet($"character/{i}/atlas", () => CharacterJobs(i))).ToArray();
     private readonly ArtSet _ad = new("ad/atlas", AdJobs);
     private readonly ArtSet[] _stageSets;
     private readonly Lazy<StageArt>[] _stages;
@@ -40,6 +42,10 @@ public sealed class GameArt
             i, Palette.ForStage(i), Get($"stage/{i}/sky"),
             Frames($"stage/{i}/sea", SceneryPainter.SeaFrames), Get($"stage/{i}/ground"), Get($"stage/{i}/background"),
             Get($"stage/{i}/celestial"), Frames($"stage/{i}/cloud", 2)))).ToArray();
+        // What every screen uses, each character's set on its own pages: a beach uploads only the one played.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Parallel.ForEach(_characterSets.Prepend(_common), set => _ = set.Sprites);
+        BuildTime = clock.Elapsed;
         Characters = CharacterPainter.Names.Select((n, i) => new CharacterArt(i, n,
             Frames($"character/{i}/walk-left", CharacterPainter.WalkFrames), Frames($"character/{i}/walk-right", CharacterPainter.WalkFrames),
             Frames($"character/{i}/idle-left", CharacterPainter.IdleFrames), Frames($"character/{i}/idle-right", CharacterPainter.IdleFrames))).ToList();
@@ -52,19 +58,28 @@ public sealed class GameArt
     /// <summary>Made on first use and kept; safe to call from any thread.</summary>
     public static GameArt Shared => SharedArt.Value;
 
-    private IEnumerable<ArtSet> AllSets => _stageSets.Append(_ad).Prepend(_common);
+    private IEnumerable<ArtSet> AllSets => _characterSets.Concat(_stageSets).Append(_ad).Prepend(_common);
 
     /// <summary>Every texture, every stage's drawn for it.</summary>
     public IReadOnlyList<Texture> Textures => AllSets.SelectMany(a => a.Textures).ToList();
     /// <summary>Every sprite, every stage's drawn for it.</summary>
     public IReadOnlyList<Sprite> Sprites => AllSets.SelectMany(a => a.Sprites.Values).ToList();
     /// <summary>How long the art every screen uses took to draw.</summary>
-    public TimeSpan BuildTime => _common.BuildTime;
+    public TimeSpan BuildTime { get; }
 
     /// <summary>Every stage's scenery, each drawn when first asked for.</summary>
     public IReadOnlyList<StageArt> Stages => _stages.Select(s => s.Value).ToList();
     public IReadOnlyList<CharacterArt> Characters { get; }
     public UiSkin Ui { get; }
+
+    /// <summary>
+    /// Lets go of the pixels of art made but not drawn (a character not played, a stage painted only
+    /// for its preview); it paints them again when it is drawn after all.
+    /// </summary>
+    public void ReleaseUndrawn()
+    {
+        foreach (var set in AllSets) set.ReleaseIfUndrawn();
+    }
 
     /// <summary>Whether that stage's scenery has been drawn yet.</summary>
     public bool StageDrawn(int stage) => _stageSets[Math.Clamp(stage, 0, Palette.StageCount - 1)].IsBuilt;
@@ -99,13 +114,19 @@ public sealed class GameArt
         return SetOf(name) is { } set && set.Sprites.TryGetValue(name, out sprite);
     }
 
-    /// <summary>The set a sprite's name belongs to: "stage/{i}/…" and "ad/…" have sets of their own.</summary>
+    /// <summary>The set a sprite's name belongs to: "stage/{i}/…", "character/{i}/…" and "ad/…" have sets of their own.</summary>
     private ArtSet? SetOf(string name)
     {
         if (name.StartsWith("ad/", StringComparison.Ordinal)) return _ad;
-        if (!name.StartsWith("stage/", StringComparison.Ordinal)) return _common;
-        var slash = name.IndexOf('/', 6);
-        return slash > 6 && int.TryParse(name.AsSpan(6, slash - 6), out var i) && i >= 0 && i < _stageSets.Length ? _stageSets[i] : null;
+        if (name.StartsWith("stage/", StringComparison.Ordinal)) return Numbered(_stageSets, name, "stage/".Length);
+        if (name.StartsWith("character/", StringComparison.Ordinal)) return Numbered(_characterSets, name, "character/".Length);
+        return _common;
+    }
+
+    private static ArtSet? Numbered(ArtSet[] sets, string name, int start)
+    {
+        var slash = name.IndexOf('/', start);
+        return slash > start && int.TryParse(name.AsSpan(start, slash - start), out var i) && i >= 0 && i < sets.Length ? sets[i] : null;
     }
 
     /// <summary>A fresh set: what every screen uses is drawn now, the rest when first asked for.</summary>
@@ -116,22 +137,6 @@ public sealed class GameArt
         var jobs = new List<Func<SpriteDraft[]>>();
         var bottom = new Vec2(0.5f, 0f);
         var centre = new Vec2(0.5f, 0.5f);
-
-        var feet = new Vec2(0.5f, 1 - CharacterPainter.Ground / CharacterPainter.Height);
-        for (int w = 0; w < CharacterPainter.Names.Length; w++)
-        {
-            int who = w;
-            for (int f = 0; f < CharacterPainter.WalkFrames; f++)
-            {
-                int frame = f;
-                jobs.Add(() => Facings($"character/{who}/walk", frame, SpriteDraft.From("", CharacterPainter.Draw(who, true, frame), feet)));
-            }
-            for (int f = 0; f < CharacterPainter.IdleFrames; f++)
-            {
-                int frame = f;
-                jobs.Add(() => Facings($"character/{who}/idle", frame, SpriteDraft.From("", CharacterPainter.Draw(who, false, frame), feet)));
-            }
-        }
 
         for (int t = 0; t < TrashPainter.Names.Length; t++)
         {
@@ -174,9 +179,22 @@ public sealed class GameArt
         return jobs;
     }
 
-    /// <summary>Each character on pages of its own: a beach shows only the one being played.</summary>
-    private static string? CharacterPages(string sprite) =>
-        sprite.StartsWith("character/", StringComparison.Ordinal) ? sprite[..sprite.IndexOf('/', 10)] : null;
+    private static List<Func<SpriteDraft[]>> CharacterJobs(int who)
+    {
+        var jobs = new List<Func<SpriteDraft[]>>();
+        var feet = new Vec2(0.5f, 1 - CharacterPainter.Ground / CharacterPainter.Height);
+        for (int f = 0; f < CharacterPainter.WalkFrames; f++)
+        {
+            int frame = f;
+            jobs.Add(() => Facings($"character/{who}/walk", frame, SpriteDraft.From("", CharacterPainter.Draw(who, true, frame), feet)));
+        }
+        for (int f = 0; f < CharacterPainter.IdleFrames; f++)
+        {
+            int frame = f;
+            jobs.Add(() => Facings($"character/{who}/idle", frame, SpriteDraft.From("", CharacterPainter.Draw(who, false, frame), feet)));
+        }
+        return jobs;
+    }
 
     private static List<Func<SpriteDraft[]>> StageJobs(int stage)
     {
