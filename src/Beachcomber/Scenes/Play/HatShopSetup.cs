@@ -26,7 +26,7 @@ public static class HatShopSetup
     public const int HatSortingOrder = 2;
 
     public const string ShopPanelName = "HatShopPanel";
-    /// <summary>Room at the bottom of the shop panel for one more button (the diamonds offer).</summary>
+    /// <summary>Room at the bottom of the shop panel for one more button (the diamonds offer) and a line under it.</summary>
     public const string ShopPanelSlotName = "HatShopSlot";
 
     /// <summary>The six hats: id, name, price in diamonds, and what each does while worn.</summary>
@@ -106,7 +106,7 @@ public static class HatShopSetup
         // the pause button on its right.
         var shop = Panel(scene, canvas, ShopPanelName, skin).At(0.5f, 1, new Vec2(784, 590), new Vec2(0, -16)).GameObject;
         RectOf(Text(scene, shop, "HatShopTitle", "ぼうしやさん", 44, TextAlign.Center)).At(0.5f, 1, new Vec2(700, 60), new Vec2(0, -12));
-        var slot = Node(scene, shop, ShopPanelSlotName).At(0.5f, 0, new Vec2(744, 84), new Vec2(0, 14)).GameObject;
+        var slot = Node(scene, shop, ShopPanelSlotName).At(0.5f, 0, new Vec2(744, 126), new Vec2(0, 10)).GameObject;
 
         // One purchase panel and one details panel serve every hat button.
         var purchase = Panel(scene, canvas, "HatPurchasePanel", skin).At(0.5f, 0.5f, new Vec2(760, 560)).GameObject;
@@ -144,12 +144,12 @@ public static class HatShopSetup
         {
             var hat = records[i];
             var b = Button(scene, shop, "HatButton_" + hat.hatID, skin, null, 0);
-            RectOf(b).At(0.5f, 1, new Vec2(240, 200), new Vec2((i % 3 - 1) * 252, -76 - i / 3 * 210));
+            RectOf(b).At(0.5f, 1, new Vec2(240, 180), new Vec2((i % 3 - 1) * 252, -74 - i / 3 * 190));
             var o = b.GameObject;
-            var image = Image(scene, o, "HatButtonPicture_" + hat.hatID, art.Hat(hat.hatID)).At(0.5f, 1, new Vec2(124, 100), new Vec2(0, -8))
+            var image = Image(scene, o, "HatButtonPicture_" + hat.hatID, art.Hat(hat.hatID)).At(0.5f, 1, new Vec2(112, 90), new Vec2(0, -6))
                 .GameObject.GetComponent<UiImage>()!;
             hat.hatImage = image;
-            ButtonText(scene, o, "HatButtonName_" + hat.hatID, hat.hatName, 26, TextAlign.Center).At(0.5f, 0, new Vec2(230, 40), new Vec2(0, 50));
+            ButtonText(scene, o, "HatButtonName_" + hat.hatID, hat.hatName, 26, TextAlign.Center).At(0.5f, 0, new Vec2(230, 40), new Vec2(0, 46));
             Icon(scene, o, "HatButtonDiamond_" + hat.hatID, skin, "diamond").At(0.5f, 0, new Vec2(40, 40), new Vec2(-40, 12));
             ButtonText(scene, o, "HatButtonPrice_" + hat.hatID, hat.price.ToString(System.Globalization.CultureInfo.InvariantCulture), 34, TextAlign.Left)
                 .At(0.5f, 0, new Vec2(100, 44), new Vec2(30, 10));

@@ -17,6 +17,8 @@ public static class CharacterPanel
 {
     public const string PanelName = "CharacterPanel";
     public const string CloseButtonName = "CharacterCloseButton";
+    /// <summary>An open card reads "キャラクター 2", as a stage button reads "ステージ 2".</summary>
+    public const string LabelPrefix = "キャラクター ";
     /// <summary>The stage index that opens each character: the first plays from the start, the others open with stages 1, 2 and 3.</summary>
     public static readonly int[] UnlockStages = [0, 1, 2, 3];
 
@@ -59,6 +61,7 @@ public static class CharacterPanel
             characterButtons = buttons,
             characterImages = pictures,
             characterTexts = labels,
+            labelPrefix = LabelPrefix,
             characterDisplay = display.GameObject.GetComponent<UiImage>(),
             unlockStageNumbers = UnlockStages.ToList(),
         });
