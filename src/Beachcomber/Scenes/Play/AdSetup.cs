@@ -45,9 +45,14 @@ public static class AdSetup
         OfferPanelContent(scene, menus.Menu4, art.Ui, art.AdRange, menus.Menu4Close, new("RangeOffer", OfferPanel.Reward.Range, "ひろう範囲を広げる",
             $"広告を さいごまで 見ると、\n{minutes}分間 とおくの ごみも ひろえるよ！（範囲 +{CharacterController.RangeBoostAmount.X:0.#}）"));
 
-        OfferObject<TapResponseSpeed>(scene, "SpeedAdOffer", art.AdSpeed, new Vec3(OfferXs[0] * halfWidth, OfferY, 0));
-        OfferObject<TapResponse>(scene, "CapacityAdOffer", art.AdCapacity, new Vec3(OfferXs[1] * halfWidth, OfferY, 0));
-        OfferObject<TapResponseTriger>(scene, "RangeAdOffer", art.AdRange, new Vec3(OfferXs[2] * halfWidth, OfferY, 0));
+        var offers = new[]
+        {
+            OfferObject<TapResponseSpeed>(scene, "SpeedAdOffer", art.AdSpeed, new Vec3(OfferXs[0] * halfWidth, OfferY, 0)),
+            OfferObject<TapResponse>(scene, "CapacityAdOffer", art.AdCapacity, new Vec3(OfferXs[1] * halfWidth, OfferY, 0)),
+            OfferObject<TapResponseTriger>(scene, "RangeAdOffer", art.AdRange, new Vec3(OfferXs[2] * halfWidth, OfferY, 0)),
+        };
+        var hints = HintCanvas(scene);
+        foreach (var offer in offers) KeyHint(scene, hints, offer, menus, art.Ui);
 
         DiamondOffer(scene, art.Ui);
         DeveloperRow(scene, controller, art.Ui);
@@ -82,6 +87,31 @@ public static class AdSetup
         o.AddComponent(new BoxCollider2D { IsTrigger = true, Size = size, Offset = new Vec2(0, (0.5f - sprite.Pivot.Y) * size.Y) });
         o.AddComponent(new T());
         return o;
+    }
+
+    public const string KeyHintText = "Enter / A";
+    /// <summary>Under the main canvas: every panel and the clip cover the hints.</summary>
+    public const int HintCanvasOrder = -1;
+
+    private static GameObject HintCanvas(Scene scene)
+    {
+        var canvas = scene.Create("OfferKeyCanvas");
+        canvas.AddComponent(new Canvas { SortOrder = HintCanvasOrder });
+        canvas.AddComponent(new UiRect()).Stretch();
+        return canvas;
+    }
+
+    /// <summary>The keys that take an offer when the character stands by it, and their hint over the offer.</summary>
+    public static OfferKey KeyHint(Scene scene, GameObject canvas, GameObject offer, MenuManager? menus, UiSkin skin)
+    {
+        var badge = scene.Create(offer.Name + "KeyHint", parent: canvas);
+        // Clicks pass through: the offer under the hint stays tappable.
+        badge.AddComponent(new UiImage { Sprite = skin.Panel, SliceBorder = UiSkin.SliceBorder, BlocksClicks = false });
+        var rect = badge.AddComponent(new UiRect { AnchorMin = Vec2.Zero, AnchorMax = Vec2.Zero, Pivot = new Vec2(0.5f, 0), Size = new Vec2(230, 66) });
+        RectOf(Text(scene, badge, offer.Name + "KeyHintText", KeyHintText, 34, TextAlign.Center)).Stretch();
+        badge.SetActive(false);
+        var top = offer.GetComponent<SpriteRenderer>()?.Sprite is { } sprite ? sprite.Size.Y * (1 - sprite.Pivot.Y) : 1f;
+        return offer.AddComponent(new OfferKey { prompt = rect, promptOffset = new Vec2(0, top + 0.1f), menus = menus });
     }
 
     /// <summary>What an offer's panel says, its show button with the line under it, and a way back.</summary>
