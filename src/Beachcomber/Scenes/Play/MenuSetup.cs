@@ -53,6 +53,7 @@ public static class MenuSetup
         var pause = menus.GameObject.AddComponent(new PauseMenu
         {
             menus = menus, panelNumber = 7, music = scene.FindObjectOfType<MusicManager>(includeInactive: true),
+            clearScreen = scene.FindIncludingInactive("ClearScreen"),
         });
         menus.GameObject.AddComponent(new BackKey { menus = menus, whenNothingOpen = pause.Pause });
         var leave = menus.GameObject.AddComponent(new SceneChange());
