@@ -1,8 +1,10 @@
 using System.Collections;
 using Beachcomber.Core;
+using Beachcomber.Field;
 using Beachcomber.Platform.Ads;
 using Beachcomber.Platform.Audio;
 using Beachcomber.Platform.Input;
+using Beachcomber.Platform.Logging;
 using Beachcomber.Platform.Scenes;
 using Beachcomber.Platform.Timing;
 using Beachcomber.Platform.UI;
@@ -173,6 +175,31 @@ public class PauseTests
         Assert.Equal((GameScenes.Game, 1f), (game.Scene.Name, fade.fadeImage!.Color.A));
         game.Run(0.6f);
         Assert.Equal(GameScenes.Main, game.Scene.Name);
+    }
+
+    [Fact]
+    public void Over_the_clear_screen_nothing_pauses_and_its_menu_stays_the_way_on_with_a_fresh_field()
+    {
+        var (game, _) = Beach();
+        using var __ = game;
+        game.Context.Scenes.Register(SceneDefinition.Simple(GameScenes.Main, _ => { }));
+        var field = game.Scene.FindObjectOfType<TrashManager>()!;
+        foreach (var id in field.trashList.Where(t => !t.isCollected).Select(t => t.id).ToList()) field.CollectTrash(id);
+        game.Step();
+        Assert.True(Shown(game, "ClearScreen"));
+
+        Key(game, BackKey.Key);
+        game.Scene.FindObjectOfType<PauseMenu>()!.Pause();
+        game.Step();
+        Assert.Equal((false, 1f), (Shown(game, MenuSetup.PausePanelName), game.Context.Clock.TimeScale));
+
+        game.Run(2.1f);
+        Click(game, "ClearMenuButton");
+        Key(game, BackKey.Key);
+        Assert.False(Shown(game, MenuSetup.PausePanelName));
+        game.Run(3.1f);
+        Assert.Equal(GameScenes.Main, game.Scene.Name);
+        Assert.Contains("ResetTrashData called", game.Context.Log.Lines(LogLevel.Info));
     }
 
     [Fact]
