@@ -22,7 +22,7 @@ public sealed class Options
     public const string Usage = """
         Usage: Beachcomber.Desktop [options]
           --headless          no window, no sound device; frames of 1/60 s as fast as possible
-          --scene NAME        start in that scene ("Main", "GameScene")
+          --scene NAME        start in that scene ("Main", "GameScene", "FreePlay")
           --seconds S         end cleanly after S seconds of game time
           --save-dir DIR      folder of prefs.json, save.json and beachcomber.log
           --seed N            seed the shared random generator

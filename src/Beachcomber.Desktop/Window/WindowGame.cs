@@ -311,6 +311,8 @@ public sealed class WindowGame : Game
         // The run is over or the window was closed: the game ends, and the last frame is saved if asked.
         _session.Quit();
         Remember();
+        // Dumped now, while the sound still plays: once the window is gone every voice reads as stopped.
+        _session.Finish();
         if (_session.Options.Screenshot is { } path && _shotTarget != null && FramesDrawn > 0 && !_lastSaved)
         {
             _lastSaved = true;

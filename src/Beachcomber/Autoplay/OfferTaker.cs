@@ -9,8 +9,9 @@ namespace Beachcomber.Autoplay;
 /// <summary>
 /// The built-in player's way with the advertisement offers: it taps each offer that comes into view,
 /// presses the panel's button once it says the advertisement is ready, watches the clip to its end and
-/// closes it; an offer whose advertisement cannot be had is closed. It reads only what is on screen,
-/// and waits on real time, since the game's clock stands still under a clip.
+/// closes it; an offer whose advertisement cannot be had is closed. The hat shop's diamond offer is
+/// taken the first time the shop opens on each beach. It reads only what is on screen, and waits on
+/// real time, since the game's clock stands still under a clip.
 /// </summary>
 internal sealed class OfferTaker(GameContext game, Scene scene)
 {
@@ -29,6 +30,8 @@ internal sealed class OfferTaker(GameContext game, Scene scene)
 
     private double _next;
     private double _panelSince = double.NaN;
+    private double _shopSince = double.NaN;
+    private bool _diamondsDone;
 
     /// <summary>Clips watched to their end.</summary>
     public int Watched { get; private set; }
@@ -49,6 +52,12 @@ internal sealed class OfferTaker(GameContext game, Scene scene)
                 return true;
             }
         _panelSince = double.NaN;
+        if (!_diamondsDone && scene.Find(HatShopSetup.ShopPanelName) != null && scene.Find(DiamondButton) != null)
+        {
+            Diamonds(now);
+            return true;
+        }
+        _shopSince = double.NaN;
         if (now < _next) return false;
         foreach (var (offer, _, _) in Offers)
             if (scene.Find(offer) is { } o && IsInView(o.Position.X))
@@ -66,6 +75,26 @@ internal sealed class OfferTaker(GameContext game, Scene scene)
         var hopeless = label == OfferPanel.NoAdText || status == OfferPanel.LoadFailedText || waited > LoadPatience;
         if (hopeless) Click(card + "CloseButton", now);
         else if (label == OfferPanel.ReadyText && status != OfferPanel.NotReadyText) Click(card + "ShowButton", now);
+    }
+
+    private const string DiamondButton = "DiamondOfferShowButton";
+
+    // Once per beach: standing at the counter it waits for the load, watches, and walks on either way.
+    private void Diamonds(double now)
+    {
+        if (double.IsNaN(_shopSince))
+        {
+            // The moment a person takes to read the shop, and the shop to start its load.
+            _shopSince = now;
+            _next = Math.Max(_next, now + Beat);
+        }
+        if (now < _next) return;
+        var label = scene.Find(DiamondButton + "Label")?.GetComponent<Label>()?.Text;
+        var status = scene.Find("DiamondOfferStatus")?.GetComponent<Label>()?.Text;
+        if (label == OfferPanel.NoAdText || status == OfferPanel.LoadFailedText || now - _shopSince > LoadPatience)
+            _diamondsDone = true;
+        else if (label == AdSetup.DiamondReadyText && status != OfferPanel.NotReadyText && Click(DiamondButton, now))
+            _diamondsDone = game.Ads.Showing != null;
     }
 
     private bool IsInView(float x) =>

@@ -37,6 +37,8 @@ public abstract class Component
     internal bool InFrameLists;
     // Resting out of the frame calls until woken (see SleepGrid).
     internal bool Asleep;
+    /// <summary>Asleep since an earlier frame: still in the call lists until a sweep, but not called.</summary>
+    internal bool OutOfCalls;
     internal long SleptAtStep;
     internal Vec2 SleepAt;
     internal float WakeDistance;

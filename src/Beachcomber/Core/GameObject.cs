@@ -71,17 +71,41 @@ public sealed class GameObject
     public Vec3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            PlaceVersion++;
+        }
     }
 
     public float LocalRotation { get; set; }
-    public Vec3 LocalScale { get; set; } = Vec3.One;
+
+    public Vec3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            PlaceVersion++;
+        }
+    }
 
     public Vec3 Position
     {
         get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        set
+        {
+            _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+            PlaceVersion++;
+        }
     }
+
+    /// <summary>
+    /// Changes whenever the object's own position, scale or parent is set, so a box on a root object can
+    /// tell it has not moved without working out where it is.
+    /// </summary>
+    internal int PlaceVersion;
+    private Vec3 _localScale = Vec3.One;
 
     public float Rotation
     {
@@ -140,6 +164,7 @@ public sealed class GameObject
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        PlaceVersion++;
         if (keepWorldPosition) Position = world;
         RefreshActive();
     }

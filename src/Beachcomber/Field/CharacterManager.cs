@@ -19,6 +19,8 @@ public sealed class CharacterManager : Behaviour
     /// <summary>The picture on each character's button.</summary>
     public List<UiImage> characterImages = new();
     public List<Label> characterTexts = new();
+    /// <summary>What an open card's label says before the character's number; the scene puts it in the game's language.</summary>
+    public string labelPrefix = "Character ";
     /// <summary>The large picture of the character picked on the panel.</summary>
     public UiImage? characterDisplay;
     /// <summary>Per character, the stage index whose unlock key opens it.</summary>
@@ -72,7 +74,7 @@ public sealed class CharacterManager : Behaviour
         if (characterIndex < 0 || characterIndex >= characterButtons.Count) return;
         var open = IsCharacterUnlocked(characterIndex);
         if (characterIndex < characterImages.Count) characterImages[characterIndex].Color = open ? OpenTint : LockedTint;
-        if (characterIndex < characterTexts.Count) characterTexts[characterIndex].Text = open ? "Character " + (characterIndex + 1) : LockedText;
+        if (characterIndex < characterTexts.Count) characterTexts[characterIndex].Text = open ? labelPrefix + (characterIndex + 1) : LockedText;
         characterButtons[characterIndex].Interactable = open;
     }
 

@@ -8,6 +8,7 @@ namespace Beachcomber.Field;
 /// <summary>Plays the clear sound and brings up the clear menu two seconds later.</summary>
 public sealed class ClearMenuOn : Behaviour
 {
+    /// <summary>The clear menu panel.</summary>
     public GameObject? ClearMenu;
 
     protected override void OnEnable() => PrepareClearMenu();

@@ -4,10 +4,15 @@ namespace Beachcomber.Field;
 public static class FieldKeys
 {
     public const string TrashList = "trashList";
+    /// <summary>Pieces of the stored field collected.</summary>
     public const string CollectedTrashCount = "collectedTrashCount";
+    /// <summary>The next reward threshold.</summary>
     public const string CurrentTargetIndex = "currentTargetIndex";
+    /// <summary>Which reward thresholds have given their reward.</summary>
     public const string RewardsGiven = "rewardsGiven";
+    /// <summary>How many stage clears the player has had.</summary>
     public const string ClearCount = "clearCount";
+    /// <summary>The collected share of the stored field, 0..1.</summary>
     public const string TrashCollectionRate = Shell.SavedProgress.TrashCollectionRateKey;
     /// <summary>The stage the stored list was laid out for; the list itself does not say.</summary>
     public const string TrashListStage = "trashListStage";

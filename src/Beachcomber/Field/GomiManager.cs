@@ -14,14 +14,20 @@ public sealed class GomiManager : Behaviour
     // One per frame thread, as the field manager's: test games side by side each keep their own.
     [ThreadStatic] private static GomiManager? _instance;
 
+    /// <summary>Each stage's trash kinds, by stage index.</summary>
     public List<StageTrashTemplates> stageTrashTemplatesList = new();
+    /// <summary>Pieces scattered over a free-play beach.</summary>
     public int numberOfTrash = 1000;
+    /// <summary>The stretch of sand the pieces are scattered over (min, max) in x and in y.</summary>
     public Vec2 xRange = new(-5, 5);
     public Vec2 yRange = new(-4.5f, 0);
     /// <summary>The collected share, 0..1 (it may pass 1: the count has no top).</summary>
     public Slider? trashCollectSlider;
+    /// <summary>The collected share as a percentage.</summary>
     public Label? percentageText;
+    /// <summary>Pieces collected on this beach.</summary>
     public int collectedTrashCount;
+    /// <summary>The pieces scattered on the beach.</summary>
     public List<GameObject> currentTrashInstances = new();
 
     /// <summary>The registered spawner while its object lives.</summary>
@@ -46,6 +52,7 @@ public sealed class GomiManager : Behaviour
         InstantiateTrash(stageTrashTemplatesList[i].trashTemplates);
     }
 
+    /// <summary>Counts one more piece collected.</summary>
     public void CollectTrash()
     {
         collectedTrashCount += 1;

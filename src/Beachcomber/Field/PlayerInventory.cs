@@ -5,6 +5,7 @@ namespace Beachcomber.Field;
 /// <summary>A count that holds the clear back while it is above 0; offered to the scene's controls.</summary>
 public sealed class PlayerInventory : Behaviour
 {
+    /// <summary>The count; while above 0 a stage cannot clear.</summary>
     public int itemCount;
 
     public int GetItemCount() => itemCount;

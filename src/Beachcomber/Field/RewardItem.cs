@@ -10,6 +10,7 @@ namespace Beachcomber.Field;
 /// </summary>
 public sealed class RewardItem : Behaviour
 {
+    /// <summary>What a reward pays: ten diamonds, or coins.</summary>
     public enum Kind { TenDiamonds, Coins }
 
     public Kind kind = Kind.TenDiamonds;

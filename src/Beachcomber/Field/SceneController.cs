@@ -7,8 +7,10 @@ namespace Beachcomber.Field;
 /// <summary>The clear menu's way out: three seconds later the stage's field is laid out anew and the scene changes.</summary>
 public sealed class SceneController : Behaviour
 {
+    /// <summary>Seconds from the press to the scene change.</summary>
     public const float Delay = 3f;
 
+    /// <summary>The field manager whose field is laid out anew before leaving.</summary>
     public TrashManager? Script;
 
     /// <summary>Returns at once; each call starts its own wait.</summary>
@@ -20,7 +22,8 @@ public sealed class SceneController : Behaviour
         if (Script != null)
         {
             Log.Info("ResetTrashData called");
-            Script.ResetTrashData();
+            // Only a scene that exists is left; otherwise the beach stays and needs its new pieces.
+            Script.ResetTrashData(leaving: Game.Scenes.Exists(sceneName));
         }
         else
         {

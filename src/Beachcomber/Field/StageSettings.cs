@@ -10,8 +10,10 @@ public sealed class StageSettings
     public Vec2 xRange;
     /// <summary>X = lowest, Y = highest y of a generated piece.</summary>
     public Vec2 yRange;
+    /// <summary>The trash kinds laid out on this stage.</summary>
     public ObjectTemplate[] trashTemplates = [];
     public int numberOfTrash;
+    /// <summary>The wall at the sand's edge that sends a flying piece home, and where it stands.</summary>
     public ObjectTemplate? wallTemplate;
     public Vec3 wallPosition;
 }

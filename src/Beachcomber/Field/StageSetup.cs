@@ -12,12 +12,15 @@ public sealed class StageSetup : Behaviour
 {
     public const string NoSceneryWarning = "Stage {0} has no scenery; stage 0's is built instead.";
 
+    /// <summary>Each stage's floor, wall and background piece, by stage index.</summary>
     public ObjectTemplate[] floorTemplates = [];
     public ObjectTemplate[] wallTemplates = [];
     public ObjectTemplate[] backgroundTemplates = [];
+    /// <summary>How many copies of each side by side.</summary>
     public int floorCount = 1;
     public int wallCount = 1;
     public int backgroundCount = 1;
+    /// <summary>The x step between copies.</summary>
     public float floorXOffset = 2f;
     public float wallXOffset = 2f;
     public float backgroundXOffset = 2f;

@@ -17,27 +17,45 @@ public sealed partial class TrashManager : Behaviour, IReportsState
     // One per frame thread: the game has a single one; test games running side by side each keep their own.
     [ThreadStatic] private static TrashManager? _instance;
 
+    /// <summary>The records of the field: one per piece of the stage, with where it lies and whether it is collected.</summary>
     public List<TrashData> trashList = new();
+    /// <summary>Each stage's pieces, trash kinds and walls, by stage index.</summary>
     public List<StageSettings> stageSettingsList = new();
+    /// <summary>The stage being played.</summary>
     public int currentStageIndex;
+    /// <summary>The HUD's "ビーチのきれいさ" bar: the collected share, 0..1.</summary>
     public Slider? trashCollectSlider;
+    /// <summary>The share as a percentage with one decimal, beside the bar.</summary>
     public Label? percentageText;
+    /// <summary>Pieces of this stage collected so far.</summary>
     public int collectedTrashCount;
+    /// <summary>The count that holds the clear back while it is above 0.</summary>
     public PlayerInventory? playerInventory;
+    /// <summary>The clear screen shown when the stage is clean.</summary>
     public GameObject? clearUI;
+    /// <summary>The pieces spawned on the beach.</summary>
     public List<GameObject> currentTrashInstances = new();
+    /// <summary>The rewards that can appear at a threshold; one is picked at random.</summary>
     public ObjectTemplate[] rewardTemplates = [];
+    /// <summary>Where a reward appears.</summary>
     public GameObject? rewardSpawnLocation;
     /// <summary>Reward thresholds in collected pieces.</summary>
     public readonly ImmutableArray<int> targetCounts = [20, 100, 200, 400, 700, 1100];
+    /// <summary>The next reward threshold in targetCounts.</summary>
     public int currentTargetIndex;
+    /// <summary>Which of the six thresholds have already given their reward.</summary>
     public bool[] rewardsGiven = new bool[6];
+    /// <summary>Seconds between automatic saves of the field.</summary>
     public readonly float saveInterval = 10f;
     /// <summary>Starts below 0, so the first automatic save comes after 13 s.</summary>
     public float saveTimer = -3f;
+    /// <summary>Brings up the clear menu at a clear.</summary>
     public ClearMenuOn? script2;
+    /// <summary>How many stage clears the player has had.</summary>
     public int clearCount;
+    /// <summary>Told at the 1st, 3rd and 5th clear; the game makes no review request of its own.</summary>
     public Review? reviewScript;
+    /// <summary>Opens the next stage at a clear.</summary>
     public StageUnlocker? Clear;
 
     /// <summary>The registered manager while its object lives.</summary>

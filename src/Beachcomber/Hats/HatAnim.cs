@@ -17,6 +17,7 @@ public sealed class HatAnim : Behaviour
 
     public Rigidbody2D? playerBody;
     public Animator? hatAnimator;
+    /// <summary>Where the hat sits over the player's place.</summary>
     public Vec3 hatOffset;
     public GameObject? playerObject;
     public CharacterController? playerController;

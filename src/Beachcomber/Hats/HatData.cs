@@ -7,10 +7,13 @@ namespace Beachcomber.Hats;
 /// <summary>One hat of the shop: what it costs, whether the player owns it, what is worn and what it does.</summary>
 public sealed class HatData
 {
+    /// <summary>The hat's own name; the save file keeps its ownership under it.</summary>
     public string hatID = "";
+    /// <summary>The name the shop shows.</summary>
     public string hatName = "";
     /// <summary>Price in diamonds.</summary>
     public int price;
+    /// <summary>True once the player has bought it.</summary>
     public bool isOwned;
     /// <summary>The hat object put on the player when it is worn.</summary>
     public ObjectTemplate? hatTemplate;

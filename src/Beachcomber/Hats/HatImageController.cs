@@ -6,6 +6,7 @@ namespace Beachcomber.Hats;
 /// <summary>A hat's picture anywhere in the UI, dimmed while the player does not own that hat.</summary>
 public sealed class HatImageController : Behaviour
 {
+    /// <summary>The hat whose picture this is.</summary>
     public string hatID = "";
     public HatManager? hatManager;
     public UiImage? hatImage;

@@ -11,14 +11,19 @@ namespace Beachcomber.Hats;
 /// </summary>
 public sealed class HatManager : Behaviour
 {
+    /// <summary>The sound of a purchase ("till") and of putting a hat on ("equip").</summary>
     public const string BuyCue = "reji";
     public const string EquipCue = "soubi";
+    /// <summary>The player's animation parameter that is on while a hat is worn: a character drops its own cap under one.</summary>
+    public const string HatWornParameter = "Hat";
     /// <summary>The tints of a hat's picture: full colour when owned, dimmed when not.</summary>
     public static readonly Rgba OwnedTint = new(1, 1, 1, 1), NotOwnedTint = new(0.5f, 0.5f, 0.5f, 1);
 
+    /// <summary>Every hat of the shop, with its price, ownership and effect.</summary>
     public List<HatData> hats = new();
     /// <summary>The anchor on the player under which the worn hat is spawned.</summary>
     public GameObject? hatPosition;
+    /// <summary>The player who wears the hat and pays for it.</summary>
     public CharacterController? characterController;
     /// <summary>The hat object worn now, if any.</summary>
     public GameObject? currentHat;
@@ -117,6 +122,7 @@ public sealed class HatManager : Behaviour
         }
 
         currentHat = Instantiate(hat.hatTemplate, hatPosition.Position, 0f, hatPosition);
+        characterController.animator?.SetBool(HatWornParameter, true);
         currentHatEffect = hat.hatEffect;
         if (currentHatEffect != null)
         {

@@ -12,7 +12,9 @@ namespace Beachcomber.Hats;
 /// </summary>
 public sealed class HatUIButton : Behaviour
 {
+    /// <summary>The purchase question ("buy this hat?") with its price and what it does.</summary>
     public const string PurchaseFormat = "このぼうしをかいますか？\nダイヤ: {0}\n\n{1}";
+    /// <summary>Shown when the diamonds are too few ("not enough diamonds!").</summary>
     public const string NotEnoughDiamonds = "ダイヤがたりないよ！";
     /// <summary>Shown for a hat that changes nothing.</summary>
     public const string NoEffect = "とくべつなこうかはないよ";
@@ -21,6 +23,7 @@ public sealed class HatUIButton : Behaviour
     /// <summary>The hat this button stands for: configured with its id, then the catalogue's own record.</summary>
     public HatData? hatData;
     public HatManager? hatManager;
+    /// <summary>The purchase panel.</summary>
     public GameObject? purchaseMenu;
     /// <summary>The details panel.</summary>
     public GameObject? hatMenu;

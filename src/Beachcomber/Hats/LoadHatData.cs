@@ -5,6 +5,7 @@ namespace Beachcomber.Hats;
 /// <summary>Diagnostic: lists a stored hat list ("hatList") in the log at start. It changes nothing.</summary>
 public sealed class LoadHatData : Behaviour
 {
+    /// <summary>Save-file key of the stored hat list.</summary>
     public const string HatListKey = "hatList";
 
     protected override void Start()

@@ -16,6 +16,7 @@ public sealed class BagPop : Behaviour
 {
     /// <summary>Where the bag hangs, above the player's feet.</summary>
     public static readonly Vec3 BagOffset = new(0, 0.55f, 0);
+    /// <summary>Small copies that burst out of each pop.</summary>
     public const int Sparks = 5;
     public const int SortingOrder = 6;
 
@@ -30,6 +31,7 @@ public sealed class BagPop : Behaviour
         o.AddComponent(new BagPop());
     });
 
+    /// <summary>Seconds a pop lasts.</summary>
     public float duration = 0.3f;
     /// <summary>Set for a spark: how it flies out; zero for the swelling piece itself.</summary>
     public Vec2 velocity;

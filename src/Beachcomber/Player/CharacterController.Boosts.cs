@@ -10,10 +10,14 @@ public sealed partial class CharacterController
 {
     /// <summary>Seconds of play a boost lasts.</summary>
     public const float BoostDuration = 300f;
+    /// <summary>Bag places the bag-size boost adds.</summary>
     public const int CapacityBoostAmount = 20;
+    /// <summary>Walking speed the speed boost adds.</summary>
     public const float SpeedBoostAmount = 1f;
+    /// <summary>Width and height the pickup-range boost adds to the pickup area.</summary>
     public static readonly Vec2 RangeBoostAmount = new(1f, 1f);
 
+    /// <summary>Preferences keys of each boost's time left and of how many of that kind run, so a boost survives a restart.</summary>
     public const string ItemCapacityBoostSecondsKey = "itemCapacityIncreaseSeconds";
     public const string SpeedBoostSecondsKey = "speedIncreaseSeconds";
     public const string TriggerRangeBoostSecondsKey = "triggerRangeIncreaseSeconds";
@@ -33,6 +37,7 @@ public sealed partial class CharacterController
     /// <summary>The whole seconds last shown and stored, so the countdown writes only when they change.</summary>
     private int _shownSeconds = -1;
 
+    /// <summary>The bag-size boost an advertisement grants: 20 more places for five minutes of play.</summary>
     public void ApplyTemporaryItemCapacityIncrease()
     {
         isItemCapacityIncreased = true;
@@ -44,6 +49,7 @@ public sealed partial class CharacterController
         FinishBoost();
     }
 
+    /// <summary>The speed boost an advertisement grants: faster walking for five minutes of play.</summary>
     public void ApplyTemporarySpeedIncrease()
     {
         isSpeedIncreased = true;
@@ -55,6 +61,7 @@ public sealed partial class CharacterController
         FinishBoost();
     }
 
+    /// <summary>The pickup-range boost an advertisement grants: a larger pickup area for five minutes of play.</summary>
     public void ApplyTemporaryTriggerRangeIncrease()
     {
         // Without a pickup area the boost would be a flag with nothing behind it.

@@ -6,11 +6,13 @@ namespace Beachcomber.Player;
 // Emptying the bag at the box: the pay, the token that flies in, and the second of rest after it.
 public sealed partial class CharacterController
 {
+    /// <summary>The sound of the bag being thrown into the box.</summary>
     public const string ThrowCue = "Gominage";
     /// <summary>Coins paid per unit in the bag.</summary>
     public const int CoinsPerUnit = 10;
     /// <summary>The token's value per unit dumped; it only carries it.</summary>
     public const int TokenValuePerUnit = 5;
+    /// <summary>Seconds after touching the box before another dump can start.</summary>
     public const float DumpRest = 1f;
 
     private bool _warnedNoToken;
@@ -56,6 +58,7 @@ public sealed partial class CharacterController
         if (jumpTrigger != null) jumpTrigger.Enabled = true;
     }
 
+    /// <summary>Ends the dump under way (called a second after the box is touched).</summary>
     public void TrushFalse() => Trush = false;
 
     /// <summary>The coins label counts up to its new number, where it has a counter.</summary>

@@ -35,6 +35,7 @@ public sealed partial class CharacterController
         return true;
     }
 
+    /// <summary>Adds coins and stores them.</summary>
     public void IncreaseSpecialScore(int amount)
     {
         specialScore += amount;
@@ -42,8 +43,10 @@ public sealed partial class CharacterController
         SaveData();
     }
 
+    /// <summary>Gives 5 diamonds (a button's action).</summary>
     public void AddHyperScore5() => AddHyperScore(5);
 
+    /// <summary>Gives 10 diamonds (a button's action).</summary>
     public void AddHyperScore10() => AddHyperScore(10);
 
     private void AddHyperScore(int amount)
@@ -53,8 +56,10 @@ public sealed partial class CharacterController
         SaveData();
     }
 
+    /// <summary>Sets the diamonds to 1000 (the developer panel).</summary>
     public void Hyper1000() => SetHyperScore(1000);
 
+    /// <summary>Sets the diamonds to 0 (the developer panel).</summary>
     public void HyperReset() => SetHyperScore(0);
 
     private void SetHyperScore(int value)
@@ -65,6 +70,7 @@ public sealed partial class CharacterController
         UpdateUpgradeUI();
     }
 
+    /// <summary>Spends diamonds on a hat; with too few nothing is spent.</summary>
     public void DecreaseHyperScore(int amount)
     {
         if (HyperScore < amount)
@@ -78,6 +84,7 @@ public sealed partial class CharacterController
         UpdateUpgradeUI();
     }
 
+    /// <summary>The diamonds the player has.</summary>
     public int GetPlayerHyperScore() => HyperScore;
 
     public void UpdateItemStockUI()

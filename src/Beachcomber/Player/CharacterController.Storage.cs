@@ -4,8 +4,10 @@ namespace Beachcomber.Player;
 
 public sealed partial class CharacterController
 {
+    /// <summary>A new player's walking speed and bag size.</summary>
     public const float StartMoveSpeed = 2f;
     public const int StartMaxItemStock = 10;
+    /// <summary>Save-file key of the bag.</summary>
     public const string ItemStockKey = "itemStock";
 
     /// <summary>How a stored value sits in the preferences store: a float, an int, or a flag kept as 1 or 0.</summary>

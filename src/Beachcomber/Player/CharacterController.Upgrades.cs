@@ -4,10 +4,13 @@ namespace Beachcomber.Player;
 
 public sealed partial class CharacterController
 {
+    /// <summary>The sound of an upgrade or a boost ("shing").</summary>
     public const string UpgradeCue = "シャキーン";
 
+    /// <summary>Coins the next upgrade costs at this level.</summary>
     public int CalculateUpgradeCost(int level) => level * baseUpgradeCost;
 
+    /// <summary>Buys a speed upgrade: 0.2 faster walking.</summary>
     public void IncreaseSpeed()
     {
         if (!Pay(speedLevel)) return;
@@ -28,6 +31,7 @@ public sealed partial class CharacterController
         UpdateUpgradeUI();
     }
 
+    /// <summary>Buys a pickup-range upgrade: a larger pickup area.</summary>
     public void IncreaseJumpTriggerRange()
     {
         // Without a pickup area there is nothing to enlarge: take no coins for it.

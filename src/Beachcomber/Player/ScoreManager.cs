@@ -10,6 +10,7 @@ public sealed class ScoreManager : Behaviour
     // One per frame thread: the game has a single one; test games running side by side each keep their own.
     [ThreadStatic] public static ScoreManager? instance;
 
+    /// <summary>The HUD's "ポイント" label.</summary>
     public Label? scoreText;
     public int score;
 

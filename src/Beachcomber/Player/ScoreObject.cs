@@ -12,16 +12,21 @@ namespace Beachcomber.Player;
 /// </summary>
 public sealed class ScoreObject : Behaviour
 {
+    /// <summary>The sound of the token dropping into the box.</summary>
     public const string DropInCue = "Gomisute";
 
     /// <summary>5 × the units dumped; only kept.</summary>
     public int specialScoreValue;
     /// <summary>The box it flies to.</summary>
     public GameObject? target;
+    /// <summary>True once the token has risen and flies at the box.</summary>
     public bool isMoving;
+    /// <summary>The token's area; off while it rises, so it cannot meet the box too early.</summary>
     public BoxCollider2D? col;
+    /// <summary>How high it rises over the player, in world units, and in how many seconds.</summary>
     public float riseHeight = 2f;
     public float riseDuration = 0.5f;
+    /// <summary>Flight speed towards the box in world units a second.</summary>
     public float moveSpeed = 5f;
     /// <summary>Where it goes back to at the box, when it came from a pool; otherwise it is destroyed there.</summary>
     public ObjectPool? pool;

@@ -4,14 +4,19 @@ using Beachcomber.Platform.UI;
 
 namespace Beachcomber.Player;
 
-/// <summary>A special-score total kept in the save file; one counter lives across scene loads.</summary>
+/// <summary>
+/// The HUD's "とくべつ" count: a special-score total kept in the save file, apart from the coins (the
+/// player's own specialScore); one counter lives across scene loads.
+/// </summary>
 public sealed class SpecialScoreManager : Behaviour
 {
     // One per frame thread: the game has a single one; test games running side by side each keep their own.
     [ThreadStatic] public static SpecialScoreManager? instance;
 
     public int specialScore;
+    /// <summary>Save-file key of the total.</summary>
     public const string SpecialScoreKey = "SpecialScore";
+    /// <summary>The HUD label that shows it.</summary>
     public Label? specialScoreText;
 
     protected override void Awake()

@@ -18,6 +18,7 @@ namespace Beachcomber.Player;
 /// </summary>
 public sealed class TriggerJump : Behaviour
 {
+    /// <summary>The sound of a piece landing in the bag.</summary>
     public const string IntoBagCue = "Gomiire";
     /// <summary>The contact group of the pieces' areas.</summary>
     public const int ContactGroup = 7001;
@@ -44,20 +45,27 @@ public sealed class TriggerJump : Behaviour
 
     /// <summary>What the piece flies to.</summary>
     public GameObject? target;
+    /// <summary>The piece's own area, met by the pickup area, the player and the walls.</summary>
     public BoxCollider2D? col;
+    /// <summary>The piece's picture.</summary>
     public SpriteRenderer? objRenderer;
     /// <summary>Where the piece is in its life; every step below reads it here.</summary>
     public TrashState state = TrashState.Resting;
     /// <summary>True while the piece flies at the player.</summary>
     public bool isMoving => state == TrashState.Flying;
+    /// <summary>Where the player stood at the last flight step.</summary>
     public Vec2 targetPosition;
     /// <summary>Set off by the pickup area within the last jumpDuration: it cannot be set off again yet.</summary>
     public bool jumpTriggered;
+    /// <summary>Seconds left until the piece can be set off again.</summary>
     public float jumpTimer;
+    /// <summary>The player it flies at.</summary>
     public GameObject? player;
+    /// <summary>Where the piece lay on the sand: it glides back here.</summary>
     public Vec2 initialPosition;
     /// <summary>Minimum time between two flight steps.</summary>
     public readonly float updateInterval = 0.03f;
+    /// <summary>Time since the last flight step.</summary>
     public float updateTimer;
 
     // One glide home at a time; a flight that starts meanwhile ends it (see OnTriggerEnter2D).
@@ -251,18 +259,21 @@ public sealed class TriggerJump : Behaviour
         else Log.Warning("No TrashManager in the scene; the collected piece is not recorded.");
     }
 
+    /// <summary>Hides the piece and switches its area off where it lies (out of the player's sight).</summary>
     public void DisableObject()
     {
         SetCollider(false);
         SetShown(false);
     }
 
+    /// <summary>Shows the piece and switches its area on again (back in the player's sight).</summary>
     public void EnableObject()
     {
         SetCollider(true);
         SetShown(true);
     }
 
+    /// <summary>Moves the piece far off the beach, hidden and untouchable: a collected piece, or one the field took back.</summary>
     public void HideObject()
     {
         GameObject.Position = new Vec3(-1000f, -1000f, 0);

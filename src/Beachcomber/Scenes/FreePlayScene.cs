@@ -17,6 +17,7 @@ public static class FreePlayScene
         SceneBasics.CameraAndCanvas(scene);
         var stage = scene.Game.Prefs.GetInt(FieldKeys.SelectedStage, 0);
         if (stage < 0 || stage >= FieldSetup.Stages.Count) stage = 0;
+        SoundSetup.PrepareBeach(stage);
         ScenerySetup.Build(scene, stage);
         yield return 0.3f;
         PlayerSetup.Build(scene, withHud: false).freePlay = true;

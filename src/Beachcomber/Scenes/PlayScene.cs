@@ -13,14 +13,16 @@ public static class PlayScene
         // A stored stage outside the list plays stage 0, as the field does.
         var stage = scene.Game.Prefs.GetInt(FieldKeys.SelectedStage, 0);
         if (stage < 0 || stage >= FieldSetup.Stages.Count) stage = 0;
+        SoundSetup.PrepareBeach(stage);
         ScenerySetup.Build(scene, stage);
         yield return 0.3f;
         var player = PlayerSetup.Build(scene);
-        HatShopSetup.Build(scene, player, stage);
         yield return 0.6f;
         FieldSetup.Build(scene);
         CollectionSetup.Build(scene, FieldSetup.Stages[stage].HalfWidth);
         EffectsSetup.Build(scene);
+        // After the field's HUD, so the open shop covers the bar under it; before the menus, which cover the shop.
+        HatShopSetup.Build(scene, player, stage);
         MenuSetup.Build(scene);
         AdSetup.Build(scene, FieldSetup.Stages[stage].HalfWidth);
         yield return 1f;

@@ -12,6 +12,17 @@ public static class SoundSetup
     public static SoundManager Build(Scene scene) =>
         Sound(scene, Music(scene, GameSounds.Shared.AllStageMusic(), null));
 
+    /// <summary>
+    /// While a beach is built: its tune is made off the frame thread before the music starts, and the
+    /// title's things made on first use are readied for the way back, so neither costs a frame.
+    /// </summary>
+    public static void PrepareBeach(int stage)
+    {
+        GameSounds.Shared.StageMusic(Math.Clamp(stage, 0, GameSounds.StageCount - 1)).Prepare();
+        GameSounds.Shared.TitleMusic.Prepare();
+        Scenes.Title.StageSelectSetup.PreparePicture(stage);
+    }
+
     /// <summary>The title: its own tune.</summary>
     public static SoundManager Title(Scene scene) =>
         Sound(scene, Music(scene, [], GameSounds.Shared.TitleMusic));

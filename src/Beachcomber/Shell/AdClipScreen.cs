@@ -12,12 +12,12 @@ namespace Beachcomber.Shell;
 /// </summary>
 public sealed class AdClipScreen : Behaviour
 {
-    /// <summary>The messages, one after another across the clip.</summary>
+    /// <summary>The messages, one after another across the clip; long ones break where a reader pauses.</summary>
     public static readonly string[] Messages =
     [
-        "ウミガメは ビニールぶくろを クラゲと まちがえて 食べてしまうことが あるんだ",
+        "ウミガメは ビニールぶくろを クラゲと まちがえて\n食べてしまうことが あるんだ",
         "浜辺のごみは 波にのって 海へ 流れていく",
-        "ひとつ ひろえば 海のなかまが ひとり たすかる。 浜辺を きれいにしよう！",
+        "ひとつ ひろえば 海のなかまが ひとり たすかる。\n浜辺を きれいにしよう！",
     ];
     public const string ThanksMessage = "さいごまで 見てくれて ありがとう！ ごほうびを どうぞ";
     public const string CountdownFormat = "ごほうびまで あと {0} びょう";
@@ -86,7 +86,8 @@ public sealed class AdClipScreen : Behaviour
         }
         for (var i = 0; i < bubbles.Count; i++)
         {
-            var rise = (t * (120 + 25 * i) + i * 170) % 900;
+            // They burst below the countdown's hint, never over its words.
+            var rise = (t * (120 + 25 * i) + i * 170) % 740;
             bubbles[i].LocalPosition = new Vec2(-760 + i * 290 + 18 * MathF.Sin(t * 2 + i), -420 + rise);
         }
         // The bag drifts down towards the turtle, and is gone once the last message says to pick it up.

@@ -8,6 +8,7 @@ namespace Beachcomber.Shell;
 /// </summary>
 public sealed class BackKey : Behaviour
 {
+    /// <summary>The key's name in the game's input.</summary>
     public const string Key = "Escape";
 
     public MenuManager? menus;

@@ -17,6 +17,7 @@ public sealed class MenuController : Behaviour
 
     protected override void Start() => UpdateDataOkState();
 
+    /// <summary>Decides DataOk: a stored collected share above 0 means a beach in progress.</summary>
     public void UpdateDataOkState()
     {
         DataOk = LoadTrashCollectionRate();
@@ -25,6 +26,7 @@ public sealed class MenuController : Behaviour
 
     public bool LoadTrashCollectionRate() => SavedProgress.Exists(Save, trashCollectionRateKey);
 
+    /// <summary>The start button's action: the continue panel or the stage select.</summary>
     public void CheckAndOpenMenu()
     {
         if (DataOk)

@@ -23,9 +23,11 @@ namespace Beachcomber.Shell;
 /// </remarks>
 public sealed class MenuManager : Behaviour
 {
+    /// <summary>The sound of a panel opening ("switch") and of one closing.</summary>
     public const string OpenCue = "Kirikae";
     public const string CloseCue = "Cancel";
 
+    /// <summary>The scene's numbered panels; which panel is which number is listed by each scene's setup.</summary>
     public GameObject? Menu1, Menu2, Menu3, Menu4, Menu5, Menu6, Menu7, Menu8, Menu9, Menu10, Menu11, Menu12;
     /// <summary>Configured like the others; no operation uses it.</summary>
     public GameObject? Menu13;
@@ -51,6 +53,7 @@ public sealed class MenuManager : Behaviour
         if (menu6Rect != null) menu6Rect.LocalPosition = Flat(offScreenPosition);
     }
 
+    /// <summary>Each MenuNOpen shows panel N with the open sound, each MenuNClose hides it with the close sound.</summary>
     public void Menu1Open() => Open(Menu1, nameof(Menu1));
     public void Menu1Close() => Close(Menu1, nameof(Menu1));
     public void Menu2Open() => Open(Menu2, nameof(Menu2));

@@ -8,5 +8,6 @@ namespace Beachcomber.Shell;
 /// </summary>
 public class Review : Behaviour
 {
+    /// <summary>The review request at a clear ("go review"); it asks nothing of the player.</summary>
     public virtual void ReviewGo() { }
 }

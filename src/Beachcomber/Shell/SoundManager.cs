@@ -10,16 +10,20 @@ namespace Beachcomber.Shell;
 /// </summary>
 public sealed partial class SoundManager : Behaviour
 {
+    /// <summary>Logged with a cue name that has no clip ("sound name not found").</summary>
     public const string MissingCueWarning = "サウンド名が見つかりません: ";
 
     /// <summary>The cue catalogue: each clip answers to its own name.</summary>
     public List<AudioClip> soundEffects = new();
     /// <summary>One footstep clip per stage, by stage index.</summary>
     public List<AudioClip> stageSpecificFootsteps = new();
+    /// <summary>Each cue's own source, by cue name.</summary>
     public Dictionary<string, AudioSource> audioSources = new();
+    /// <summary>The source that plays the stage's footstep.</summary>
     public AudioSource? currentFootstepSource;
     /// <summary>The music whose volume the music setting controls.</summary>
     public AudioSource? musicSource;
+    /// <summary>The settings' music and effects volume sliders.</summary>
     public Slider? musicVolumeSlider;
     public Slider? sfxVolumeSlider;
 

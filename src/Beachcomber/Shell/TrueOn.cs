@@ -6,6 +6,7 @@ namespace Beachcomber.Shell;
 /// <summary>Shows one object when the scene starts, and again when a button asks.</summary>
 public sealed class TrueOn : Behaviour
 {
+    /// <summary>The object shown.</summary>
     public GameObject? Obj2;
 
     protected override void Start() => FalseOn();

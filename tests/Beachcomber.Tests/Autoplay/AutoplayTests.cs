@@ -58,6 +58,46 @@ public class AutoplayTests
     }
 
     /// <summary>
+    /// Started on the title as a person would type it, with the stages up to <paramref name="open"/>
+    /// already open: the player goes through the title into the highest open stage, then each next one
+    /// in turn, and the run ends on the title once the last is cleared, long before the time is up.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void From_the_title_the_built_in_player_clears_the_highest_open_stage_and_each_after_it_then_stops(int open)
+    {
+        using var dir = new TempFolder();
+        if (open > 0)
+            File.WriteAllText(dir.File("prefs.json"), "{" + string.Join(", ", Enumerable.Range(1, open).Select(n => $"\"Stage_{n}_Unlocked\": 1")) + "}");
+        var dump = dir.File("state.json");
+
+        var code = Launcher.Run(["--headless", "--autoplay", "--seconds", "20000", "--save-dir", dir.Path, "--seed", "1", "--dump-state", dump],
+            _ => 1, TextWriter.Null, TextWriter.Null);
+
+        Assert.Equal(Launcher.Clean, code);
+        var stages = FieldSetup.Stages.Count;
+        using var prefs = Json(dir.File("prefs.json"));
+        for (var n = 1; n <= stages; n++)
+            Assert.Equal(1, prefs.RootElement.GetProperty($"Stage_{n}_Unlocked").GetInt32());
+        using var save = Json(dir.File("save.json"));
+        Assert.Equal(stages - open, save.RootElement.GetProperty("clearCount").GetInt32());
+
+        // Each stage from the highest open once, in order: every unlock comes after the one before.
+        var log = File.ReadAllLines(dir.File("beachcomber.log")).Select(FileLogSink.TextOf).ToArray();
+        var unlocks = Enumerable.Range(1, stages).Select(n => Array.IndexOf(log, $"Stage {n} has been unlocked.")).ToArray();
+        Assert.All(unlocks[..open], i => Assert.Equal(-1, i));
+        Assert.DoesNotContain(-1, unlocks[open..]);
+        Assert.Equal(unlocks.Order(), unlocks);
+
+        using var state = Json(dump);
+        Assert.Equal(GameScenes.Main, state.RootElement.GetProperty("scene").GetString());
+        // Frames count the run's own time, ads included.
+        Assert.True(state.RootElement.GetProperty("frames").GetProperty("count").GetInt32() < 20000 * 60 / 2, "the run did not end after the last clear");
+    }
+
+    /// <summary>
     /// A real kill while the built-in player collects on the widest stage, right after the save file
     /// shows the first piece in the bag. No unit in the stored bag may come from a piece the field does
     /// not count as collected (the bag and the field go to disk in one write), and after a restart no

@@ -1,4 +1,5 @@
 using Beachcomber.Autoplay;
+using Beachcomber.Hats;
 using Beachcomber.Platform.Ads;
 using Beachcomber.Player;
 using Beachcomber.Scenes;
@@ -43,6 +44,37 @@ public class OfferAutoplayTests
         // And it goes on cleaning.
         var collected = TrashCount(game);
         game.StepUntil(() => { player.Drive(game.Context); return TrashCount(game) > collected; }, seconds: 10);
+    }
+
+    [Fact]
+    public void At_the_hat_shop_the_built_in_player_watches_the_diamond_offer_once_and_walks_on()
+    {
+        using var game = new TestGame();
+        GameScenes.Register(game.Context);
+        game.Context.Scenes.LoadNow(GameScenes.Game);
+        var ads = game.Context.Ads;
+        ads.Plan(AdLoadPlan.Loads(0.5f));
+        var character = game.Scene.FindObjectOfType<CharacterController>()!;
+        // Set down at the counter, as if walking past it.
+        character.Position = HatShopSetup.HutPosition + new Beachcomber.Core.Vec3(0, -0.5f, 0);
+        var player = new Autoplayer();
+
+        game.StepUntil(() => { player.Drive(game.Context); return ads.Rewards == 1 && ads.Showing == null; }, seconds: 20);
+        Assert.Equal(RewardedAdController.DiamondReward, character.HyperScore);
+        // It walks on and comes past the counter again without a second diamond clip (the beach's own
+        // rewards of ten diamonds aside).
+        var collected = TrashCount(game);
+        var (visits, inShop) = (0, true);
+        game.StepUntil(() =>
+        {
+            player.Drive(game.Context);
+            var shopOpen = game.Scene.Find(HatShopSetup.ShopPanelName) != null;
+            if (shopOpen && !inShop) visits++;
+            inShop = shopOpen;
+            return TrashCount(game) > collected + 20 && visits > 0 && !shopOpen;
+        }, seconds: 300);
+        var found = game.Context.Log.Lines().Count(l => l == "Reward taken: 10 diamonds");
+        Assert.Equal(RewardedAdController.DiamondReward * (1 + found), character.HyperScore);
     }
 
     private static int TrashCount(TestGame game) => Beachcomber.Field.TrashManager.Instance!.collectedTrashCount;

@@ -13,6 +13,14 @@ public class LauncherTests
         return (code, err.ToString());
     }
 
+    [Fact]
+    public void The_help_names_every_scene_the_launcher_takes()
+    {
+        var help = new StringWriter();
+        Assert.Equal(Launcher.Clean, Launcher.Run(["--help"], _ => 1, help, new StringWriter()));
+        Assert.All(Beachcomber.Scenes.GameScenes.Names, name => Assert.Contains($"\"{name}\"", help.ToString()));
+    }
+
     private const UnixFileMode Private = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
     /// <summary>

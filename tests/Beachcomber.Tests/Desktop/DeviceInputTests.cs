@@ -2,6 +2,8 @@ using Beachcomber.Core;
 using Beachcomber.Desktop.Input;
 using Beachcomber.Platform.Scenes;
 using Beachcomber.Platform.UI;
+using Beachcomber.Scenes;
+using Beachcomber.Scenes.Play;
 using Beachcomber.Tests.Support;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
@@ -133,5 +135,29 @@ public class DeviceInputTests
             if (game.Context.Input.WasPressed(name)) seen++;
         }
         Assert.Equal(1, seen);
+    }
+
+    [Fact]
+    public void The_pads_Start_pauses_the_beach_once_however_long_it_is_held_and_pressed_again_goes_on()
+    {
+        using var game = new TestGame();
+        GameScenes.Register(game.Context);
+        game.Context.Scenes.LoadNow(GameScenes.Game);
+        game.Run(1.2f);
+        var input = new DeviceInput();
+        var start = new GamePadState(new GamePadThumbSticks(), new GamePadTriggers(), new GamePadButtons(Buttons.Start), new GamePadDPad());
+        bool Paused() => game.Scene.Find(MenuSetup.PausePanelName) != null;
+
+        for (var i = 0; i < 3; i++)
+        {
+            input.Feed(game.Context.Input, Snap(pad: start));
+            game.Step();
+        }
+        Assert.Equal((true, 0f), (Paused(), game.Context.Clock.TimeScale));
+        input.Feed(game.Context.Input, Snap());
+        game.Step();
+        input.Feed(game.Context.Input, Snap(pad: start));
+        game.Step();
+        Assert.Equal((false, 1f), (Paused(), game.Context.Clock.TimeScale));
     }
 }

@@ -73,7 +73,9 @@ public static class HostCheckScene
 
         // A quiet looping tune started while the scene is built, before the window has a sound device.
         var tune = Enumerable.Range(0, AudioClip.DefaultRate / 2).Select(i => 0.05f * MathF.Sin(i * MathF.Tau * 440 / AudioClip.DefaultRate)).ToArray();
-        scene.Create("Tune").AddComponent(new AudioSource { Clip = new AudioClip("tune", tune), Loop = true, PlayOnAwake = true });
+        var music = scene.Create("Tune").AddComponent(new AudioSource { Clip = new AudioClip("tune", tune), Loop = true, PlayOnAwake = true });
+        // Says what plays, for the state dump.
+        scene.Create("SoundManager").AddComponent(new Beachcomber.Shell.SoundManager { musicSource = music });
 
         BuildUi(scene);
     }

@@ -34,7 +34,8 @@ public class WindowTests(ITestOutputHelper output)
         var game = new GameContext(folder.Path);
         game.Scenes.Register(SceneDefinition.Simple(HostCheckScene.Name, HostCheckScene.Build));
         game.Scenes.LoadNow(HostCheckScene.Name);
-        var options = Options.Parse(["--seconds", "30", "--screenshot", last], out _)!;
+        var dump = Path.Combine(folder.Path, "state.json");
+        var options = Options.Parse(["--seconds", "30", "--screenshot", last, "--dump-state", dump], out _)!;
         var exit = WindowRunner.Run(new RunSession(game, options, null, null), sizes[0], w => w.ShootAtSizes(shots));
         game.Dispose();
         // The next run opens at the size the window was left at, out of full screen.
@@ -45,6 +46,12 @@ public class WindowTests(ITestOutputHelper output)
         // The tune the scene started before the window opened went on to the sound device (where there is one).
         var audio = Assert.IsType<MonoGameAudio>(game.Audio);
         Assert.True(audio.IsSilent || game.Scene!.FindObjectOfType<AudioSource>()!.Clip!.HostData != null, "the tune reached the device");
+        // The state dump is taken while the window still plays it.
+        using (var state = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dump)))
+        {
+            var music = state.RootElement.GetProperty("sound").GetProperty("music");
+            Assert.Equal(audio.IsSilent ? null : "tune", music.ValueKind == System.Text.Json.JsonValueKind.Null ? null : music.GetString());
+        }
         Assert.True(game.Clock.Time < 30, "the run ended when the pictures were taken, not at its time limit");
         foreach (var (w, h, path) in shots)
         {

@@ -44,7 +44,7 @@ public class CharacterPanelTests
             var open = expected[i] == 'O';
             Assert.Equal(open, m.IsCharacterUnlocked(i));
             Assert.Equal(open, parts.Buttons[i].Interactable);
-            Assert.Equal(open ? "Character " + (i + 1) : "???", m.characterTexts[i].Text);
+            Assert.Equal(open ? "キャラクター " + (i + 1) : "???", m.characterTexts[i].Text);
             Assert.Equal(open ? new Rgba(1, 1, 1, 1) : new Rgba(0, 0, 0, 0.5f), m.characterImages[i].Color);
             Assert.Equal(!open, game.Scene.Find(CharacterPanel.ButtonName(i) + "Lock") != null);
         }

@@ -1,6 +1,8 @@
 using Beachcomber.Core;
 using Beachcomber.Field;
+using Beachcomber.Platform.Logging;
 using Beachcomber.Platform.Physics;
+using Beachcomber.Platform.Storage;
 using Beachcomber.Platform.Scenes;
 using Beachcomber.Player;
 using Beachcomber.Tests.Support;
@@ -69,6 +71,42 @@ public class RewardStorageTests
         {
             Assert.Empty(Diamonds(fourth));
             Assert.Equal(10, fourth.Context.Prefs.GetInt("HyperScore"));
+        }
+    }
+
+    [Theory]
+    // Killed before save.json is down: the reward still lies there and nothing was paid.
+    [InlineData(true, 0, 1)]
+    // Killed before prefs.json is down: the start completes the pay from save.json; the reward is gone.
+    [InlineData(false, 10, 0)]
+    public void A_reward_taken_and_cut_off_at_either_write_pays_once_after_a_restart(bool cutSaveJson, int diamonds, int lying)
+    {
+        using var folder = new TempFolder();
+        var (first, f) = Open(folder.Path);
+        using (first)
+        {
+            f.Collect(20);
+            first.Step();
+        }
+
+        var (second, _) = Open(folder.Path, takerAt: new Vec2(1, 2));
+        try
+        {
+            Assert.Equal(0, second.Context.Prefs.GetInt("HyperScore"));
+            var cut = cutSaveJson ? second.Context.Save.Writer : second.Context.Prefs.Writer;
+            cut.AfterTempWritten = () => throw new IOException("killed");
+            second.Run(1.5f);
+            Assert.Empty(Diamonds(second));
+            second.Context.Save.Writer.WaitIdle();
+            second.Context.Prefs.Writer.WaitIdle();
+
+            using var stores = StorePair.Open(folder.Path, new Log());
+            using var waiting = stores.Save.GetJson(FieldKeys.RewardsWaiting);
+            Assert.Equal((diamonds, lying), (stores.Prefs.GetInt("HyperScore"), waiting?.RootElement.GetArrayLength() ?? 0));
+        }
+        finally
+        {
+            second.Dispose();
         }
     }
 

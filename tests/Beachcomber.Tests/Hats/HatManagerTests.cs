@@ -87,6 +87,78 @@ public class HatManagerTests
     }
 
     [Fact]
+    public void A_hat_worn_through_saves_and_restarts_counts_once_and_a_boost_under_it_ends_on_time_for_good()
+    {
+        using var folder = new TempFolder();
+        var (game, f) = Start(folder.Path);
+        using (game)
+        {
+            // Bought and worn (bag +5, two speed steps down), then saves made with it on: an upgrade and a boost.
+            f.Player.HyperScore = 100;
+            f.Manager.PurchaseHat("big");
+            f.Player.IncreaseSpecialScore(10);
+            f.Player.IncreaseSpeed();
+            f.Player.ApplyTemporaryItemCapacityIncrease();
+            Assert.Equal((35, 2f), (f.Player.maxItemStock, f.Player.moveSpeed));
+            game.Run(100);
+        }
+
+        var (again, g) = Start(folder.Path);
+        using (again)
+        {
+            var p = g.Player;
+            Assert.Null(g.Manager.currentHat);
+            Assert.Equal(30, p.maxItemStock);
+            Assert.Equal(2.2f, p.moveSpeed, 4);
+            Assert.Equal(new Vec2(1.5f, 1f), g.P.PickupArea.Size);
+            g.Manager.EquipHat("big");
+            Assert.Equal(35, p.maxItemStock);
+            Assert.Equal(2f, p.moveSpeed, 4);
+
+            // The boost had 200 s left: it ends then, under the hat, taking back its 20 only.
+            again.Run(199);
+            Assert.True(p.isItemCapacityIncreased);
+            again.Run(2);
+            Assert.Equal((false, 15, ""), (p.isItemCapacityIncreased, p.maxItemStock, g.P.Text("timer")));
+            Assert.Equal((10, 0), (again.Context.Prefs.GetInt("maxItemStock"), again.Context.Prefs.GetInt("isItemCapacityIncreased", -1)));
+        }
+
+        // The end is kept: no boost comes back, and the same hat on again adds its share once.
+        var (third, h) = Start(folder.Path);
+        using var _ = third;
+        Assert.Equal((10, false, 0, 0d), (h.Player.maxItemStock, h.Player.isItemCapacityIncreased, h.Player.itemCapacityBoostCount, h.Player.itemCapacityBoostSeconds));
+        Assert.Equal("", h.P.Text("timer"));
+        h.Manager.EquipHat("big");
+        Assert.Equal(15, h.Player.maxItemStock);
+        Assert.Equal(2f, h.Player.moveSpeed, 4);
+        Assert.Equal(50, h.Player.HyperScore);
+    }
+
+    [Theory]
+    // What save.json holds under "hatList", and the lines the listing writes; a damaged list is listed as far as it reads.
+    [InlineData("""[{"hatID":"fast","hatName":"f","price":10,"isOwned":true,"hasData":false,"extra":[1]},{"hatID":"big","hasData":true}]""",
+        "Hat ID: fast, HasData: False, IsOwned: True|Hat ID: big, HasData: True, IsOwned: False")]
+    [InlineData("""[{"hatID":"fast","price":"ten"},{"hatID":"big"}]""", "Hat ID: big, HasData: False, IsOwned: False")]
+    [InlineData("\"hats\"", "")]
+    public void The_stored_hat_list_is_listed_in_the_log_and_changes_nothing(string stored, string lines)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(Path.Combine(folder.Path, "save.json"), "{\"hatList\": " + stored + "}");
+        var f = new HatFixture();
+        using var game = new TestGame(s =>
+        {
+            f.Build(s);
+            s.Create("HatList").AddComponent(new LoadHatData());
+        }, folder.Path);
+        game.Step();
+
+        var listed = game.Context.Log.Lines(LogLevel.Info).Where(l => l.StartsWith("Hat ID: ")).ToArray();
+        Assert.Equal(lines.Split('|', StringSplitOptions.RemoveEmptyEntries), listed);
+        // Ownership comes from the catalogue's own keys only, never from the listed records.
+        Assert.All(f.Manager.hats, h => Assert.False(h.isOwned));
+    }
+
+    [Fact]
     public void Reset_unowns_every_hat_in_memory_and_file_but_keeps_the_worn_one_and_delete_only_clears_the_file()
     {
         var (game, f) = Start();

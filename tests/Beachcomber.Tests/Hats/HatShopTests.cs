@@ -152,6 +152,34 @@ public class HatShopTests
         Assert.Equal("big", s.F.Manager.selectedHatID);
     }
 
+    [Fact]
+    public void A_hat_picture_is_tinted_by_the_stored_ownership_and_the_select_button_wears_any_hat_silently()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(Path.Combine(folder.Path, "save.json"), "{\"big_owned\": true}");
+        var f = new HatFixture();
+        var pictures = new Dictionary<string, UiImage>();
+        HatSelectionUI select = null!;
+        using var game = new TestGame(s =>
+        {
+            f.Build(s);
+            foreach (var id in new[] { "big", "fast" })
+            {
+                var o = s.Create("Picture_" + id);
+                pictures[id] = o.AddComponent(new UiImage());
+                o.AddComponent(new HatImageController { hatID = id, hatManager = f.Manager });
+            }
+            select = s.Create("Select").AddComponent(new HatSelectionUI { hatManager = f.Manager });
+        }, folder.Path);
+        game.Step();
+        Assert.Equal((HatManager.OwnedTint, HatManager.NotOwnedTint), (pictures["big"].Color, pictures["fast"].Color));
+
+        // Not owned, yet worn: this path asks nothing, chooses nothing and plays no cue.
+        select.OnHatSelectButtonPressed("fast");
+        Assert.Same(HatFixture.Fast, f.Manager.currentHatEffect);
+        Assert.Equal(("", false, false), (f.Manager.selectedHatID, f.P.Playing(HatManager.EquipCue), f.Hat("fast").isOwned));
+    }
+
     [Theory]
     [InlineData(1, 5, 0.5f, 0.5f, "スピード: +1\nストック: +5\nはんい: +(0.50, 0.50)")]
     [InlineData(-1, 0, -0.25f, 2f, "スピード: +-1\nストック: +0\nはんい: +(-0.25, 2.00)")]

@@ -1,4 +1,6 @@
 using Beachcomber.Core;
+using Beachcomber.Platform.Logging;
+using Beachcomber.Platform.Storage;
 using Beachcomber.Player;
 using Beachcomber.Scenes.Play;
 using Beachcomber.Shell;
@@ -152,6 +154,46 @@ public class DumpTests
         Assert.Same(first, second);
         Assert.Equal((20, 60), (second.specialScoreValue, f.Player.specialScore));
         Assert.Equal(1, game.Scene.Objects.Count(o => o.IsAlive && o.Name == CollectionSetup.TokenName));
+    }
+
+    [Theory]
+    // Killed before save.json is down: neither the coins nor the emptied bag are on disk.
+    [InlineData(true, 0, 20)]
+    // Killed before prefs.json is down: the start completes the coins from save.json.
+    [InlineData(false, 200, 0)]
+    public void A_dump_cut_off_at_either_write_is_paid_once_after_a_restart(bool cutSaveJson, int coins, int bag)
+    {
+        using var folder = new TempFolder();
+        var f = new LoopFixture();
+        var game = new TestGame(s =>
+        {
+            f.Build(s, at: Away);
+            LoopFixture.Box(s, new Vec2(3, 0));
+        }, folder.Path);
+        try
+        {
+            game.Step(2);
+            f.Player.itemStock["plastic"] = 20;
+            f.Player.SaveData();
+            Assert.True(game.Context.Flush());
+            var cut = cutSaveJson ? game.Context.Save.Writer : game.Context.Prefs.Writer;
+            cut.AfterTempWritten = () => throw new IOException("killed");
+
+            f.MovePlayer(AtTheBox);
+            game.StepUntil(() => f.Player.specialScore > 0);
+            game.Step(3);
+            game.Context.Save.Writer.WaitIdle();
+            game.Context.Prefs.Writer.WaitIdle();
+
+            // What a restart finds, read while the "killed" game writes nothing more.
+            using var stores = StorePair.Open(folder.Path, new Log());
+            var stored = stores.Save.GetIntMap(CharacterController.ItemStockKey)!;
+            Assert.Equal((coins, bag), (stores.Prefs.GetInt("specialScore"), stored.Values.Sum()));
+        }
+        finally
+        {
+            game.Dispose();
+        }
     }
 
     private static readonly IEqualityComparer<Vec3> Close = EqualityComparer<Vec3>.Create((a, b) => (a - b).Magnitude < 1e-4f, _ => 0);

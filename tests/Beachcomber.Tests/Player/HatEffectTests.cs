@@ -53,18 +53,23 @@ public class HatEffectTests
     }
 
     [Theory]
-    // B = boost granted, b = boost runs out, H = hat on, h = hat off.
+    // B = boosts granted, b = they run out, H = hat on, S = swapped for the other hat, h = hat off.
     [InlineData("BHbh")]
     [InlineData("BHhb")]
     [InlineData("HBbh")]
     [InlineData("HBhb")]
-    public void Boosts_and_a_hat_in_any_order_leave_the_right_values_as_each_ends(string order)
+    [InlineData("HBSbh")]
+    [InlineData("BHShb")]
+    [InlineData("BHSbSh")]
+    public void Boosts_and_hats_in_any_order_leave_the_right_values_as_each_ends(string order)
     {
         var (game, f) = Start();
         using var _ = game;
         var p = f.Player;
-        var hat = new HatEffect("big", 5, 3, new Vec2(0.5f, 0.5f));
-        bool boosted = false, worn = false;
+        var big = new HatEffect("big", 5, 3, new Vec2(0.5f, 0.5f));
+        var small = new HatEffect("small", -3, -2, new Vec2(0.25f, 0f));
+        var boosted = false;
+        HatEffect? worn = null;
         foreach (var step in order)
         {
             switch (step)
@@ -77,18 +82,27 @@ public class HatEffectTests
                     break;
                 case 'b':
                     game.Run(CharacterController.BoostDuration + 0.1f);
+                    Assert.False(p.isItemCapacityIncreased || p.isSpeedIncreased || p.isTriggerRangeIncreased);
                     boosted = false;
                     break;
-                case 'H': p.ApplyHatEffect(hat); worn = true; break;
-                case 'h': p.RemoveHatEffect(hat); worn = false; break;
+                case 'H': p.ApplyHatEffect(big); worn = big; break;
+                // As the catalogue changes hats: the old one's share off, then the new one's on.
+                case 'S':
+                    p.RemoveHatEffect(worn!);
+                    worn = worn == big ? small : big;
+                    p.ApplyHatEffect(worn);
+                    break;
+                case 'h': p.RemoveHatEffect(worn!); worn = null; break;
             }
-            var (stock, speed, area) = (10 + (boosted ? 20 : 0) + (worn ? 5 : 0), 2f + (boosted ? 1 : 0) + (worn ? 0.3f : 0), 1f + (boosted ? 1 : 0) + (worn ? 0.5f : 0));
-            Assert.Equal(stock, p.maxItemStock);
-            Assert.Equal(speed, p.moveSpeed, 4);
-            Assert.Equal(area + 0.5f, f.PickupArea.Size.X, 4);
-            Assert.Equal(area, f.PickupArea.Size.Y, 4);
+            var (ownStock, ownSpeed, ownArea) = (10 + (boosted ? 20 : 0), 2f + (boosted ? 1 : 0), boosted ? 1f : 0);
+            var hat = worn ?? new HatEffect("none", 0, 0, Vec2.Zero);
+            Assert.Equal(ownStock + hat.maxItemStockModifier, p.maxItemStock);
+            Assert.Equal(ownSpeed + 0.1f * hat.speedLevelModifier, p.moveSpeed, 4);
+            Assert.Equal(1.5f + ownArea + hat.jumpTriggerSizeModifier.X, f.PickupArea.Size.X, 4);
+            Assert.Equal(1f + ownArea + hat.jumpTriggerSizeModifier.Y, f.PickupArea.Size.Y, 4);
             // What is stored never holds the hat.
-            Assert.Equal(stock - (worn ? 5 : 0), game.Context.Prefs.GetInt("maxItemStock"));
+            Assert.Equal(ownStock, game.Context.Prefs.GetInt("maxItemStock"));
+            Assert.Equal(ownSpeed, game.Context.Prefs.GetFloat("moveSpeed"), 4);
         }
     }
 

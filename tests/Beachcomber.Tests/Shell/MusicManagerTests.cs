@@ -18,7 +18,7 @@ public class MusicManagerTests
         var game = new TestGame(sc => music = sc.Create("Music").AddComponent(new MusicManager
         {
             stageMusicClips = Enumerable.Range(0, tunes).Select(i => Tune("tune" + i)).ToList(),
-        }), folder.Path);
+        }), folder);
         game.Step();
         return (game, music);
     }

@@ -1,7 +1,10 @@
 using System.Collections;
 using Beachcomber.Core;
+using Beachcomber.Field;
+using Beachcomber.Platform.Ads;
 using Beachcomber.Platform.Audio;
 using Beachcomber.Platform.Input;
+using Beachcomber.Platform.Logging;
 using Beachcomber.Platform.Scenes;
 using Beachcomber.Platform.Timing;
 using Beachcomber.Platform.UI;
@@ -133,6 +136,29 @@ public class PauseTests
     }
 
     [Fact]
+    public void Under_an_advertisement_nothing_pauses_so_the_clip_closing_leaves_no_game_running_behind_a_menu()
+    {
+        var (game, _) = Beach();
+        using var __ = game;
+        var ads = game.Context.Ads;
+        ads.Plan(AdLoadPlan.Loads(0.1f));
+        RewardedAd? ad = null;
+        ads.LoadRewardedAd("test/unit", ads.CreateRequest(), (a, _) => ad = a);
+        game.Run(0.2f);
+        ads.Show(ad!, _ => { });
+        game.Step();
+
+        game.Scene.FindObjectOfType<PauseMenu>()!.Pause();
+        game.Step();
+        Assert.False(Shown(game, MenuSetup.PausePanelName));
+        // Esc under the clip closes the clip, and only that.
+        Key(game, BackKey.Key);
+        Assert.Equal((false, false, 1f), (ads.Showing != null, Shown(game, MenuSetup.PausePanelName), game.Context.Clock.TimeScale));
+        Key(game, BackKey.Key);
+        Assert.Equal((true, 0f), (Shown(game, MenuSetup.PausePanelName), game.Context.Clock.TimeScale));
+    }
+
+    [Fact]
     public void Back_to_the_title_lets_the_clock_run_fades_out_and_switches_after_the_delay()
     {
         var (game, _) = Beach();
@@ -142,10 +168,38 @@ public class PauseTests
         Click(game, "PauseTitleButton");
         Assert.Equal(1f, game.Context.Clock.TimeScale);
         var fade = game.Scene.FindObjectOfType<FadeInOut>()!;
+        // On the way out Esc no longer pauses: it would hold the fade and the switch.
+        Key(game, BackKey.Key);
+        Assert.Equal((false, 1f), (Shown(game, MenuSetup.PausePanelName), game.Context.Clock.TimeScale));
         game.Run(1.5f);
         Assert.Equal((GameScenes.Game, 1f), (game.Scene.Name, fade.fadeImage!.Color.A));
         game.Run(0.6f);
         Assert.Equal(GameScenes.Main, game.Scene.Name);
+    }
+
+    [Fact]
+    public void Over_the_clear_screen_nothing_pauses_and_its_menu_stays_the_way_on_with_a_fresh_field()
+    {
+        var (game, _) = Beach();
+        using var __ = game;
+        game.Context.Scenes.Register(SceneDefinition.Simple(GameScenes.Main, _ => { }));
+        var field = game.Scene.FindObjectOfType<TrashManager>()!;
+        foreach (var id in field.trashList.Where(t => !t.isCollected).Select(t => t.id).ToList()) field.CollectTrash(id);
+        game.Step();
+        Assert.True(Shown(game, "ClearScreen"));
+
+        Key(game, BackKey.Key);
+        game.Scene.FindObjectOfType<PauseMenu>()!.Pause();
+        game.Step();
+        Assert.Equal((false, 1f), (Shown(game, MenuSetup.PausePanelName), game.Context.Clock.TimeScale));
+
+        game.Run(2.1f);
+        Click(game, "ClearMenuButton");
+        Key(game, BackKey.Key);
+        Assert.False(Shown(game, MenuSetup.PausePanelName));
+        game.Run(3.1f);
+        Assert.Equal(GameScenes.Main, game.Scene.Name);
+        Assert.Contains("ResetTrashData called", game.Context.Log.Lines(LogLevel.Info));
     }
 
     [Fact]

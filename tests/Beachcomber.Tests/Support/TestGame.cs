@@ -21,6 +21,10 @@ public sealed class TestGame : IDisposable
         }
     }
 
+    /// <summary>On a folder made by the test, removed with the game.</summary>
+    public TestGame(Action<Scene>? build, TempFolder folder, string sceneName = "Test") : this(build, folder.Path, sceneName) =>
+        _ownFolder = folder;
+
     public GameContext Context { get; }
     public string Folder { get; }
     public Scene Scene => Context.Scene!;

@@ -5,7 +5,8 @@ namespace Beachcomber.Content.Art;
 
 /// <summary>
 /// One playable character's frames at 200 pixels per unit (about 1.2 units tall), pivot at the feet.
-/// The right-facing frames are the left-facing ones mirrored.
+/// The right-facing frames are the left-facing ones mirrored. <c>UnderHat</c> holds the frames drawn while
+/// a hat is worn, for a character whose own headwear would show under it.
 /// </summary>
 public sealed record CharacterArt(
     int Index,
@@ -13,7 +14,8 @@ public sealed record CharacterArt(
     IReadOnlyList<Sprite> WalkLeft,
     IReadOnlyList<Sprite> WalkRight,
     IReadOnlyList<Sprite> IdleLeft,
-    IReadOnlyList<Sprite> IdleRight)
+    IReadOnlyList<Sprite> IdleRight,
+    CharacterArt? UnderHat = null)
 {
     public const float WalkFramesPerSecond = 10f;
     public const float IdleFramesPerSecond = 2f;

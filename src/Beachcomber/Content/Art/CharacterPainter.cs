@@ -31,7 +31,11 @@ internal static class CharacterPainter
 
     private static float Phase(int frame) => MathF.Tau * frame / WalkFrames;
 
-    public static Raster Draw(int who, bool walking, int frame)
+    /// <summary>Whether a character has its own headwear that a worn hat takes the place of.</summary>
+    public static bool HasLookUnderHat(int who) => Looks[who].UnderHat != null;
+
+    /// <summary>One frame; <paramref name="underHat"/> draws the head as it is under a worn hat (no cap of its own).</summary>
+    public static Raster Draw(int who, bool walking, int frame, bool underHat = false)
     {
         var c = new Raster(Width, Height, Density);
         using var shift = c.Moved(0, Headroom);
@@ -49,7 +53,7 @@ internal static class CharacterPainter
         look.Back?.Invoke(c, rig);
         look.Body(c, rig);
         DrawHead(c, look, rig);
-        look.Front?.Invoke(c, rig);
+        (underHat && look.UnderHat != null ? look.UnderHat : look.Front)?.Invoke(c, rig);
         DrawArm(c, look, rig.NearHand, rig.Shoulder, far: false);
         return c;
     }
@@ -84,6 +88,7 @@ internal static class CharacterPainter
         Rgba Skin, Rgba Sleeve, Rgba Leg, Rgba Shoe,
         Action<Raster, Rig> Body, Action<Raster, Rig> Face,
         Action<Raster, Rig>? Back = null, Action<Raster, Rig>? Front = null,
+        Action<Raster, Rig>? UnderHat = null,
         bool Ear = true, float LegWidth = 8.5f, float ArmWidth = 7.5f);
 
     private static void DrawLeg(Raster c, Look look, (float X, float Y) foot, (float X, float Y) hip, bool far)
@@ -154,6 +159,16 @@ internal static class CharacterPainter
                 c.RoundRect(hx - 31, hy - 8.5f, 27, 6, 3, Shade.Darker(red, 0.12f), O);
                 c.Circle(hx + 1, hy - 23, 2.6f, red, O);
                 c.Circle(hx + 6, hy - 13, 4.2f, Rgba.White);
+            },
+            // Under a hat the cap comes off: short hair, so the cap's brim never shows under the hat's.
+            UnderHat: (c, r) =>
+            {
+                var (hx, hy) = r.Head;
+                var hair = Rgba.FromHex(0x7A4A2A);
+                var top = Shape.Union(
+                    Shape.Circle(hx + 1, hy - 1, 22.5f).Within(Shape.Rect(hx - 30, hy - 30, 60, 19)),
+                    Shape.Circle(hx - 13, hy - 10, 5.5f), Shape.Circle(hx - 4, hy - 11, 5.5f));
+                c.Draw(top, hair, O);
             }),
 
         // The girl: chestnut ponytail with a coral tie, sunflower-yellow dress, teal sandals.

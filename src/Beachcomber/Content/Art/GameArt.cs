@@ -46,9 +46,12 @@ public sealed class GameArt
         var clock = System.Diagnostics.Stopwatch.StartNew();
         Parallel.ForEach(_characterSets.Prepend(_common), set => _ = set.Sprites);
         BuildTime = clock.Elapsed;
-        Characters = CharacterPainter.Names.Select((n, i) => new CharacterArt(i, n,
-            Frames($"character/{i}/walk-left", CharacterPainter.WalkFrames), Frames($"character/{i}/walk-right", CharacterPainter.WalkFrames),
-            Frames($"character/{i}/idle-left", CharacterPainter.IdleFrames), Frames($"character/{i}/idle-right", CharacterPainter.IdleFrames))).ToList();
+        CharacterArt Look(int i, string name, string suffix, CharacterArt? underHat = null) => new(i, name,
+            Frames($"character/{i}/walk{suffix}-left", CharacterPainter.WalkFrames), Frames($"character/{i}/walk{suffix}-right", CharacterPainter.WalkFrames),
+            Frames($"character/{i}/idle{suffix}-left", CharacterPainter.IdleFrames), Frames($"character/{i}/idle{suffix}-right", CharacterPainter.IdleFrames),
+            underHat);
+        Characters = CharacterPainter.Names.Select((n, i) =>
+            Look(i, n, "", CharacterPainter.HasLookUnderHat(i) ? Look(i, n + "-hat", "-hat") : null)).ToList();
         Ui = new UiSkin(Get("ui/panel"),
             Enum.GetValues<ButtonLook>().ToDictionary(l => l, l => Get($"ui/button/{Lower(l)}")),
             Get("ui/slider/track"), Get("ui/slider/fill"), Get("ui/slider/knob"), Get("ui/joystick/base"), Get("ui/joystick/knob"),
@@ -192,6 +195,17 @@ public sealed class GameArt
         {
             int frame = f;
             jobs.Add(() => Facings($"character/{who}/idle", frame, SpriteDraft.From("", CharacterPainter.Draw(who, false, frame), feet)));
+        }
+        if (!CharacterPainter.HasLookUnderHat(who)) return jobs;
+        for (int f = 0; f < CharacterPainter.WalkFrames; f++)
+        {
+            int frame = f;
+            jobs.Add(() => Facings($"character/{who}/walk-hat", frame, SpriteDraft.From("", CharacterPainter.Draw(who, true, frame, underHat: true), feet)));
+        }
+        for (int f = 0; f < CharacterPainter.IdleFrames; f++)
+        {
+            int frame = f;
+            jobs.Add(() => Facings($"character/{who}/idle-hat", frame, SpriteDraft.From("", CharacterPainter.Draw(who, false, frame, underHat: true), feet)));
         }
         return jobs;
     }

@@ -6,6 +6,7 @@ public sealed class AudioClip
     public const int DefaultRate = 44100;
 
     private readonly Lazy<float[]> _samples;
+    private int _preparing;
 
     public AudioClip(string name, float[] samples, int sampleRate = DefaultRate)
         : this(name, new Lazy<float[]>(samples), sampleRate) { }
@@ -25,6 +26,21 @@ public sealed class AudioClip
     public float[] Samples => _samples.Value;
     public int SampleRate { get; }
     public float Length => Samples.Length / (float)SampleRate;
+
+    /// <summary>
+    /// Starts making the samples on a worker thread, so the first play does not make them on the frame
+    /// thread; a read meanwhile waits for that one making rather than starting another.
+    /// </summary>
+    public void Prepare()
+    {
+        if (_samples.IsValueCreated || Interlocked.Exchange(ref _preparing, 1) == 1) return;
+        ThreadPool.QueueUserWorkItem(static clip =>
+        {
+            // A failure is kept by the lazy value and met again by the frame thread's read, as without this.
+            try { _ = clip.Samples; }
+            catch (Exception) { }
+        }, this, preferLocal: false);
+    }
 
     /// <summary>Whatever the host keeps for this clip (its sound effect).</summary>
     public object? HostData { get; set; }

@@ -10,14 +10,36 @@ public sealed class BoxCollider2D : Collider2D
 {
     private static int _nextId;
 
-    public Vec2 Size { get; set; } = new(1, 1);
+    public Vec2 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            ShapeVersion++;
+        }
+    }
 
     /// <summary>
     /// Colliders that share a group other than 0 never meet: thousands of pieces of trash lying on top of
     /// one another need not track each other. Set it before the collider first takes part in a step.
     /// </summary>
     public int ContactGroup { get; set; }
-    public Vec2 Offset { get; set; }
+    public Vec2 Offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            ShapeVersion++;
+        }
+    }
+
+    private Vec2 _size = new(1, 1);
+    private Vec2 _offset;
+    internal int ShapeVersion;
+    // The object's place and this box's shape as they were when Bounds was worked out.
+    internal int FiledPlace = -1, FiledShape = -1;
 
     internal readonly int Id = Interlocked.Increment(ref _nextId);
     internal Rigidbody2D? Body;
@@ -26,6 +48,8 @@ public sealed class BoxCollider2D : Collider2D
     internal (int X0, int Y0, int X1, int Y1) Cells;
     internal readonly List<BoxCollider2D> Touching = new(0);
     internal int QueryStamp;
+    // Set by a retest: found by its query, touching the collider retested.
+    internal int FoundMark, TouchMark;
 
     /// <summary>The box in world units, scaled with its object.</summary>
     public Aabb WorldBounds

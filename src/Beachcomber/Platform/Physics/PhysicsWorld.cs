@@ -14,6 +14,7 @@ public sealed class PhysicsWorld
     private readonly List<BoxCollider2D> _pending = new();
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<BoxCollider2D> _found = new();
+    private int _mark;
     private List<(BoxCollider2D A, BoxCollider2D B, bool Enter)> _events = new();
     // The events being told: calls made meanwhile queue theirs for the next step. Two lists taking
     // turns, so a step with contacts allocates nothing.
@@ -56,7 +57,12 @@ public sealed class PhysicsWorld
         Admit();
         foreach (var c in _colliders)
         {
+            // A box on a root object that has neither moved nor changed is where it was filed: the
+            // thousands of pieces lying still cost a comparison each, not a working out of their box.
+            var o = c.GameObject;
+            if (o.Parent == null && c.FiledPlace == o.PlaceVersion && c.FiledShape == c.ShapeVersion) continue;
             var bounds = c.WorldBounds;
+            Stamp(c);
             if (bounds == c.Bounds) continue;
             Refile(c, bounds);
             Retest(c);
@@ -72,12 +78,19 @@ public sealed class PhysicsWorld
             c.InWorld = true;
             c.Body = c.AttachedBody;
             c.Bounds = c.WorldBounds;
+            Stamp(c);
             c.Cells = _hash.CellsOf(c.Bounds);
             _hash.Insert(c);
             _colliders.Add(c);
             Retest(c);
         }
         _pending.Clear();
+    }
+
+    private static void Stamp(BoxCollider2D c)
+    {
+        c.FiledPlace = c.GameObject.PlaceVersion;
+        c.FiledShape = c.ShapeVersion;
     }
 
     private void Refile(BoxCollider2D c, in Aabb bounds)
@@ -95,16 +108,21 @@ public sealed class PhysicsWorld
     {
         _found.Clear();
         _hash.Query(c.Bounds, _found);
+        // Marks instead of list searches: an area over a heap of pieces finds and touches hundreds.
+        var found = ++_mark;
+        foreach (var o in _found) o.FoundMark = found;
         for (var i = c.Touching.Count - 1; i >= 0; i--)
         {
             var o = c.Touching[i];
-            if (_found.Contains(o)) continue;
+            if (o.FoundMark == found) continue;
             Unlink(c, o);
             _events.Add((c, o, false));
         }
+        var touching = ++_mark;
+        foreach (var o in c.Touching) o.TouchMark = touching;
         foreach (var o in _found)
         {
-            if (o == c || !Meets(c, o) || c.Touching.Contains(o)) continue;
+            if (o == c || !Meets(c, o) || o.TouchMark == touching) continue;
             c.Touching.Add(o);
             o.Touching.Add(c);
             _events.Add((c, o, true));

@@ -70,6 +70,30 @@ public sealed class Texture
     }
 
     /// <summary>
+    /// The pixels, for reading on any thread until the lease ends: meanwhile no one can take them
+    /// (<see cref="TryTakePixels"/>) and change them under the reader.
+    /// </summary>
+    public ReadLease Read(out byte[] pixels)
+    {
+        Monitor.Enter(_painting);
+        try
+        {
+            pixels = Pixels;
+        }
+        catch
+        {
+            Monitor.Exit(_painting);
+            throw;
+        }
+        return new ReadLease(_painting);
+    }
+
+    public readonly struct ReadLease(object gate) : IDisposable
+    {
+        public void Dispose() => Monitor.Exit(gate);
+    }
+
+    /// <summary>
     /// Hands a painted texture's pixels over to the caller, who may then change them (the host
     /// premultiplies them in place on their way to the GPU): the texture lets them go as if released.
     /// False for other textures, whose pixels stay theirs.

@@ -17,6 +17,7 @@ public sealed class Scene : IWorld, IPhysicsHost
         if (!c.GameObject.IsAlive) return false;
         if (!c.Asleep) return true;
         c.InFrameLists = false;
+        c.OutOfCalls = false;
         return false;
     };
 
@@ -30,7 +31,10 @@ public sealed class Scene : IWorld, IPhysicsHost
     private readonly List<Component> _waking = new();
     private long _order;
     private long _frameOrder;
-    private bool _sleptThisFrame;
+    // Slept this frame: out of the calls from the next frame on.
+    private readonly List<Component> _sleptNow = new();
+    // Sleepers skipped in the call lists until a sweep takes them out; a sweep waits until they are many.
+    private int _skipped;
     private float _accumulator;
 
     public Scene(string name, GameContext game)
@@ -136,7 +140,7 @@ public sealed class Scene : IWorld, IPhysicsHost
         _update.MarkGone(c);
         _late.MarkGone(c);
         Sleepers.Add(c, at, wakeDistance);
-        _sleptThisFrame = true;
+        _sleptNow.Add(c);
     }
 
     /// <summary>Back in the frame calls from the next update on (or the next frame, if called during one).</summary>
@@ -154,6 +158,7 @@ public sealed class Scene : IWorld, IPhysicsHost
         {
             if (!c.Asleep) continue;
             c.Asleep = false;
+            c.OutOfCalls = false;
             if (!c.GameObject.IsAlive) continue;
             if (!c.InFrameLists) AddToLists(c);
             c.Guard("OnWoken", () => c.RunWoken(FixedSteps - c.SleptAtStep));
@@ -226,7 +231,7 @@ public sealed class Scene : IWorld, IPhysicsHost
                 for (; i < count; i++)
                 {
                     var c = list[i];
-                    if (c.Runs) default(T).On(c);
+                    if (c.Runs && !c.OutOfCalls) default(T).On(c);
                 }
             }
             catch (Exception e)
@@ -241,7 +246,16 @@ public sealed class Scene : IWorld, IPhysicsHost
     {
         if (_doomed.Count == 0)
         {
-            if (_sleptThisFrame) SweepCallLists();
+            if (_sleptNow.Count == 0) return;
+            foreach (var c in _sleptNow)
+            {
+                if (!c.Asleep || c.OutOfCalls) continue;
+                c.OutOfCalls = true;
+                _skipped++;
+            }
+            _sleptNow.Clear();
+            // Skipping a sleeper costs a flag test; sweeping costs a pass over the lists' tails.
+            if (_skipped * 8 > _update.Items.Count + 64) SweepCallLists();
             return;
         }
         var doomed = _doomed.ToArray();
@@ -257,7 +271,8 @@ public sealed class Scene : IWorld, IPhysicsHost
 
     private void SweepCallLists()
     {
-        _sleptThisFrame = false;
+        _sleptNow.Clear();
+        _skipped = 0;
         _fixed.Sweep(StaysCalled);
         _update.Sweep(StaysCalled);
         _late.Sweep(StaysCalled);
@@ -326,4 +341,11 @@ public sealed class Scene : IWorld, IPhysicsHost
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class => _index.FirstOfType<T>(includeInactive);
 
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class => _index.AllOfType<T>(includeInactive);
+
+    /// <summary>As <see cref="FindObjectsOfType{T}"/> in no set order, into a list kept by the caller: a search that allocates nothing.</summary>
+    internal void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        _index.AddAllOfType(into, includeInactive);
+    }
 }

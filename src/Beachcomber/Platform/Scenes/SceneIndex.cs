@@ -103,6 +103,14 @@ internal sealed class SceneIndex
         return all;
     }
 
+    /// <summary>Adds every counted component of the type, in no set order, to a list the caller keeps.</summary>
+    public void AddAllOfType<T>(List<T> into, bool includeInactive) where T : class
+    {
+        foreach (var list in Matching(typeof(T)))
+            foreach (var c in list.Items)
+                if (Counts(c.GameObject, includeInactive)) into.Add((T)(object)c);
+    }
+
     private List<OrderedList<Component>> Matching(Type wanted)
     {
         if (_matching.TryGetValue(wanted, out var lists)) return lists;

@@ -59,7 +59,8 @@ public sealed class FocusNavigator(GameContext game)
             return;
         }
 
-        Gather(scene);
+        // Walking with no focus shown needs only whether a panel is up, not the controls to step through.
+        Gather(scene, controls: keyed || _shown);
         StickWalks = !PanelUp;
         var arrowsNavigate = PanelUp || !HasWalker(scene);
         var relocated = _shown && !InGroup(_current);
@@ -168,9 +169,15 @@ public sealed class FocusNavigator(GameContext game)
         : null;
 
     /// <summary>Lays the UI out and keeps the controls drawn after the topmost panel.</summary>
-    private void Gather(Scene scene)
+    private void Gather(Scene scene, bool controls)
     {
         var (w, h) = game.Input.ScreenSize;
+        if (!controls)
+        {
+            PanelUp = AnyPanelUp(scene, Canvas.SizeFor(w, h));
+            _group.Clear();
+            return;
+        }
         UiLayout.ResolveInto(CanvasesOf(scene), w, h, _nodes);
         var size = Canvas.SizeFor(w, h);
         var start = 0;
@@ -204,8 +211,37 @@ public sealed class FocusNavigator(GameContext game)
     }
 
     private static bool CoversCanvas(in UiNode n, Vec2 size) =>
-        n.Object.GetComponent<UiImage>() is { Enabled: true, BlocksClicks: true }
-        && n.Rect.MinX <= 1 && n.Rect.MinY <= 1 && n.Rect.MaxX >= size.X - 1 && n.Rect.MaxY >= size.Y - 1;
+        n.Object.GetComponent<UiImage>() is { Enabled: true, BlocksClicks: true } && Covers(n.Rect, size);
+
+    private static bool Covers(in Aabb r, Vec2 size) => r.MinX <= 1 && r.MinY <= 1 && r.MaxX >= size.X - 1 && r.MaxY >= size.Y - 1;
+
+    private readonly List<UiImage> _images = new();
+
+    /// <summary>
+    /// Whether a panel is up, as <see cref="Gather"/> finds it, working out only the boxes of the blocking
+    /// images shown and their parents rather than the layout of every canvas.
+    /// </summary>
+    private bool AnyPanelUp(Scene scene, Vec2 size)
+    {
+        var canvases = CanvasesOf(scene);
+        scene.FindObjectsOfType(_images);
+        var root = new Aabb(0, 0, size.X, size.Y);
+        foreach (var image in _images)
+        {
+            if (!image.Enabled || !image.BlocksClicks) continue;
+            var top = image.GameObject;
+            while (top.Parent != null) top = top.Parent;
+            if (top.GetComponent<Canvas>() is not { IsActiveAndEnabled: true } canvas || !canvases.Contains(canvas)) continue;
+            if (Covers(RectOf(image.GameObject, root), size)) return true;
+        }
+        return false;
+    }
+
+    private static Aabb RectOf(GameObject obj, in Aabb root)
+    {
+        var parent = obj.Parent == null ? root : RectOf(obj.Parent, root);
+        return obj.GetComponent<UiRect>() is { } r ? r.Resolve(parent) : parent;
+    }
 
     /// <summary>The scene's canvases, looked up again only now and then: a search walks every object.</summary>
     private List<Canvas> CanvasesOf(Scene scene)

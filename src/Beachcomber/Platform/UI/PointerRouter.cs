@@ -86,16 +86,25 @@ public sealed class PointerRouter(GameContext game)
         foreach (var collider in scene.Physics.Colliders)
         {
             if (!collider.IsActiveAndEnabled || !collider.WorldBounds.Contains(world)) continue;
-            var tapped = false;
-            foreach (var c in collider.GameObject.Components)
-            {
-                if (!c.IsActiveAndEnabled || (c.FrameCallMask & FrameCalls.Tapped) == 0) continue;
-                c.Guard("OnTapped", c.RunTapped);
-                tapped = true;
-            }
-            if (tapped) return true;
+            if (TapOn(collider.GameObject)) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// The tap call to every enabled component of the object that listens for taps, as a pointer's tap
+    /// makes it; false when none listens. A key that stands in for a tap goes through here too.
+    /// </summary>
+    public static bool TapOn(GameObject target)
+    {
+        var tapped = false;
+        foreach (var c in target.Components)
+        {
+            if (!c.IsActiveAndEnabled || (c.FrameCallMask & FrameCalls.Tapped) == 0) continue;
+            c.Guard("OnTapped", c.RunTapped);
+            tapped = true;
+        }
+        return tapped;
     }
 
     private void Move(List<UiNode> nodes, Vec2 canvasPoint)

@@ -45,11 +45,17 @@ public static class AdSetup
         OfferPanelContent(scene, menus.Menu4, art.Ui, art.AdRange, menus.Menu4Close, new("RangeOffer", OfferPanel.Reward.Range, "ひろう範囲を広げる",
             $"広告を さいごまで 見ると、\n{minutes}分間 とおくの ごみも ひろえるよ！（範囲 +{CharacterController.RangeBoostAmount.X:0.#}）"));
 
-        OfferObject<TapResponseSpeed>(scene, "SpeedAdOffer", art.AdSpeed, new Vec3(OfferXs[0] * halfWidth, OfferY, 0));
-        OfferObject<TapResponse>(scene, "CapacityAdOffer", art.AdCapacity, new Vec3(OfferXs[1] * halfWidth, OfferY, 0));
-        OfferObject<TapResponseTriger>(scene, "RangeAdOffer", art.AdRange, new Vec3(OfferXs[2] * halfWidth, OfferY, 0));
+        var offers = new[]
+        {
+            OfferObject<TapResponseSpeed>(scene, "SpeedAdOffer", art.AdSpeed, new Vec3(OfferXs[0] * halfWidth, OfferY, 0)),
+            OfferObject<TapResponse>(scene, "CapacityAdOffer", art.AdCapacity, new Vec3(OfferXs[1] * halfWidth, OfferY, 0)),
+            OfferObject<TapResponseTriger>(scene, "RangeAdOffer", art.AdRange, new Vec3(OfferXs[2] * halfWidth, OfferY, 0)),
+        };
+        var hints = HintCanvas(scene);
+        foreach (var offer in offers) KeyHint(scene, hints, offer, menus, art.Ui);
 
         DiamondOffer(scene, art.Ui);
+        DeveloperRow(scene, controller, art.Ui);
 
         var screen = ClipScreen(scene, art);
         if (scene.FindObjectOfType<MusicManager>() is { } music) QuietUnder(screen, music);
@@ -81,6 +87,31 @@ public static class AdSetup
         o.AddComponent(new BoxCollider2D { IsTrigger = true, Size = size, Offset = new Vec2(0, (0.5f - sprite.Pivot.Y) * size.Y) });
         o.AddComponent(new T());
         return o;
+    }
+
+    public const string KeyHintText = "Enter / A";
+    /// <summary>Under the main canvas: every panel and the clip cover the hints.</summary>
+    public const int HintCanvasOrder = -1;
+
+    private static GameObject HintCanvas(Scene scene)
+    {
+        var canvas = scene.Create("OfferKeyCanvas");
+        canvas.AddComponent(new Canvas { SortOrder = HintCanvasOrder });
+        canvas.AddComponent(new UiRect()).Stretch();
+        return canvas;
+    }
+
+    /// <summary>The keys that take an offer when the character stands by it, and their hint over the offer.</summary>
+    public static OfferKey KeyHint(Scene scene, GameObject canvas, GameObject offer, MenuManager? menus, UiSkin skin)
+    {
+        var badge = scene.Create(offer.Name + "KeyHint", parent: canvas);
+        // Clicks pass through: the offer under the hint stays tappable.
+        badge.AddComponent(new UiImage { Sprite = skin.Panel, SliceBorder = UiSkin.SliceBorder, BlocksClicks = false });
+        var rect = badge.AddComponent(new UiRect { AnchorMin = Vec2.Zero, AnchorMax = Vec2.Zero, Pivot = new Vec2(0.5f, 0), Size = new Vec2(230, 66) });
+        RectOf(Text(scene, badge, offer.Name + "KeyHintText", KeyHintText, 34, TextAlign.Center)).Stretch();
+        badge.SetActive(false);
+        var top = offer.GetComponent<SpriteRenderer>()?.Sprite is { } sprite ? sprite.Size.Y * (1 - sprite.Pivot.Y) : 1f;
+        return offer.AddComponent(new OfferKey { prompt = rect, promptOffset = new Vec2(0, top + 0.1f), menus = menus });
     }
 
     /// <summary>What an offer's panel says, its show button with the line under it, and a way back.</summary>
@@ -118,18 +149,19 @@ public static class AdSetup
 
     /// <summary>
     /// The diamond offer at the foot of the hat shop: a button that shows the advertisement for ten
-    /// diamonds, loading one when the shop opens. What it has to say goes just under the shop panel.
+    /// diamonds, loading one when the shop opens. What it has to say goes on a line under the button,
+    /// inside the panel, so it never lands on the hut or the player at the counter.
     /// </summary>
     private static void DiamondOffer(Scene scene, UiSkin skin)
     {
         if (scene.FindIncludingInactive(HatShopSetup.ShopPanelSlotName) is not { } slot) return;
         var show = Button(scene, slot, "DiamondOfferShowButton", skin, null, 0);
-        RectOf(show).At(0.5f, 0.5f, new Vec2(520, 84));
+        RectOf(show).At(0.5f, 1, new Vec2(520, 80));
         Icon(scene, show.GameObject, "DiamondOfferIcon", skin, "diamond").At(0, 0.5f, new Vec2(52, 52), new Vec2(26, 2));
         var label = Text(scene, show.GameObject, "DiamondOfferShowButtonLabel", DiamondReadyText, 38, TextAlign.Center, ButtonInk, ButtonRim);
         RectOf(label).At(0, 0.5f, new Vec2(430, 80), new Vec2(80, 2));
-        var status = Text(scene, slot, "DiamondOfferStatus", "", 32, TextAlign.Center, Rgba.White, Ink);
-        RectOf(status).At(0.5f, 0, new Vec2(900, 48), new Vec2(0, -80));
+        var status = Text(scene, slot, "DiamondOfferStatus", "", 28, TextAlign.Center);
+        RectOf(status).At(0.5f, 0, new Vec2(744, 42));
 
         slot.AddComponent(new OfferPanel
         {
@@ -140,6 +172,18 @@ public static class AdSetup
             statusText = status,
         });
         slot.AddComponent(new OfferLoader());
+    }
+
+    /// <summary>The held advertisement's release and its response in the log, at the foot of the F3 panel.</summary>
+    private static void DeveloperRow(Scene scene, RewardedAdController controller, UiSkin skin)
+    {
+        if (scene.FindIncludingInactive("DeveloperPanel") is not { } panel) return;
+        var release = Button(scene, panel, "DestroyAdButton", skin, "広告をすてる", 26);
+        RectOf(release).At(0.5f, 1, new Vec2(228, 70), new Vec2(-119, -554));
+        release.OnClick.AddListener(controller.DestroyAd);
+        var info = Button(scene, panel, "AdInfoButton", skin, "広告の情報", 26);
+        RectOf(info).At(0.5f, 1, new Vec2(228, 70), new Vec2(119, -554));
+        info.OnClick.AddListener(controller.LogResponseInfo);
     }
 
     public static AdClipScreen ClipScreen(Scene scene, GameArt art)

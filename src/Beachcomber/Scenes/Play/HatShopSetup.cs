@@ -26,7 +26,7 @@ public static class HatShopSetup
     public const int HatSortingOrder = 2;
 
     public const string ShopPanelName = "HatShopPanel";
-    /// <summary>Room at the bottom of the shop panel for one more button (the diamonds offer).</summary>
+    /// <summary>Room at the bottom of the shop panel for one more button (the diamonds offer) and a line under it.</summary>
     public const string ShopPanelSlotName = "HatShopSlot";
 
     /// <summary>The six hats: id, name, price in diamonds, and what each does while worn.</summary>
@@ -102,10 +102,11 @@ public static class HatShopSetup
     private static Parts ShopUi(Scene scene, GameObject canvas, GameArt art, HatManager manager, List<HatData> records)
     {
         var skin = art.Ui;
-        // Across the top of the screen, above the player at the counter and clear of the side panels.
-        var shop = Panel(scene, canvas, ShopPanelName, skin).At(0.5f, 1, new Vec2(840, 590), new Vec2(0, -16)).GameObject;
+        // Across the top of the screen, above the player at the counter, clear of the side panels and of
+        // the pause button on its right.
+        var shop = Panel(scene, canvas, ShopPanelName, skin).At(0.5f, 1, new Vec2(784, 590), new Vec2(0, -16)).GameObject;
         RectOf(Text(scene, shop, "HatShopTitle", "ぼうしやさん", 44, TextAlign.Center)).At(0.5f, 1, new Vec2(700, 60), new Vec2(0, -12));
-        var slot = Node(scene, shop, ShopPanelSlotName).At(0.5f, 0, new Vec2(760, 84), new Vec2(0, 14)).GameObject;
+        var slot = Node(scene, shop, ShopPanelSlotName).At(0.5f, 0, new Vec2(744, 126), new Vec2(0, 10)).GameObject;
 
         // One purchase panel and one details panel serve every hat button.
         var purchase = Panel(scene, canvas, "HatPurchasePanel", skin).At(0.5f, 0.5f, new Vec2(760, 560)).GameObject;
@@ -130,8 +131,9 @@ public static class HatShopSetup
         close.OnClick.AddListener(() => details.SetActive(false));
         details.SetActive(false);
 
-        // Where the purchase panel was, and see-through to clicks so the shop stays usable under it.
-        var noticeBox = Panel(scene, canvas, "HatShopNotice", skin).At(0.5f, 0.5f, new Vec2(640, 110));
+        // Over the shop's title, which it hides for a moment, so no button goes under it; see-through to
+        // clicks all the same.
+        var noticeBox = Panel(scene, canvas, "HatShopNotice", skin).At(0.5f, 1, new Vec2(620, 64), new Vec2(0, -26));
         noticeBox.GameObject.GetComponent<UiImage>()!.BlocksClicks = false;
         var noticeText = Text(scene, noticeBox.GameObject, "HatShopNoticeText", "", 44, TextAlign.Center);
         RectOf(noticeText).Stretch();
@@ -142,12 +144,12 @@ public static class HatShopSetup
         {
             var hat = records[i];
             var b = Button(scene, shop, "HatButton_" + hat.hatID, skin, null, 0);
-            RectOf(b).At(0.5f, 1, new Vec2(250, 200), new Vec2((i % 3 - 1) * 264, -76 - i / 3 * 210));
+            RectOf(b).At(0.5f, 1, new Vec2(240, 180), new Vec2((i % 3 - 1) * 252, -74 - i / 3 * 190));
             var o = b.GameObject;
-            var image = Image(scene, o, "HatButtonPicture_" + hat.hatID, art.Hat(hat.hatID)).At(0.5f, 1, new Vec2(124, 100), new Vec2(0, -8))
+            var image = Image(scene, o, "HatButtonPicture_" + hat.hatID, art.Hat(hat.hatID)).At(0.5f, 1, new Vec2(112, 90), new Vec2(0, -6))
                 .GameObject.GetComponent<UiImage>()!;
             hat.hatImage = image;
-            ButtonText(scene, o, "HatButtonName_" + hat.hatID, hat.hatName, 26, TextAlign.Center).At(0.5f, 0, new Vec2(240, 40), new Vec2(0, 50));
+            ButtonText(scene, o, "HatButtonName_" + hat.hatID, hat.hatName, 26, TextAlign.Center).At(0.5f, 0, new Vec2(230, 40), new Vec2(0, 46));
             Icon(scene, o, "HatButtonDiamond_" + hat.hatID, skin, "diamond").At(0.5f, 0, new Vec2(40, 40), new Vec2(-40, 12));
             ButtonText(scene, o, "HatButtonPrice_" + hat.hatID, hat.price.ToString(System.Globalization.CultureInfo.InvariantCulture), 34, TextAlign.Left)
                 .At(0.5f, 0, new Vec2(100, 44), new Vec2(30, 10));

@@ -103,11 +103,11 @@ public static class HudSetup
 
     private readonly record struct Labels(Label Level, Label Cost);
 
-    /// <summary>Controls no component calls: free currency, a reset and the character switch. Hidden until F3.</summary>
+    /// <summary>Controls no component calls: free currency, a reset and the character switch (and, added with the advertisements, their row at the foot). Hidden until F3.</summary>
     private static GameObject DeveloperControls(Scene scene, GameObject hud, CharacterController player, UiSkin skin)
     {
         // Right side, below the score counters and above the open drawer.
-        var panel = Panel(scene, hud, "DeveloperPanel", skin).At(1, 1, new Vec2(500, 560), new Vec2(-24, -210)).GameObject;
+        var panel = Panel(scene, hud, "DeveloperPanel", skin).At(1, 1, new Vec2(500, 640), new Vec2(-24, -210)).GameObject;
         TextRect(scene, panel, "DeveloperPanelTitle", "開発者メニュー (F3)", 32, TextAlign.Center).At(0.5f, 1, new Vec2(460, 56), new Vec2(0, -14));
 
         var cell = 0;

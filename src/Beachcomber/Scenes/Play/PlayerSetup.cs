@@ -1,5 +1,6 @@
 using Beachcomber.Content.Art;
 using Beachcomber.Core;
+using Beachcomber.Hats;
 using Beachcomber.Platform.Physics;
 using Beachcomber.Platform.Rendering;
 using Beachcomber.Platform.Scenes;
@@ -73,8 +74,18 @@ public static class PlayerSetup
         });
     }
 
-    /// <summary>Walk while "Stand" is off, idle while it is on; "Right" picks the facing.</summary>
+    /// <summary>
+    /// Walk while "Stand" is off, idle while it is on; "Right" picks the facing; while "Hat" is on, a
+    /// character with a look for under a hat plays that.
+    /// </summary>
     public static AnimatorController Controller(CharacterArt look)
+    {
+        var controller = new AnimatorController(look.Name);
+        if (look.UnderHat is { } under) States(controller, under, a => a.GetBool(HatManager.HatWornParameter));
+        return States(controller, look, _ => true);
+    }
+
+    private static AnimatorController States(AnimatorController controller, CharacterArt look, Func<Animator, bool> when)
     {
         AnimationClip Walk(bool right)
         {
@@ -87,10 +98,10 @@ public static class PlayerSetup
         AnimationClip Idle(bool right) =>
             new($"{look.Name}-idle-{(right ? "right" : "left")}", look.Idle(right), CharacterArt.IdleFramesPerSecond);
 
-        return new AnimatorController(look.Name)
-            .State(Walk(true), a => !a.GetBool("Stand") && a.GetBool("Right"))
-            .State(Walk(false), a => !a.GetBool("Stand"))
-            .State(Idle(true), a => a.GetBool("Right"))
-            .State(Idle(false), _ => true);
+        return controller
+            .State(Walk(true), a => when(a) && !a.GetBool("Stand") && a.GetBool("Right"))
+            .State(Walk(false), a => when(a) && !a.GetBool("Stand"))
+            .State(Idle(true), a => when(a) && a.GetBool("Right"))
+            .State(Idle(false), when);
     }
 }

@@ -74,8 +74,8 @@ public static class ScenerySetup
         Clouds(scene, root, look);
         Buoys(scene, root, art.Buoy(stage), player);
         // Gulls stay in at night; a boat with its lantern passes instead.
-        if (stage != 4) Crossings(scene, root, "Gull", Gull(art.Gull), 9f, (1.6f, 3.6f), (2.2f, 3.2f), 0.25f);
-        Crossings(scene, root, "Boat", Boat(art.Boat(stage)), 30f, (SeaTop - 0.06f, SeaTop - 0.06f), (0.35f, 0.5f), 0.025f);
+        if (stage != 4) Crossings(scene, root, "Gull", Gull(art.Gull), 9f, (1.6f, 3.6f), (2.2f, 3.2f), 0.25f, seed: 7);
+        Crossings(scene, root, "Boat", Boat(art.Boat(stage)), 30f, (SeaTop - 0.06f, SeaTop - 0.06f), (0.35f, 0.5f), 0.025f, seed: 11);
         return layout;
     }
 
@@ -106,8 +106,10 @@ public static class ScenerySetup
         sky.LocalScale = new Vec3(skyWidth / look.Sky.Size.X, (5.5f - SeaTop + 0.5f) / look.Sky.Size.Y, 1);
 
         var sunset = look.Index == 1;
-        var sun = Piece(scene, root, "Celestial", look.Celestial, SunOrder, new Vec3(4.4f, sunset ? 3.1f : 3.3f));
-        sun.AddComponent(new ObjectMover { startDelay = 2f, moveSpeed = sunset ? 0.012f : 0.002f, stopYPosition = sunset ? 1.7f : 3.0f });
+        // Below the top row of panels, and near enough the middle to be seen in a narrow window too.
+        var sun = Piece(scene, root, "Celestial", look.Celestial, SunOrder, new Vec3(3.2f, 2.7f));
+        // At sunset it goes down behind the far shore.
+        sun.AddComponent(new ObjectMover { startDelay = 2f, moveSpeed = sunset ? 0.012f : 0.002f, stopYPosition = sunset ? 1.4f : 2.5f });
 
         // A whole frame's camera move reaches the stack in that frame, however fast the frames come.
         root.AddComponent(new ParallaxScrolling { backgrounds = [sky, sun], parallaxSpeeds = [-1f, -0.96f], smoothing = 1000f });
@@ -142,7 +144,7 @@ public static class ScenerySetup
     }
 
     private static void Crossings(Scene scene, GameObject root, string name, ObjectTemplate template, float every, (float Min, float Max) heights,
-        (float Min, float Max) speeds, float bob) =>
+        (float Min, float Max) speeds, float bob, int seed) =>
         scene.Create(name + "s", parent: root).AddComponent(new CrossingSpawner
         {
             // As many as are on their way at any time, so the sky is not empty at first.
@@ -153,6 +155,7 @@ public static class ScenerySetup
             speeds = speeds,
             floatAmplitude = bob,
             reach = CrossingReach,
+            seed = seed,
         });
 
     private static ObjectTemplate Gull(IReadOnlyList<Sprite> frames) => new("Gull", o =>

@@ -2,19 +2,23 @@ using Beachcomber.Content.Art;
 using Beachcomber.Core;
 using Beachcomber.Platform.Scenes;
 using Beachcomber.Platform.UI;
+using Beachcomber.Shell;
 using static Beachcomber.Scenes.Ui.Widgets;
 
 namespace Beachcomber.Scenes.Title;
 
-/// <summary>Who made what, and the licences of the two bundled fonts (their full texts lie beside the font files).</summary>
+/// <summary>
+/// The game's version and commit, who made what, and the licences of the two bundled fonts (their full
+/// texts lie beside the font files).
+/// </summary>
 public static class CreditsSetup
 {
     public const string ApacheLicenceAddress = "https://www.apache.org/licenses/LICENSE-2.0";
-    public const string OflLicenceAddress = "https://openfontlicense.org";
+    public const string OflLicenceAddress = "https://openfontlicense.org/";
 
     public static readonly string[] Lines =
     [
-        "Beachcomber — ビーチをきれいにする ゲーム",
+        GameVersion.Describe() + " — ビーチをきれいにする ゲーム",
         "え・おと・おんがく：このゲームの プログラムが えがき、かなでています。",
         "つかったもの：MonoGame（MIT）、FontStashSharp（MIT）",
         "",
@@ -36,8 +40,7 @@ public static class CreditsSetup
 
     public static GameObject Build(Scene scene, GameObject canvas, UiSkin skin, out Button close)
     {
-        var shade = Overlay(scene, canvas, "CreditsPanel", new Rgba(0.08f, 0.12f, 0.2f, 0.45f)).Stretch().GameObject;
-        var box = Panel(scene, shade, "CreditsBox", skin).At(0.5f, 0.5f, new Vec2(1500, 1020)).GameObject;
+        var (shade, box) = Dialog(scene, canvas, "CreditsPanel", "CreditsBox", skin, new Vec2(1500, 1020));
         RectOf(Text(scene, box, "CreditsTitle", "クレジット", 56, TextAlign.Center)).At(0.5f, 1, new Vec2(900, 80), new Vec2(0, -22));
         for (var i = 0; i < Lines.Length; i++)
             RectOf(Text(scene, box, "CreditsLine" + i, Lines[i], i < 3 ? 30 : 25, TextAlign.Left)).At(0, 1, new Vec2(1380, 40), new Vec2(60, -112 - i * 41));

@@ -145,18 +145,21 @@ public static class TitleSetup
         return button;
     }
 
-    /// <summary>Bottom right, over the beach: the maker's pages and the game's own store page, in the browser.</summary>
+    /// <summary>
+    /// Bottom right, over the beach: the maker's pages and the game's own store page, in the browser. On the
+    /// desktop a player has no phone store to choose, so one button lists the maker's other games (the
+    /// Android store's web page); the iOS list stays a build setting with no button here.
+    /// </summary>
     private static GameObject Links(Scene scene, GameObject parent, UiSkin skin)
     {
-        var box = Panel(scene, parent, "LinksPanel", skin).At(1, 0, new Vec2(380, 428), new Vec2(-30, 30)).GameObject;
+        var box = Panel(scene, parent, "LinksPanel", skin).At(1, 0, new Vec2(380, 344), new Vec2(-30, 30)).GameObject;
         RectOf(Text(scene, box, "LinksCaption", "リンク", 34, TextAlign.Center)).At(0.5f, 1, new Vec2(300, 56), new Vec2(0, -16));
         var pages = box.AddComponent(new GameLink());
         var social = box.AddComponent(new XLink());
         var review = box.AddComponent(new ReviewAndroid());
         (string Name, string Text, Action Open)[] rows =
         [
-            ("GameListButton", "ほかのゲーム Android", pages.OpenGameList),
-            ("GameListIosButton", "ほかのゲーム iOS", pages.OpenGameListiOS),
+            ("GameListButton", "ほかのゲーム", pages.OpenGameList),
             ("XLinkButton", "X (ツイッター)", social.XLinkOpen),
             ("ReviewButton", "ひょうかする", review.AndroidReview),
         ];
@@ -171,8 +174,7 @@ public static class TitleSetup
 
     private static GameObject QuitQuestion(Scene scene, GameObject canvas, UiSkin skin, out Button yes, out Button no)
     {
-        var shade = Overlay(scene, canvas, "QuitPanel", new Rgba(0.08f, 0.12f, 0.2f, 0.45f)).Stretch().GameObject;
-        var box = Panel(scene, shade, "QuitBox", skin).At(0.5f, 0.5f, new Vec2(900, 380)).GameObject;
+        var (shade, box) = Dialog(scene, canvas, "QuitPanel", "QuitBox", skin, new Vec2(900, 380));
         RectOf(Text(scene, box, "QuitText", "ゲームを おわりますか？\nここまでの きろくは のこります。", 44, TextAlign.Center)).At(0.5f, 1, new Vec2(800, 170), new Vec2(0, -40));
         yes = Button(scene, box, "QuitYesButton", skin, "おわる", 44);
         RectOf(yes).At(0.5f, 0, new Vec2(340, 112), new Vec2(-190, 40));

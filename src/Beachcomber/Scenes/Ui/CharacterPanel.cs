@@ -17,6 +17,8 @@ public static class CharacterPanel
 {
     public const string PanelName = "CharacterPanel";
     public const string CloseButtonName = "CharacterCloseButton";
+    /// <summary>An open card reads "キャラクター 2", as a stage button reads "ステージ 2".</summary>
+    public const string LabelPrefix = "キャラクター ";
     /// <summary>The stage index that opens each character: the first plays from the start, the others open with stages 1, 2 and 3.</summary>
     public static readonly int[] UnlockStages = [0, 1, 2, 3];
 
@@ -31,8 +33,7 @@ public static class CharacterPanel
     public static Parts Build(Scene scene, GameObject parent, UiSkin skin)
     {
         var art = GameArt.Shared;
-        var shade = Overlay(scene, parent, PanelName, new Rgba(0.08f, 0.12f, 0.2f, 0.45f)).Stretch().GameObject;
-        var box = Panel(scene, shade, "CharacterBox", skin).At(0.5f, 0.5f, new Vec2(1600, 920)).GameObject;
+        var (shade, box) = Dialog(scene, parent, PanelName, "CharacterBox", skin, new Vec2(1600, 920));
         RectOf(Text(scene, box, "CharacterTitle", "キャラクターをえらぶ", 60, TextAlign.Center)).At(0.5f, 1, new Vec2(900, 90), new Vec2(0, -30));
 
         var frame = Panel(scene, box, "CharacterDisplayFrame", skin).At(0, 1, new Vec2(520, 660), new Vec2(60, -140)).GameObject;
@@ -59,6 +60,7 @@ public static class CharacterPanel
             characterButtons = buttons,
             characterImages = pictures,
             characterTexts = labels,
+            labelPrefix = LabelPrefix,
             characterDisplay = display.GameObject.GetComponent<UiImage>(),
             unlockStageNumbers = UnlockStages.ToList(),
         });

@@ -33,6 +33,21 @@ public class TextureTests
     }
 
     [Fact]
+    public void Pixels_being_read_cannot_be_taken_until_the_reader_is_done()
+    {
+        var texture = new Texture("t", 1, 1, () => [1, 2, 3, 4]);
+        Task<bool> take;
+        using (texture.Read(out var pixels))
+        {
+            take = Task.Run(() => texture.TryTakePixels(out _));
+            Assert.False(take.Wait(100));
+            Assert.Equal(1, pixels[0]);
+        }
+        Assert.True(take.Wait(5000));
+        Assert.True(take.Result);
+    }
+
+    [Fact]
     public void Pixels_made_elsewhere_stay_with_their_texture()
     {
         var texture = new Texture("t", 1, 1, [9, 9, 9, 9]);

@@ -80,6 +80,103 @@ public class SleepTests
         game.Step();
     }
 
+    // On a field one row deep a watcher above, below or beside the row wakes exactly the sleepers within reach.
+    [Theory]
+    [InlineData(0, 2.9f, true)]
+    [InlineData(0, -2.9f, true)]
+    [InlineData(0, 3.1f, false)]
+    [InlineData(0, -3.1f, false)]
+    [InlineData(-2.9f, 0, true)]
+    [InlineData(3.1f, 0, false)]
+    [InlineData(2, 2, true)]
+    [InlineData(2.2f, -2.2f, false)]
+    public void A_watcher_wakes_a_sleeper_from_any_side_exactly_within_its_distance(float dx, float dy, bool wakes)
+    {
+        Sleeper sleeper = null!;
+        GameObject watcher = null!;
+        using var game = new TestGame(s =>
+        {
+            watcher = s.Create("watcher");
+            watcher.Position = new Vec3(-50, 0, 0);
+            s.Sleepers.Watch(watcher);
+            sleeper = s.Create("sleeper").AddComponent<Sleeper>();
+            sleeper.Position = new Vec3(10.5f, 0.5f, 0);
+            // Others along the same row, so the field is long and shallow.
+            for (var i = 0; i < 8; i++) s.Create("row" + i).AddComponent<Sleeper>().Position = new Vec3(20 + 10 * i, 0.5f, 0);
+        });
+        game.Step();
+        foreach (var c in game.Scene.FindObjectsOfType<Sleeper>()) c.SleepNow = true;
+        game.Step(2);
+        Assert.Equal(9, game.Scene.Sleepers.Count);
+
+        watcher.Position = new Vec3(10.5f + dx, 0.5f + dy, 0);
+        game.Step();
+        Assert.Equal(wakes ? 3 : 2, sleeper.Updates);
+    }
+
+    private sealed class Napper : Behaviour
+    {
+        public required List<int> Calls;
+        public int Id, Lates;
+        public bool SleepNow;
+
+        protected override void Update()
+        {
+            Calls.Add(Id);
+            if (!SleepNow) return;
+            SleepNow = false;
+            Scene.Sleep(this, new Vec2(Position.X, Position.Y), 0.5f);
+        }
+
+        protected override void LateUpdate() => Lates++;
+    }
+
+    // Few sleepers are skipped where they stand in the call lists; many are swept out of them.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(300)]
+    public void Sleepers_miss_the_calls_from_the_next_frame_on_and_wake_into_their_place(int count)
+    {
+        var calls = new List<int>();
+        Napper[] nappers = null!;
+        GameObject watcher = null!;
+        using var game = new TestGame(s =>
+        {
+            watcher = s.Create("watcher");
+            watcher.Position = new Vec3(-100, 0, 0);
+            s.Sleepers.Watch(watcher);
+            nappers = Enumerable.Range(0, count).Select(i =>
+            {
+                var o = s.Create("napper" + i);
+                o.Position = new Vec3(i * 2, 0, 0);
+                return o.AddComponent(new Napper { Id = i, Calls = calls });
+            }).ToArray();
+        });
+        game.Step();
+        var even = nappers.Where(n => n.Id % 2 == 0).ToList();
+        var odd = nappers.Where(n => n.Id % 2 == 1).Select(n => n.Id).ToList();
+        foreach (var n in even) n.SleepNow = true;
+        game.Step();
+        // The frame they fall asleep in is theirs to the end.
+        Assert.All(nappers, n => Assert.Equal(2, n.Lates));
+
+        calls.Clear();
+        game.Step(2);
+        Assert.Equal(odd.Concat(odd), calls);
+        Assert.All(even, n => Assert.Equal(2, n.Lates));
+
+        // The first and the last sleeper woken: back in their places among the others.
+        calls.Clear();
+        watcher.Position = even[0].Position;
+        game.Step();
+        watcher.Position = even[^1].Position;
+        game.Step();
+        var first = new[] { even[0].Id }.Concat(odd).ToList();
+        var then = first.Append(even[^1].Id).Order();
+        Assert.Equal(first.Concat(then), calls);
+        Assert.Equal(even.Count - 2, game.Scene.Sleepers.Count);
+    }
+
     /// <summary>
     /// The built-in player plays a wide stage twice, once with sleeping pieces and once with every piece
     /// called every frame: frame by frame, every piece is where it was, in the same state, shown and

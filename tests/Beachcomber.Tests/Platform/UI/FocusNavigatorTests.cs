@@ -203,6 +203,52 @@ public class FocusNavigatorTests
         Assert.Equal("B", Focused(game));
     }
 
+    // With no key used the stick walks unless a panel covers the canvas: a shown blocking image over all of it.
+    [Theory]
+    [InlineData("closed", 1f)]
+    [InlineData("open", 0f)]
+    [InlineData("image off", 1f)]
+    [InlineData("image lets clicks through", 1f)]
+    [InlineData("smaller than the canvas", 1f)]
+    [InlineData("held in a full-size frame", 0f)]
+    [InlineData("on a canvas switched off", 1f)]
+    public void The_stick_is_held_back_only_while_a_panel_covers_the_canvas(string panelState, float walks)
+    {
+        var grid = new Grid();
+        GameObject panel = null!;
+        using var game = new TestGame(s =>
+        {
+            grid.Build(s, walker: true);
+            panel = grid.Panel(s);
+            if (panelState == "held in a full-size frame")
+            {
+                var frame = s.Create("Frame", parent: grid.Canvas);
+                frame.AddComponent(new UiRect()).Stretch();
+                panel.SetParent(frame, keepWorldPosition: false);
+            }
+            if (panelState == "on a canvas switched off")
+            {
+                var other = s.Create("OtherCanvas");
+                other.AddComponent(new Canvas()).Enabled = false;
+                other.AddComponent(new UiRect()).Stretch();
+                panel.SetParent(other, keepWorldPosition: false);
+            }
+            var image = panel.GetComponent<UiImage>()!;
+            switch (panelState)
+            {
+                case "closed": panel.SetActive(false); break;
+                case "image off": image.Enabled = false; break;
+                case "image lets clicks through": image.BlocksClicks = false; break;
+                case "smaller than the canvas": panel.GetComponent<UiRect>()!.Size = new Vec2(-200, 0); break;
+            }
+        });
+        game.Context.Input.Stick = new Vec2(1, 0);
+        game.Step(2);
+
+        Assert.Null(Focused(game));
+        Assert.Equal(walks, game.Scene.FindObjectOfType<Joystick>()!.Horizontal);
+    }
+
     [Fact]
     public void Where_someone_walks_the_arrows_walk_and_Tab_moves_the_focus()
     {

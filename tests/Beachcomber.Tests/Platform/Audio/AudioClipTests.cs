@@ -1,0 +1,50 @@
+using Beachcomber.Platform.Audio;
+
+namespace Beachcomber.Tests.Platform.Audio;
+
+public class AudioClipTests
+{
+    [Fact]
+    public async Task A_prepared_clip_is_made_once_off_the_calling_thread_and_a_read_gets_that_making()
+    {
+        var caller = Environment.CurrentManagedThreadId;
+        var madeOn = new List<int>();
+        using var started = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var samples = new float[] { 0.5f, -0.5f };
+        var clip = new AudioClip("tune", () =>
+        {
+            lock (madeOn) madeOn.Add(Environment.CurrentManagedThreadId);
+            started.Set();
+            release.Wait(TimeSpan.FromSeconds(10));
+            return samples;
+        });
+
+        clip.Prepare();
+        clip.Prepare();
+        Assert.True(started.Wait(TimeSpan.FromSeconds(10)), "the clip was not made after Prepare");
+        // Read while the worker is still making it: the read waits for that making.
+        var reader = Task.Run(() => clip.Samples);
+        release.Set();
+
+        Assert.Same(samples, await reader);
+        Assert.Same(samples, clip.Samples);
+        Assert.NotEqual(caller, Assert.Single(madeOn));
+    }
+
+    [Fact]
+    public void A_clip_that_cannot_be_made_fails_at_the_read_not_on_the_worker()
+    {
+        using var tried = new ManualResetEventSlim();
+        var clip = new AudioClip("broken", () =>
+        {
+            tried.Set();
+            throw new InvalidOperationException("bad score");
+        });
+
+        clip.Prepare();
+        Assert.True(tried.Wait(TimeSpan.FromSeconds(10)));
+        var e = Assert.Throws<InvalidOperationException>(() => clip.Samples);
+        Assert.Equal("bad score", e.Message);
+    }
+}
