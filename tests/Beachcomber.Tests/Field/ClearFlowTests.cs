@@ -1,3 +1,4 @@
+using Beachcomber.Core;
 using Beachcomber.Field;
 using Beachcomber.Platform.Logging;
 using Beachcomber.Platform.Scenes;
@@ -53,6 +54,35 @@ public class ClearFlowTests
         Assert.Equal(10, storedAtLoad.Count);
         Assert.All(storedAtLoad, t => Assert.False(t.isCollected));
         Assert.Equal((0, 0f, 1), (game.Context.Save.GetInt(FieldKeys.CollectedTrashCount), game.Context.Save.GetFloat(FieldKeys.TrashCollectionRate), game.Context.Save.GetInt(FieldKeys.ClearCount)));
+    }
+
+    [Theory]
+    [InlineData(GameScenes.Main, false)]
+    [InlineData("NoSuchScene", true)]
+    public void The_new_field_gets_its_pieces_only_where_the_beach_stays(string target, bool stays)
+    {
+        var (game, f, control) = Cleared();
+        using var _ = game;
+        var before = f.Manager.currentTrashInstances.ToList();
+        List<GameObject>? atLoad = null;
+        game.Context.Scenes.Loaded += _ => atLoad = f.Manager.currentTrashInstances.ToList();
+
+        control.MoveToSceneAfterDelay(target);
+        game.Run(3.5f);
+
+        Assert.Contains(Rebuilt, game.Context.Log.Lines());
+        if (!stays)
+        {
+            // The pieces lying there went with the scene; none were made for it in its last frame.
+            Assert.Equal(GameScenes.Main, game.Scene.Name);
+            Assert.Equal(before, atLoad);
+            return;
+        }
+        Assert.Equal("Test", game.Scene.Name);
+        var pieces = f.Manager.currentTrashInstances;
+        Assert.Equal(10, pieces.Count);
+        Assert.All(pieces, p => Assert.True(p.IsAlive && p.ActiveInHierarchy && !before.Contains(p)));
+        Assert.Equal(0, f.Manager.collectedTrashCount);
     }
 
     [Fact]

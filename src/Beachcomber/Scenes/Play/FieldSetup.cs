@@ -170,7 +170,7 @@ public static class FieldSetup
     /// <summary>The clear screen, hidden at start, with the clear menu that comes up 2 s after a clear.</summary>
     private static (GameObject Screen, GameObject Menu, Button Button, ClearMenuOn Control) Clear(Scene scene, GameObject canvas, UiSkin skin)
     {
-        var screen = Overlay(scene, canvas, "ClearScreen", new Rgba(0.08f, 0.12f, 0.2f, 0.45f)).Stretch().GameObject;
+        var screen = Overlay(scene, canvas, "ClearScreen", Dim).Stretch().GameObject;
         // Hidden before anything wakes on it: its menu control runs when the screen is shown.
         screen.SetActive(false);
         var title = Text(scene, screen, "ClearTitle", "ステージクリア！", 120, TextAlign.Center, Rgba.White, Palette.Midday.Outline);

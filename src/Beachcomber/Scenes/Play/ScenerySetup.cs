@@ -70,8 +70,8 @@ public static class ScenerySetup
         Clouds(scene, root, look);
         Buoys(scene, root, art.Buoy(stage), player);
         // Gulls stay in at night; a boat with its lantern passes instead.
-        if (stage != 4) Crossings(scene, root, "Gull", Gull(art.Gull), 9f, (1.6f, 3.6f), (2.2f, 3.2f), 0.25f);
-        Crossings(scene, root, "Boat", Boat(art.Boat(stage)), 30f, (SeaTop - 0.06f, SeaTop - 0.06f), (0.35f, 0.5f), 0.025f);
+        if (stage != 4) Crossings(scene, root, "Gull", Gull(art.Gull), 9f, (1.6f, 3.6f), (2.2f, 3.2f), 0.25f, seed: 7);
+        Crossings(scene, root, "Boat", Boat(art.Boat(stage)), 30f, (SeaTop - 0.06f, SeaTop - 0.06f), (0.35f, 0.5f), 0.025f, seed: 11);
         return layout;
     }
 
@@ -138,7 +138,7 @@ public static class ScenerySetup
     }
 
     private static void Crossings(Scene scene, GameObject root, string name, ObjectTemplate template, float every, (float Min, float Max) heights,
-        (float Min, float Max) speeds, float bob) =>
+        (float Min, float Max) speeds, float bob, int seed) =>
         scene.Create(name + "s", parent: root).AddComponent(new CrossingSpawner
         {
             // As many as are on their way at any time, so the sky is not empty at first.
@@ -149,6 +149,7 @@ public static class ScenerySetup
             speeds = speeds,
             floatAmplitude = bob,
             reach = CrossingReach,
+            seed = seed,
         });
 
     private static ObjectTemplate Gull(IReadOnlyList<Sprite> frames) => new("Gull", o =>

@@ -14,8 +14,7 @@ public static class ContinueSetup
 {
     public static GameObject Build(Scene scene, GameObject canvas, UiSkin skin, out Button play, out Button chooseStage, out Button back)
     {
-        var shade = Overlay(scene, canvas, "ContinuePanel", new Rgba(0.08f, 0.12f, 0.2f, 0.45f)).Stretch().GameObject;
-        var box = Panel(scene, shade, "ContinueBox", skin).At(0.5f, 0.5f, new Vec2(1240, 780)).GameObject;
+        var (shade, box) = Dialog(scene, canvas, "ContinuePanel", "ContinueBox", skin, new Vec2(1240, 780));
         RectOf(Text(scene, box, "ContinueTitle", "つづきから", 64, TextAlign.Center)).At(0.5f, 1, new Vec2(900, 96), new Vec2(0, -34));
 
         var (stage, share) = InProgress(scene.Game);

@@ -103,8 +103,7 @@ public static class StageSelectSetup
 
     private static GameObject Confirm(Scene scene, GameObject root, UiSkin skin, out StagePlayButton play)
     {
-        var shade = Overlay(scene, root, "ConfirmPlayPanel", new Rgba(0.08f, 0.12f, 0.2f, 0.45f)).Stretch().GameObject;
-        var box = Panel(scene, shade, "ConfirmPlayBox", skin).At(0.5f, 0.5f, new Vec2(1100, 440)).GameObject;
+        var (shade, box) = Dialog(scene, root, "ConfirmPlayPanel", "ConfirmPlayBox", skin, new Vec2(1100, 440));
         RectOf(Text(scene, box, "ConfirmPlayText", "べつのステージのそうじが とちゅうです。\nそのきろくを けして、このステージを はじめますか？", 40, TextAlign.Center))
             .At(0.5f, 1, new Vec2(1000, 200), new Vec2(0, -40));
         var yes = Widgets.Button(scene, box, "ConfirmPlayButton", skin, "はじめる", 44);

@@ -33,8 +33,7 @@ public static class CharacterPanel
     public static Parts Build(Scene scene, GameObject parent, UiSkin skin)
     {
         var art = GameArt.Shared;
-        var shade = Overlay(scene, parent, PanelName, new Rgba(0.08f, 0.12f, 0.2f, 0.45f)).Stretch().GameObject;
-        var box = Panel(scene, shade, "CharacterBox", skin).At(0.5f, 0.5f, new Vec2(1600, 920)).GameObject;
+        var (shade, box) = Dialog(scene, parent, PanelName, "CharacterBox", skin, new Vec2(1600, 920));
         RectOf(Text(scene, box, "CharacterTitle", "キャラクターをえらぶ", 60, TextAlign.Center)).At(0.5f, 1, new Vec2(900, 90), new Vec2(0, -30));
 
         var frame = Panel(scene, box, "CharacterDisplayFrame", skin).At(0, 1, new Vec2(520, 660), new Vec2(60, -140)).GameObject;
