@@ -33,18 +33,18 @@ public class TextureTests
     }
 
     [Fact]
-    public void Pixels_being_read_cannot_be_taken_until_the_reader_is_done()
+    public async Task Pixels_being_read_cannot_be_taken_until_the_reader_is_done()
     {
         var texture = new Texture("t", 1, 1, () => [1, 2, 3, 4]);
         Task<bool> take;
         using (texture.Read(out var pixels))
         {
             take = Task.Run(() => texture.TryTakePixels(out _));
-            Assert.False(take.Wait(100));
+            Thread.Sleep(100);
+            Assert.False(take.IsCompleted);
             Assert.Equal(1, pixels[0]);
         }
-        Assert.True(take.Wait(5000));
-        Assert.True(take.Result);
+        Assert.True(await take.WaitAsync(TimeSpan.FromSeconds(5)));
     }
 
     [Fact]
