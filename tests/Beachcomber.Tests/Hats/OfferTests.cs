@@ -79,6 +79,17 @@ public class OfferTests
     }
 
     [Fact]
+    public void A_new_beach_is_first_drawn_without_the_clip_over_its_fade()
+    {
+        using var game = new TestGame();
+        GameScenes.Register(game.Context);
+        // Built and in place, not yet stepped: what the window draws straight after the switch.
+        game.Context.Scenes.LoadNow(GameScenes.Game);
+        Assert.False(Shown(game, "AdClip"));
+        Assert.True(Shown(game, "AdClipCanvas"));
+    }
+
+    [Fact]
     public void Closing_the_clip_early_grants_nothing_and_the_game_and_its_music_go_on()
     {
         using var game = Play();

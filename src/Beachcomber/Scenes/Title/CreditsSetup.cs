@@ -45,14 +45,14 @@ public static class CreditsSetup
         for (var i = 0; i < Lines.Length; i++)
             RectOf(Text(scene, box, "CreditsLine" + i, Lines[i], i < 3 ? 30 : 25, TextAlign.Left)).At(0, 1, new Vec2(1380, 40), new Vec2(60, -112 - i * 41));
 
-        var apache = Button(scene, box, "LicenceButton", skin, "Apache 2.0 を ひらく", 32);
+        var apache = Button(scene, box, "LicenceButton", skin, "Apache 2.0 を ひらく", 30);
         RectOf(apache).At(0.5f, 0, new Vec2(400, 90), new Vec2(-440, 30));
         apache.OnClick.AddListener(() => scene.Game.Links.Open(ApacheLicenceAddress));
-        var ofl = Button(scene, box, "OflLicenceButton", skin, "OFL 1.1 を ひらく", 32);
+        var ofl = Button(scene, box, "OflLicenceButton", skin, "OFL 1.1 を ひらく", 30);
         RectOf(ofl).At(0.5f, 0, new Vec2(400, 90), new Vec2(0, 30));
         ofl.OnClick.AddListener(() => scene.Game.Links.Open(OflLicenceAddress));
         close = Button(scene, box, "CreditsCloseButton", skin, "とじる", 36);
-        RectOf(close).At(0.5f, 0, new Vec2(340, 90), new Vec2(440, 30));
+        RectOf(close).At(0.5f, 0, new Vec2(400, 90), new Vec2(440, 30));
         shade.SetActive(false);
         return shade;
     }

@@ -21,11 +21,11 @@ public static class StageSelectSetup
 
     public static readonly string[] Descriptions =
     [
-        "はじめての浜辺。ペットボトルやカン、ふくろが 60こ ちらばっています。",
+        "はじめての浜辺。\nペットボトルやカン、ふくろが 60こ ちらばっています。",
         "夕日にそまる浜。紙コップもまじって 150こ。",
         "岩の多い浜。からまった漁網まで 300こ。",
         "港のそばの浜。流れついたタイヤもふくめて 600こ。",
-        "月夜のひろい浜。流木もぜんぶで 1200こ。さいごのおおそうじ！",
+        "月夜のひろい浜。流木もぜんぶで 1200こ。\nさいごのおおそうじ！",
     ];
 
     public sealed record Parts(GameObject Panel, StageUIController Preview, IReadOnlyList<Button> StageButtons, Button PlayButton, GameObject ConfirmPanel,
