@@ -11,11 +11,7 @@ public class StageSelectSceneTests
 {
     private static TestGame Title(TempFolder folder, Action<TestGame>? before = null)
     {
-        var game = new TestGame(folder: folder.Path);
-        GameScenes.Register(game.Context);
-        before?.Invoke(game);
-        game.Context.Scenes.LoadNow(GameScenes.Main);
-        game.Step();
+        var game = RealScene.Open(GameScenes.Main, folder: folder.Path, before: before);
         // The stage select is the title's second panel.
         game.Scene.FindObjectOfType<MenuManager>()!.Menu2Open();
         game.Step();
