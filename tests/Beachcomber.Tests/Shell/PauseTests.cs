@@ -59,12 +59,6 @@ public class PauseTests
         game.Step();
     }
 
-    private static void Click(TestGame game, string name)
-    {
-        Assert.True(game.Context.Pointer.ClickByName(game.Scene, name), name);
-        game.Step();
-    }
-
     private static AudioSource Music(TestGame game) => game.Scene.FindObjectOfType<MusicManager>()!.musicSource!;
 
     private static bool Shown(TestGame game, string name) => game.Scene.Find(name) != null;
@@ -105,15 +99,15 @@ public class PauseTests
     {
         var (game, _) = Beach();
         using var __ = game;
-        Click(game, MenuSetup.PauseButtonName);
-        Click(game, "PauseSettingsButton");
+        game.Click(MenuSetup.PauseButtonName);
+        game.Click("PauseSettingsButton");
         Assert.True(Shown(game, "SettingsPanel"));
         Key(game, BackKey.Key);
         Assert.Equal((false, true, 0f), (Shown(game, "SettingsPanel"), Shown(game, MenuSetup.PausePanelName), game.Context.Clock.TimeScale));
-        Click(game, "PauseCharacterButton");
+        game.Click("PauseCharacterButton");
         Assert.True(Shown(game, "CharacterPanel"));
         Key(game, BackKey.Key);
-        Click(game, "ResumeButton");
+        game.Click("ResumeButton");
         Assert.Equal((false, 1f), (Shown(game, MenuSetup.PausePanelName), game.Context.Clock.TimeScale));
     }
 
@@ -164,8 +158,8 @@ public class PauseTests
         var (game, _) = Beach();
         using var __ = game;
         game.Context.Scenes.Register(SceneDefinition.Simple(GameScenes.Main, _ => { }));
-        Click(game, MenuSetup.PauseButtonName);
-        Click(game, "PauseTitleButton");
+        game.Click(MenuSetup.PauseButtonName);
+        game.Click("PauseTitleButton");
         Assert.Equal(1f, game.Context.Clock.TimeScale);
         var fade = game.Scene.FindObjectOfType<FadeInOut>()!;
         // On the way out Esc no longer pauses: it would hold the fade and the switch.
@@ -194,7 +188,7 @@ public class PauseTests
         Assert.Equal((false, 1f), (Shown(game, MenuSetup.PausePanelName), game.Context.Clock.TimeScale));
 
         game.Run(2.1f);
-        Click(game, "ClearMenuButton");
+        game.Click("ClearMenuButton");
         Key(game, BackKey.Key);
         Assert.False(Shown(game, MenuSetup.PausePanelName));
         game.Run(3.1f);

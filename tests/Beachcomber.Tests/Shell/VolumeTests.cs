@@ -153,10 +153,7 @@ public class VolumeTests
     public void The_title_settings_panel_opens_shows_the_values_and_its_sliders_set_the_volumes()
     {
         using var folder = new TempFolder();
-        using var game = new TestGame(folder: folder.Path);
-        GameScenes.Register(game.Context);
-        game.Context.Scenes.LoadNow(GameScenes.Main);
-        game.Step();
+        using var game = RealScene.Open(GameScenes.Main, folder: folder.Path);
 
         var panel = game.Scene.FindIncludingInactive(SettingsPanel.PanelName)!;
         Assert.False(panel.ActiveSelf);

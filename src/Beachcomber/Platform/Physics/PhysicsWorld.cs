@@ -239,9 +239,10 @@ public sealed class PhysicsWorld
     /// <summary>Moves a body out of every solid box it entered, along the shallower axis.</summary>
     private void PushOut(Rigidbody2D body)
     {
-        foreach (var own in body.GameObject.GetComponents<BoxCollider2D>())
+        var components = body.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (own.IsTrigger || !own.IsActiveAndEnabled) continue;
+            if (components[i] is not BoxCollider2D own || own.IsTrigger || !own.IsActiveAndEnabled) continue;
             for (var pass = 0; pass < 4; pass++)
             {
                 var mine = own.WorldBounds;

@@ -50,8 +50,12 @@ public static class ScenerySetup
     public static StageSetup Build(Scene scene, int stage, bool player = true)
     {
         var art = GameArt.Shared;
+        // The chosen stage's scenery is drawn meanwhile, ready for its layout before the first frame.
+        _ = Task.Run(() => art.Stage(stage));
         var root = scene.Create("Scenery");
-        var stages = Enumerable.Range(0, art.Stages.Count).Select(art.Stage).ToList();
+        // Templates for every stage, of which only the chosen one is laid out: each takes its stage's
+        // art only then, so the other stages are never drawn for it.
+        var stages = Enumerable.Range(0, Palette.StageCount).ToList();
         var layout = root.AddComponent(new StageSetup
         {
             floorTemplates = [.. stages.Select(Sand)],
@@ -75,19 +79,21 @@ public static class ScenerySetup
         return layout;
     }
 
-    private static ObjectTemplate Sand(StageArt look) => new("Sand", o =>
-        o.AddComponent(new SpriteRenderer { Sprite = look.Ground, SortingOrder = SandOrder, TileSize = new Vec2(RowStep, ShoreY + 0.1f - ViewBottom) }),
+    private static ObjectTemplate Sand(int stage) => new("Sand", o =>
+        o.AddComponent(new SpriteRenderer { Sprite = GameArt.Shared.Stage(stage).Ground, SortingOrder = SandOrder, TileSize = new Vec2(RowStep, ShoreY + 0.1f - ViewBottom) }),
         new Vec3(FirstRowX, ShoreY + 0.1f, 0));
 
-    private static ObjectTemplate Sea(StageArt look) => new("Sea", o =>
+    private static ObjectTemplate Sea(int stage) => new("Sea", o =>
     {
+        var look = GameArt.Shared.Stage(stage);
         o.AddComponent(new SpriteRenderer { Sprite = look.Sea[0], SortingOrder = SeaOrder, TileSize = new Vec2(RowStep, 0) });
         var wash = new AnimationClip("Wash", look.Sea, StageArt.SeaFramesPerSecond);
         o.AddComponent(new Animator { Controller = new AnimatorController("Sea").State(wash, _ => true) });
     }, new Vec3(FirstRowX, SeaTop, 0));
 
-    private static ObjectTemplate FarShore(StageArt look) => new("Far Shore", o =>
+    private static ObjectTemplate FarShore(int stage) => new("Far Shore", o =>
     {
+        var look = GameArt.Shared.Stage(stage);
         o.AddComponent(new SpriteRenderer { Sprite = look.Background, SortingOrder = FarOrder, TileSize = new Vec2(RowStep, 0) });
         o.AddComponent(new Parallax { parallaxSpeed = FarShoreParallax });
     }, new Vec3(FirstRowX, SeaTop - 0.02f, 0));
