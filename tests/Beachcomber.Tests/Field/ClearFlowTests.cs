@@ -2,7 +2,9 @@ using Beachcomber.Core;
 using Beachcomber.Field;
 using Beachcomber.Platform.Logging;
 using Beachcomber.Platform.Scenes;
+using Beachcomber.Platform.UI;
 using Beachcomber.Scenes;
+using Beachcomber.Scenes.Play;
 using Beachcomber.Tests.Support;
 
 namespace Beachcomber.Tests.Field;
@@ -26,6 +28,20 @@ public class ClearFlowTests
         f.Collect(10);
         Assert.True(f.ClearScreen.ActiveSelf);
         return (game, f, control);
+    }
+
+    [Theory]
+    [InlineData(0, FieldSetup.NextStageCaption)]
+    [InlineData(3, FieldSetup.NextStageCaption)]
+    [InlineData(4, FieldSetup.LastStageCaption)] // the last stage opens none
+    [InlineData(9, FieldSetup.NextStageCaption)] // a stored stage past the list plays the first
+    public void The_clear_menu_says_what_the_clear_opened(int stage, string caption)
+    {
+        using var game = new TestGame();
+        game.Context.Prefs.SetInt(FieldKeys.SelectedStage, stage);
+        GameScenes.Register(game.Context);
+        game.Context.Scenes.LoadNow(GameScenes.Game);
+        Assert.Equal(caption, game.Scene.FindIncludingInactive("ClearMenuCaption")!.GetComponent<Label>()!.Text);
     }
 
     [Theory]

@@ -166,13 +166,14 @@ public class PauseTests
         Key(game, BackKey.Key);
         Assert.Equal((false, 1f), (Shown(game, MenuSetup.PausePanelName), game.Context.Clock.TimeScale));
         game.Run(1.5f);
-        Assert.Equal((GameScenes.Game, 1f), (game.Scene.Name, fade.fadeImage!.Color.A));
+        Assert.Equal(GameScenes.Game, game.Scene.Name);
+        Assert.True(fade.fadeImage!.Color.A > 0.9f, $"the fade is at {fade.fadeImage.Color.A} just before the switch");
         game.Run(0.6f);
         Assert.Equal(GameScenes.Main, game.Scene.Name);
     }
 
     [Fact]
-    public void Over_the_clear_screen_nothing_pauses_and_its_menu_stays_the_way_on_with_a_fresh_field()
+    public void Over_the_clear_screen_nothing_pauses_and_its_menu_is_the_way_on_fading_out_to_a_fresh_field()
     {
         var (game, _) = Beach();
         using var __ = game;
@@ -191,9 +192,17 @@ public class PauseTests
         game.Click("ClearMenuButton");
         Key(game, BackKey.Key);
         Assert.False(Shown(game, MenuSetup.PausePanelName));
-        game.Run(3.1f);
+        // One press leaves: the button is spent, and the beach is black by the switch.
+        Assert.False(game.Scene.Find("ClearMenuButton")!.GetComponent<Button>()!.Interactable);
+        var fade = game.Scene.FindObjectOfType<FadeInOut>()!;
+        game.Run(1.5f);
+        Assert.Equal(0f, fade.fadeImage!.Color.A);
+        game.Run(1.45f);
+        Assert.Equal(GameScenes.Game, game.Scene.Name);
+        Assert.True(fade.fadeImage!.Color.A > 0.9f, $"the fade is at {fade.fadeImage.Color.A} just before the switch");
+        game.Run(0.2f);
         Assert.Equal(GameScenes.Main, game.Scene.Name);
-        Assert.Contains("ResetTrashData called", game.Context.Log.Lines(LogLevel.Info));
+        Assert.Equal(1, game.Context.Log.Lines(LogLevel.Info).Count(l => l == "ResetTrashData called"));
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Beachcomber.Content.Art;
 using Beachcomber.Core;
 using Beachcomber.Field;
@@ -24,8 +23,8 @@ public static class ContinueSetup
         Image(scene, picture, "ContinuePicture", StageSelectSetup.Preview(stage)).At(0.5f, 0.5f, new Vec2(480, 270));
         RectOf(Text(scene, box, "ContinueStage", $"ステージ {stage + 1}\n{StageSelectSetup.Titles[stage]}", 46, TextAlign.Left))
             .At(0, 1, new Vec2(580, 140), new Vec2(620, -160));
-        var percent = (share * 100f).ToString("0.0", CultureInfo.InvariantCulture) + "%";
-        RectOf(Text(scene, box, "ContinueShare", $"きれいさ {percent}", 46, TextAlign.Left)).At(0, 1, new Vec2(580, 80), new Vec2(620, -330));
+        // Written as the beach's own bar writes it, so both read the same for the same share.
+        RectOf(Text(scene, box, "ContinueShare", $"きれいさ {TrashManager.ShareText(share)}", 46, TextAlign.Left)).At(0, 1, new Vec2(580, 80), new Vec2(620, -330));
 
         play = Button(scene, box, "ContinuePlayButton", skin, "つづきから あそぶ", 50);
         RectOf(play).At(0.5f, 0, new Vec2(640, 124), new Vec2(0, 176));
