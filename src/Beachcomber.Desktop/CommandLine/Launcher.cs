@@ -103,14 +103,16 @@ public static class Launcher
             // The scenes never name the built-in player; it is handed in here.
             var driver = options.Autoplay ? new Autoplayer() : null;
             session = new RunSession(game, options, script, driver);
-            game.Scenes.LoadNow(options.Scene);
             if (options.Headless)
             {
+                game.Scenes.LoadNow(options.Scene);
                 HeadlessRunner.Run(session);
                 return Clean;
             }
             // A person at the window: links open in their browser (headless runs only record them).
             game.Links = new SystemLinkOpener(log);
+            // The first scene is built while the window and its GL context open.
+            session.LoadWhenOpening(options.Scene);
             return openWindow(session);
         }
         catch (Exception e)

@@ -30,7 +30,7 @@ public static class PiecesState
         var half = new Vec2(camera.ViewWidth(screen.Width, screen.Height) / 2, camera.ViewHeight / 2);
         var view = new Aabb(at.X - half.X, at.Y - half.Y, at.X + half.X, at.Y + half.Y);
         var pieces = scene.FindObjectsOfType<TriggerJump>(includeInactive: true)
-            .Where(p => p.GameObject.IsAlive && view.Contains(Flat(p.GameObject.Position)))
+            .Where(p => p.GameObject.IsAlive && view.Contains(p.GameObject.Position.XY))
             .ToList();
         w.WriteStartObject("pieces");
         w.WriteStartObject("view");
@@ -63,6 +63,4 @@ public static class PiecesState
         : piece.GoingHome ? "goingHome"
         : piece.isMoving || piece.jumpTriggered ? "flying"
         : "resting";
-
-    private static Vec2 Flat(Vec3 p) => new(p.X, p.Y);
 }

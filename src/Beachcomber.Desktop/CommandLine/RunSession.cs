@@ -58,11 +58,32 @@ public sealed class RunSession(GameContext game, Options options, Script? script
         }
     }
 
+    private string? _firstScene;
+
+    /// <summary>The first scene being built on another thread (see <see cref="StartLoading"/>); done otherwise.</summary>
+    public Task Loading { get; private set; } = Task.CompletedTask;
+
+    /// <summary>The scene to build when the window starts opening (<see cref="StartLoading"/>).</summary>
+    public void LoadWhenOpening(string scene) => _firstScene = scene;
+
+    /// <summary>
+    /// Builds the scene asked for on another thread, while the window opens. Nothing else may touch
+    /// the game until <see cref="Loading"/> is done.
+    /// </summary>
+    public void StartLoading()
+    {
+        if (_firstScene is not { } scene) return;
+        _firstScene = null;
+        Loading = Task.Run(() => { Game.Scenes.LoadNow(scene); });
+    }
+
     /// <summary>Stores flushed, the state dumped: once, however the run ended.</summary>
     public void Finish()
     {
         if (_finished) return;
         _finished = true;
+        // A load still running owns the game; whatever it threw has been reported by whoever waited for it.
+        try { Loading.Wait(); } catch (AggregateException) { }
         Game.Flush();
         if (Options.DumpState is { } path) StateDump.Write(Game, path);
     }

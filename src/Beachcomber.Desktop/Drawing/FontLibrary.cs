@@ -44,20 +44,22 @@ public sealed class FontLibrary : IDisposable
     /// The font, with the letters of the scene's labels measured at the sizes a full-HD window shows
     /// them: run while the window opens, it leaves less to do before the first frame.
     /// </summary>
-    public static FontLibrary Warmed(Scene? scene)
+    public static FontLibrary Warmed(Scene? scene) => new FontLibrary().Warm(scene);
+
+    /// <summary>The letters of the scene's labels measured and drawn ahead, as <see cref="Warmed"/> does.</summary>
+    public FontLibrary Warm(Scene? scene)
     {
-        var fonts = new FontLibrary();
-        if (scene == null) return fonts;
+        if (scene == null) return this;
         var scale = Canvas.ScaleFor(1920, 1080);
         foreach (var label in scene.FindObjectsOfType<Label>())
         {
             if (label.Text.Length == 0) continue;
-            var px = fonts.Pixels(label.FontSize * scale);
-            fonts.At(px).MeasureString(label.Text);
+            var px = Pixels(label.FontSize * scale);
+            At(px).MeasureString(label.Text);
             foreach (var rune in label.Text.EnumerateRunes())
-                if (!Rune.IsWhiteSpace(rune)) fonts._loader.Prerender(rune.Value, px);
+                if (!Rune.IsWhiteSpace(rune)) _loader.Prerender(rune.Value, px);
         }
-        return fonts;
+        return this;
     }
 
     /// <summary>Where the bundled Japanese font lies beside the program.</summary>

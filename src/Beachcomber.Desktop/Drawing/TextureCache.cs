@@ -5,12 +5,15 @@ namespace Beachcomber.Desktop.Drawing;
 
 /// <summary>
 /// GPU copies of the game's textures, made on first use and again when the pixels change, plus the
-/// few shapes the host draws by itself (a white pixel, a soft disc, a ring).
+/// few shapes the host draws by itself (a white pixel, a soft disc, a ring). Art that can paint itself
+/// again lets its pixels go once the GPU holds them, so they are not kept twice.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly List<GameTexture> _uploaded = new();
+    /// <summary>Textures up to this size are premultiplied in one kept buffer; larger ones in their own, let go after.</summary>
+    private const int ScratchBytes = 1 << 20;
     private byte[] _scratch = [];
 
     public TextureCache(GraphicsDevice device)
@@ -55,10 +58,24 @@ public sealed class TextureCache : IDisposable
 
     private void Upload(GameTexture texture, Texture2D gpu)
     {
+        // Art that paints itself again gives its pixels up: they are premultiplied where they lie.
+        if (texture.TryTakePixels(out var owned))
+        {
+            Premultiply(owned, owned);
+            gpu.SetData(owned);
+            UploadCount++;
+            return;
+        }
         var src = texture.Pixels;
-        if (_scratch.Length < src.Length) _scratch = new byte[src.Length];
-        Premultiply(src, _scratch);
-        gpu.SetData(_scratch, 0, src.Length);
+        byte[] premultiplied;
+        if (src.Length <= ScratchBytes)
+        {
+            if (_scratch.Length < src.Length) _scratch = new byte[ScratchBytes];
+            premultiplied = _scratch;
+        }
+        else premultiplied = GC.AllocateUninitializedArray<byte>(src.Length);
+        Premultiply(src, premultiplied);
+        gpu.SetData(premultiplied, 0, src.Length);
         UploadCount++;
     }
 
@@ -69,6 +86,12 @@ public sealed class TextureCache : IDisposable
     public static void Prepare(GameTexture texture)
     {
         if (texture.HostData != null) return;
+        if (texture.TryTakePixels(out var owned))
+        {
+            Premultiply(owned, owned);
+            texture.HostData = new PreparedTexture(owned, texture.Version);
+            return;
+        }
         var pixels = new byte[texture.Pixels.Length];
         Premultiply(texture.Pixels, pixels);
         texture.HostData = new PreparedTexture(pixels, texture.Version);

@@ -130,7 +130,9 @@ public sealed class UiPainter(TextureCache textures, FontLibrary fonts)
     /// <summary>Corners keep their size (in canvas units), edges stretch one way, the middle both; a box too small for its corners shrinks them.</summary>
     private void NineSlice(SpriteBatch batch, Texture2D gpu, (int X, int Y, int W, int H) src, int border, Rectangle dest, Color color)
     {
-        var b = Math.Min(border, Math.Min(src.W, src.H) / 2);
+        // A sprite whose borders meet in the middle (the slider track: 28 high, border 14) keeps a
+        // middle row of at least one pixel to stretch; without it a taller bar shows a gap across.
+        var b = Math.Min(border, Math.Max(0, (Math.Min(src.W, src.H) - 1) / 2));
         var db = b * _scale;
         db = MathF.Min(db, MathF.Min(dest.Width, dest.Height) / 2f);
         var d = (int)MathF.Round(db);

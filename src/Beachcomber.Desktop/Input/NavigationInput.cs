@@ -1,5 +1,6 @@
 using Beachcomber.Platform.Input;
 using Beachcomber.Platform.UI;
+using Beachcomber.Shell;
 using Microsoft.Xna.Framework.Input;
 
 namespace Beachcomber.Desktop.Input;
@@ -33,7 +34,7 @@ public sealed class NavigationInput
         if (Went(Keys.Space)) input.PressKey(FocusNavigator.Space);
         if ((Went(Keys.Tab) && !shift) || PadWent(Buttons.RightShoulder)) input.PressKey(FocusNavigator.Tab);
         if ((Went(Keys.Tab) && shift) || PadWent(Buttons.LeftShoulder)) input.PressKey(FocusNavigator.BackTab);
-        if (PadWent(Buttons.B)) input.PressKey("Escape");
+        if (PadWent(Buttons.B)) input.PressKey(BackKey.Key);
 
         var thumb = pad.ThumbSticks.Left;
         bool[] down =

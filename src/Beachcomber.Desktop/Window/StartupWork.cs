@@ -5,20 +5,31 @@ using Beachcomber.Desktop.Input;
 using Beachcomber.Platform.Rendering;
 using Beachcomber.Platform.Scenes;
 using Beachcomber.Platform.UI;
+using Beachcomber.Shell;
 
 namespace Beachcomber.Desktop.Window;
 
 /// <summary>
 /// What the first frame needs that needs no graphics device, done on other threads while the window
 /// and its GL context open: the font and the scene's letters, the scene's textures premultiplied,
-/// the drawing code compiled. The frame thread waits for it before its first frame.
+/// its tune made, the drawing code compiled. The frame thread waits for it before its first frame.
 /// </summary>
 internal static class StartupWork
 {
-    public static FontLibrary Fonts(Scene? scene)
+    /// <summary>The fonts opened at once; the scene's letters drawn once the scene is there.</summary>
+    public static Task<FontLibrary> Fonts(Task loading, Func<Scene?> scene)
     {
-        CompileDrawingCode();
-        return FontLibrary.Warmed(scene);
+        var opened = Task.Run(() =>
+        {
+            CompileDrawingCode();
+            return new FontLibrary();
+        });
+        return Task.Run(async () =>
+        {
+            var fonts = await opened.ConfigureAwait(false);
+            await loading.ConfigureAwait(false);
+            return fonts.Warm(scene());
+        });
     }
 
     public static void Textures(Scene? scene)
@@ -29,7 +40,24 @@ internal static class StartupWork
             if (r.Sprite != null) textures.Add(r.Sprite.Texture);
         foreach (var image in scene.FindObjectsOfType<UiImage>())
             if (image.Sprite != null) textures.Add(image.Sprite.Texture);
-        foreach (var t in textures) TextureCache.Prepare(t);
+        // Pictures painted on first use (a stage's preview) go first: they are painted from other art,
+        // which must still hold its pixels then.
+        foreach (var t in textures.OrderBy(t => t.HoldsPixels)) TextureCache.Prepare(t);
+    }
+
+    /// <summary>
+    /// The tune the scene starts playing, made on another thread: a tune is made the first time its
+    /// samples are read, which would otherwise be in the scene's first frame.
+    /// </summary>
+    public static void Music(Scene? scene)
+    {
+        if (scene == null) return;
+        var stage = scene.Game.Prefs.GetInt(SoundKeys.SelectedStage, 0);
+        foreach (var music in scene.FindObjectsOfType<MusicManager>())
+        {
+            var tune = music.playsStageMusic ? music.stageMusicClips.ElementAtOrDefault(stage) : music.musicSource?.Clip;
+            if (tune != null) _ = Task.Run(() => tune.Samples);
+        }
     }
 
     private static void CompileDrawingCode()

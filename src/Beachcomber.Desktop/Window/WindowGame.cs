@@ -26,6 +26,8 @@ public sealed class WindowGame : Game
     private SpriteBatch? _batch;
     private TextureCache? _textures;
     private FontLibrary? _fonts;
+    private readonly (int Width, int Height)? _storedSize;
+    private readonly bool _storedFullScreen;
     private readonly Task<FontLibrary> _fontLoad;
     private readonly Task<MonoGameAudio> _audioOpen;
     private readonly Task _texturesPrepared;
@@ -38,15 +40,27 @@ public sealed class WindowGame : Game
     private bool _resizing;
     private bool _ending;
     private bool _lastSaved;
+    private Scene? _drawnScene;
+    private bool _trimDue;
 
     /// <param name="size">A fixed window size; by default it fits the desktop.</param>
-    public WindowGame(RunSession session, (int Width, int Height)? size = null)
+    /// <param name="stored">The window's look from the prefs (<see cref="Stored"/>), read before a first scene's load began.</param>
+    public WindowGame(RunSession session, (int Width, int Height)? size = null, StoredWindow? stored = null)
     {
         _session = session;
         _size = size;
+        (_storedSize, _storedFullScreen) = stored ?? Stored(session.Game.Prefs);
         // Work that needs no graphics device goes on while the window opens; LoadContent waits for it.
-        _fontLoad = Task.Run(() => StartupWork.Fonts(session.Game.Scene));
-        _texturesPrepared = Task.Run(() => StartupWork.Textures(session.Game.Scene));
+        // The first scene's own work waits for the scene, and the scene's scratch goes back before the GPU takes its share.
+        var loading = session.Loading;
+        _fontLoad = StartupWork.Fonts(loading, () => session.Game.Scene);
+        _texturesPrepared = Task.Run(async () =>
+        {
+            await loading.ConfigureAwait(false);
+            StartupWork.Music(session.Game.Scene);
+            HeapTrim.Now();
+            StartupWork.Textures(session.Game.Scene);
+        });
         _audioOpen = Task.Run(() => MonoGameAudio.Open(session.Game.Log, session.Game.Clock));
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -62,6 +76,13 @@ public sealed class WindowGame : Game
     }
 
     private GameContext Context => _session.Game;
+
+    /// <summary>The size and full screen stored for the window by the last run.</summary>
+    public readonly record struct StoredWindow((int Width, int Height)? Size, bool FullScreen);
+
+    public static StoredWindow Stored(Platform.Storage.PreferencesStore prefs) => new(
+        prefs.HasKey(WindowKeys.Width) && prefs.HasKey(WindowKeys.Height) ? (prefs.GetInt(WindowKeys.Width), prefs.GetInt(WindowKeys.Height)) : null,
+        prefs.GetInt(WindowKeys.FullScreen, 0) == 1);
 
     /// <summary>Why the run failed, for the exit code; null while all is well.</summary>
     public string? Failure { get; private set; }
@@ -83,11 +104,7 @@ public sealed class WindowGame : Game
         var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         var area = DesktopArea.WorkArea(Window) ?? new WindowSize.Area(0, 0, mode.Width, mode.Height - WindowSize.AssumedPanels);
         var frame = DesktopArea.Frame(Window) ?? WindowSize.DefaultFrame;
-        var prefs = Context.Prefs;
-        (int, int)? stored = prefs.HasKey(WindowKeys.Width) && prefs.HasKey(WindowKeys.Height)
-            ? (prefs.GetInt(WindowKeys.Width), prefs.GetInt(WindowKeys.Height))
-            : null;
-        _windowed = _size ?? WindowSize.Choose(area, frame, stored);
+        _windowed = _size ?? WindowSize.Choose(area, frame, _storedSize);
         _graphics.PreferredBackBufferWidth = _windowed.Width;
         _graphics.PreferredBackBufferHeight = _windowed.Height;
         _graphics.ApplyChanges();
@@ -95,7 +112,7 @@ public sealed class WindowGame : Game
         {
             var (x, y) = WindowSize.Centre(area, frame, _windowed);
             Window.Position = new Point(x, y);
-            if (prefs.GetInt(WindowKeys.FullScreen, 0) == 1) SetFullScreen(true);
+            if (_storedFullScreen) SetFullScreen(true);
         }
         Window.ClientSizeChanged += OnClientSizeChanged;
         base.Initialize();
@@ -105,6 +122,7 @@ public sealed class WindowGame : Game
     {
         _batch = new SpriteBatch(GraphicsDevice);
         _textures = new TextureCache(GraphicsDevice);
+        _session.Loading.GetAwaiter().GetResult(); // a load that failed ends the run here
         _fonts = _fontLoad.GetAwaiter().GetResult();
         _texturesPrepared.GetAwaiter().GetResult();
         _world = new WorldPainter(_textures);
@@ -177,6 +195,13 @@ public sealed class WindowGame : Game
     protected override void Update(GameTime gameTime)
     {
         if (_ending) return;
+        if (_trimDue)
+        {
+            // Art the scene did not draw lets its pixels go too: it paints them again if it is ever drawn.
+            _trimDue = false;
+            Beachcomber.Content.Art.GameArt.Shared.ReleaseUndrawn();
+            HeapTrim.Now();
+        }
         var size = ScreenSize;
         _input.Feed(Context.Input, DeviceSnapshot.Read(IsActive, size.Width, size.Height));
         if (_input.FullScreenToggled)
@@ -220,6 +245,12 @@ public sealed class WindowGame : Game
             GraphicsDevice.SetRenderTarget(_shotTarget);
         }
         Paint(w, h);
+        // A scene's first frame has sent its art to the GPU: what that left behind goes back next frame.
+        if (Context.Scene is { } shown && shown != _drawnScene)
+        {
+            _drawnScene = shown;
+            _trimDue = true;
+        }
         if (offscreen)
         {
             GraphicsDevice.SetRenderTarget(null);

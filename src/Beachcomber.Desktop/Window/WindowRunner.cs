@@ -14,7 +14,10 @@ public static class WindowRunner
         string? failure;
         try
         {
-            using var window = new WindowGame(session, size);
+            // The window's stored look is read before the first scene's load starts writing the prefs.
+            var stored = WindowGame.Stored(session.Game.Prefs);
+            session.StartLoading();
+            using var window = new WindowGame(session, size, stored);
             setUp?.Invoke(window);
             window.Run();
             failure = window.Failure;

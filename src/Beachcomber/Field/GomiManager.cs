@@ -1,4 +1,3 @@
-using System.Globalization;
 using Beachcomber.Core;
 using Beachcomber.Platform.Scenes;
 using Beachcomber.Platform.UI;
@@ -91,7 +90,7 @@ public sealed class GomiManager : Behaviour
         // No pieces to count against reads as nothing collected, not as a division by zero.
         var share = numberOfTrash > 0 ? (float)collectedTrashCount / numberOfTrash : 0f;
         trashCollectSlider.Value = share;
-        if (percentageText != null) percentageText.Text = (share * 100).ToString("F1", CultureInfo.InvariantCulture) + "%";
+        if (percentageText != null) percentageText.Text = TrashManager.ShareText(share);
     }
 
     protected override void OnDestroy()

@@ -22,7 +22,8 @@ public sealed class SceneController : Behaviour
         if (Script != null)
         {
             Log.Info("ResetTrashData called");
-            Script.ResetTrashData();
+            // Only a scene that exists is left; otherwise the beach stays and needs its new pieces.
+            Script.ResetTrashData(leaving: Game.Scenes.Exists(sceneName));
         }
         else
         {

@@ -74,7 +74,9 @@ public sealed partial class TrashManager
     }
 
     /// <summary>A new random field for the current stage, saved at once and spawned.</summary>
-    public void InitializeTrashData()
+    public void InitializeTrashData() => InitializeTrashData(spawn: true);
+
+    private void InitializeTrashData(bool spawn)
     {
         Log.Info("Initializing trash data...");
         trashList.Clear();
@@ -100,7 +102,7 @@ public sealed partial class TrashManager
         // A new field has nothing collected, whatever share an older one left stored.
         SaveTrashCollectionRate(0f);
         SaveTrashData();
-        InstantiateTrash();
+        if (spawn) InstantiateTrash();
         UpdateTrashCollectSlider(CollectedShare);
     }
 
@@ -149,13 +151,20 @@ public sealed partial class TrashManager
     }
 
     /// <summary>Rebuilds the current stage's field from scratch; the clear count and open stages stay.</summary>
-    public void ResetTrashData()
+    public void ResetTrashData() => ResetTrashData(leaving: false);
+
+    /// <summary>
+    /// As <see cref="ResetTrashData()"/>; <paramref name="leaving"/> when the scene goes at the end of this
+    /// frame: the new field is only stored for the next visit, and the pieces lying here go with the scene
+    /// instead of a thousand being destroyed and made again in the frame that leaves.
+    /// </summary>
+    public void ResetTrashData(bool leaving)
     {
         if (Save.HasKey(FieldKeys.TrashList)) Save.DeleteKey(FieldKeys.TrashList);
-        DestroyInstances();
+        if (!leaving) DestroyInstances();
         collectedTrashCount = 0;
         SaveTrashCollectionRate(0f);
-        InitializeTrashData();
+        InitializeTrashData(spawn: !leaving);
         UpdateTrashCollectSlider(0f);
     }
 

@@ -22,6 +22,9 @@ public sealed partial class TrashManager
         SaveTrashData(index);
     }
 
+    /// <summary>A collected share (0..1) as the bar's label shows it: a percentage with one decimal.</summary>
+    public static string ShareText(float share) => (share * 100f).ToString("F1", CultureInfo.InvariantCulture) + "%";
+
     /// <summary>Shows the share on the slider and, with it, as a percentage with one decimal.</summary>
     public void UpdateTrashCollectSlider(float percentage)
     {
@@ -29,7 +32,7 @@ public sealed partial class TrashManager
         if (trashCollectSlider is not { } slider || slider.GameObject is { IsAlive: false }) return;
         slider.Value = percentage;
         if (percentageText is { } text && text.GameObject is not { IsAlive: false })
-            text.Text = (percentage * 100f).ToString("F1", CultureInfo.InvariantCulture) + "%";
+            text.Text = ShareText(percentage);
     }
 
     public void CheckRewardCondition()

@@ -1,4 +1,3 @@
-using Beachcomber.Field;
 using Beachcomber.Platform.Scenes;
 using Beachcomber.Scenes.FreePlay;
 using Beachcomber.Scenes.Play;
@@ -14,11 +13,7 @@ public static class FreePlayScene
 {
     public static IEnumerable<float> Build(Scene scene)
     {
-        SceneBasics.CameraAndCanvas(scene);
-        var stage = scene.Game.Prefs.GetInt(FieldKeys.SelectedStage, 0);
-        if (stage < 0 || stage >= FieldSetup.Stages.Count) stage = 0;
-        SoundSetup.PrepareBeach(stage);
-        ScenerySetup.Build(scene, stage);
+        PlayScene.Beach(scene);
         yield return 0.3f;
         PlayerSetup.Build(scene, withHud: false).freePlay = true;
         yield return 0.6f;

@@ -9,12 +9,7 @@ public static class PlayScene
 {
     public static IEnumerable<float> Build(Scene scene)
     {
-        SceneBasics.CameraAndCanvas(scene);
-        // A stored stage outside the list plays stage 0, as the field does.
-        var stage = scene.Game.Prefs.GetInt(FieldKeys.SelectedStage, 0);
-        if (stage < 0 || stage >= FieldSetup.Stages.Count) stage = 0;
-        SoundSetup.PrepareBeach(stage);
-        ScenerySetup.Build(scene, stage);
+        var stage = Beach(scene);
         yield return 0.3f;
         var player = PlayerSetup.Build(scene);
         yield return 0.6f;
@@ -26,5 +21,17 @@ public static class PlayScene
         MenuSetup.Build(scene);
         AdSetup.Build(scene, FieldSetup.Stages[stage].HalfWidth);
         yield return 1f;
+    }
+
+    /// <summary>The camera, the canvas and the chosen stage's scenery, its sounds readied; returns the stage played.</summary>
+    internal static int Beach(Scene scene)
+    {
+        SceneBasics.CameraAndCanvas(scene);
+        // A stored stage outside the list plays stage 0, as the field does.
+        var stage = scene.Game.Prefs.GetInt(FieldKeys.SelectedStage, 0);
+        if (stage < 0 || stage >= FieldSetup.Stages.Count) stage = 0;
+        SoundSetup.PrepareBeach(stage);
+        ScenerySetup.Build(scene, stage);
+        return stage;
     }
 }

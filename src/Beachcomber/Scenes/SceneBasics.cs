@@ -43,8 +43,7 @@ public static class SceneBasics
         fadeImage.AddComponent(new UiImage { Color = new Rgba(0, 0, 0, 1), BlocksClicks = false });
         var fade = fadeImage.AddComponent(new FadeInOut());
 
-        var screen = Overlay(scene, cover, "LoadingScreen", new Rgba(0.06f, 0.1f, 0.18f, 1f)).Stretch().GameObject;
-        var box = Panel(scene, screen, "LoadingPanel", skin).At(0.5f, 0.5f, new Vec2(900, 300)).GameObject;
+        var (screen, box) = Dialog(scene, cover, "LoadingScreen", "LoadingPanel", skin, new Vec2(900, 300), new Rgba(0.06f, 0.1f, 0.18f, 1f));
         RectOf(Text(scene, box, "LoadingCaption", "よみこみちゅう…", 52, TextAlign.Left)).At(0, 1, new Vec2(560, 80), new Vec2(60, -50));
         var text = Text(scene, box, "LoadingPercentage", "0%", 52, TextAlign.Right);
         RectOf(text).At(1, 1, new Vec2(300, 80), new Vec2(-60, -50));

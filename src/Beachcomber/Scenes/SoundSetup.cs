@@ -20,7 +20,7 @@ public static class SoundSetup
     {
         GameSounds.Shared.StageMusic(Math.Clamp(stage, 0, GameSounds.StageCount - 1)).Prepare();
         GameSounds.Shared.TitleMusic.Prepare();
-        Scenes.Title.StageSelectSetup.PreparePictures();
+        Scenes.Title.StageSelectSetup.PreparePicture(stage);
     }
 
     /// <summary>The title: its own tune.</summary>

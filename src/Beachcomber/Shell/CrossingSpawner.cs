@@ -22,15 +22,19 @@ public sealed class CrossingSpawner : Behaviour
     /// <summary>From the camera to where a crossing starts and ends.</summary>
     public float reach = 24f;
 
-    // Its own generator: the shared one lays out the field, and scenery must not change that layout.
-    private readonly System.Random _random = new(7);
+    /// <summary>Seeds its own generator: the shared one lays out the field, and scenery must not change that layout.</summary>
+    public int seed = 7;
+
+    private System.Random _random = null!;
     private Camera? _camera;
     private float _wait;
 
     protected override void Start()
     {
+        _random = new System.Random(seed);
         _camera = FindObjectOfType<Camera>();
-        for (var i = 0; i < startCount; i++) Send(Range((-reach, reach)));
+        // One in each equal stretch of the crossing, so they do not bunch up at the start.
+        for (var i = 0; i < startCount; i++) Send(-reach + 2 * reach * (i + (float)_random.NextDouble()) / startCount);
         _wait = Next();
     }
 

@@ -83,7 +83,7 @@ public sealed class FadeInOut : Behaviour
         get => _rect is { } r ? new Vec3(r.LocalPosition.X, r.LocalPosition.Y, 0) : Vec3.Zero;
         set
         {
-            if (_rect != null) _rect.LocalPosition = new Vec2(value.X, value.Y);
+            if (_rect != null) _rect.LocalPosition = value.XY;
         }
     }
 }

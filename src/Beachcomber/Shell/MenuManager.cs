@@ -50,7 +50,7 @@ public sealed class MenuManager : Behaviour
         menu6Rect = Menu6?.GetComponent<UiRect>();
         if (Menu6 != null && menu6Rect == null) Missing("the rectangle of Menu6");
         // The drawer starts away whether it is shown or not.
-        if (menu6Rect != null) menu6Rect.LocalPosition = Flat(offScreenPosition);
+        if (menu6Rect != null) menu6Rect.LocalPosition = offScreenPosition.XY;
     }
 
     /// <summary>Each MenuNOpen shows panel N with the open sound, each MenuNClose hides it with the close sound.</summary>
@@ -104,7 +104,7 @@ public sealed class MenuManager : Behaviour
 
     /// <summary>The drawer is open when it is shown at its on-screen position.</summary>
     public bool IsDrawerOpen =>
-        Menu6 is { ActiveInHierarchy: true } && menu6Rect != null && menu6Rect.LocalPosition == Flat(onScreenPosition);
+        Menu6 is { ActiveInHierarchy: true } && menu6Rect != null && menu6Rect.LocalPosition == onScreenPosition.XY;
 
     /// <summary>
     /// The numbered panels a player can see now, in drawing order: the last one is on top. The drawer
@@ -225,7 +225,7 @@ public sealed class MenuManager : Behaviour
             return;
         }
         menu6Rect = rect;
-        rect.LocalPosition = Flat(position);
+        rect.LocalPosition = position.XY;
     }
 
     private void Cue(string name)
@@ -239,6 +239,4 @@ public sealed class MenuManager : Behaviour
     {
         if (_reportedMissing.Add(what)) Log.Warning($"MenuManager on \"{Name}\": {what} is not configured; skipped.");
     }
-
-    private static Vec2 Flat(Vec3 v) => new(v.X, v.Y);
 }

@@ -17,6 +17,11 @@ public sealed class PauseMenu : Behaviour
 
     /// <summary>Set once the beach is on its way out: the fade and the switch must not be held up.</summary>
     public bool isLeaving;
+    /// <summary>
+    /// The stage's clear screen. While it shows the stage is over and its menu is the way on (it lays the
+    /// field out anew); a pause over it would offer a way back to the title that skips that.
+    /// </summary>
+    public Core.GameObject? clearScreen;
 
     public bool IsPaused { get; private set; }
 
@@ -24,7 +29,7 @@ public sealed class PauseMenu : Behaviour
     {
         // A clip on screen already stops the game and covers it; its close starts the clock again, which
         // would leave the game running behind an open pause menu.
-        if (IsPaused || isLeaving || Game.Ads.Showing != null) return;
+        if (IsPaused || isLeaving || Game.Ads.Showing != null || clearScreen is { ActiveInHierarchy: true }) return;
         IsPaused = true;
         Time.TimeScale = 0f;
         music?.PauseMusic();

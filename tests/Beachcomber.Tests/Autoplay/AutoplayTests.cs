@@ -147,10 +147,7 @@ public class AutoplayTests
                 $"the bag holds {units} {type} that the field does not count as collected");
         Assert.NotEmpty(killed.Collected);
 
-        using var restart = new TestGame(folder: dir.Path);
-        GameScenes.Register(restart.Context);
-        restart.Context.Scenes.LoadNow(GameScenes.Game);
-        restart.Step();
+        using var restart = RealScene.Open(GameScenes.Game, folder: dir.Path);
         var onBeach = restart.Scene.FindObjectsOfType<TriggerJump>().Select(p => p.id).ToHashSet();
         Assert.Equal(FieldSetup.Stages[4].Pieces - killed.Collected.Count, onBeach.Count);
         Assert.DoesNotContain(killed.Collected, c => onBeach.Contains(c.Id));

@@ -1,7 +1,10 @@
+using Beachcomber.Core;
 using Beachcomber.Field;
 using Beachcomber.Platform.Logging;
 using Beachcomber.Platform.Scenes;
+using Beachcomber.Platform.UI;
 using Beachcomber.Scenes;
+using Beachcomber.Scenes.Play;
 using Beachcomber.Tests.Support;
 
 namespace Beachcomber.Tests.Field;
@@ -25,6 +28,20 @@ public class ClearFlowTests
         f.Collect(10);
         Assert.True(f.ClearScreen.ActiveSelf);
         return (game, f, control);
+    }
+
+    [Theory]
+    [InlineData(0, FieldSetup.NextStageCaption)]
+    [InlineData(3, FieldSetup.NextStageCaption)]
+    [InlineData(4, FieldSetup.LastStageCaption)] // the last stage opens none
+    [InlineData(9, FieldSetup.NextStageCaption)] // a stored stage past the list plays the first
+    public void The_clear_menu_says_what_the_clear_opened(int stage, string caption)
+    {
+        using var game = new TestGame();
+        game.Context.Prefs.SetInt(FieldKeys.SelectedStage, stage);
+        GameScenes.Register(game.Context);
+        game.Context.Scenes.LoadNow(GameScenes.Game);
+        Assert.Equal(caption, game.Scene.FindIncludingInactive("ClearMenuCaption")!.GetComponent<Label>()!.Text);
     }
 
     [Theory]
@@ -53,6 +70,35 @@ public class ClearFlowTests
         Assert.Equal(10, storedAtLoad.Count);
         Assert.All(storedAtLoad, t => Assert.False(t.isCollected));
         Assert.Equal((0, 0f, 1), (game.Context.Save.GetInt(FieldKeys.CollectedTrashCount), game.Context.Save.GetFloat(FieldKeys.TrashCollectionRate), game.Context.Save.GetInt(FieldKeys.ClearCount)));
+    }
+
+    [Theory]
+    [InlineData(GameScenes.Main, false)]
+    [InlineData("NoSuchScene", true)]
+    public void The_new_field_gets_its_pieces_only_where_the_beach_stays(string target, bool stays)
+    {
+        var (game, f, control) = Cleared();
+        using var _ = game;
+        var before = f.Manager.currentTrashInstances.ToList();
+        List<GameObject>? atLoad = null;
+        game.Context.Scenes.Loaded += _ => atLoad = f.Manager.currentTrashInstances.ToList();
+
+        control.MoveToSceneAfterDelay(target);
+        game.Run(3.5f);
+
+        Assert.Contains(Rebuilt, game.Context.Log.Lines());
+        if (!stays)
+        {
+            // The pieces lying there went with the scene; none were made for it in its last frame.
+            Assert.Equal(GameScenes.Main, game.Scene.Name);
+            Assert.Equal(before, atLoad);
+            return;
+        }
+        Assert.Equal("Test", game.Scene.Name);
+        var pieces = f.Manager.currentTrashInstances;
+        Assert.Equal(10, pieces.Count);
+        Assert.All(pieces, p => Assert.True(p.IsAlive && p.ActiveInHierarchy && !before.Contains(p)));
+        Assert.Equal(0, f.Manager.collectedTrashCount);
     }
 
     [Fact]

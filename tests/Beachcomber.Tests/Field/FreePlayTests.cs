@@ -11,15 +11,11 @@ namespace Beachcomber.Tests.Field;
 
 public class FreePlayTests
 {
-    private static TestGame FreePlay(int? stage = null, string? folder = null)
-    {
-        var game = new TestGame(folder: folder);
-        if (stage is { } s) game.Context.Prefs.SetInt(FieldKeys.SelectedStage, s);
-        GameScenes.Register(game.Context);
-        game.Context.Scenes.LoadNow(GameScenes.FreePlay);
-        game.Step();
-        return game;
-    }
+    private static TestGame FreePlay(int? stage = null, string? folder = null) =>
+        RealScene.Open(GameScenes.FreePlay, folder: folder, before: g =>
+        {
+            if (stage is { } s) g.Context.Prefs.SetInt(FieldKeys.SelectedStage, s);
+        });
 
     private static GomiManager Manager(TestGame game) => game.Scene.FindObjectOfType<GomiManager>()!;
 

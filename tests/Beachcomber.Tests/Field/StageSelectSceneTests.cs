@@ -11,11 +11,7 @@ public class StageSelectSceneTests
 {
     private static TestGame Title(TempFolder folder, Action<TestGame>? before = null)
     {
-        var game = new TestGame(folder: folder.Path);
-        GameScenes.Register(game.Context);
-        before?.Invoke(game);
-        game.Context.Scenes.LoadNow(GameScenes.Main);
-        game.Step();
+        var game = RealScene.Open(GameScenes.Main, folder: folder.Path, before: before);
         // The stage select is the title's second panel.
         game.Scene.FindObjectOfType<MenuManager>()!.Menu2Open();
         game.Step();
@@ -26,12 +22,6 @@ public class StageSelectSceneTests
     private static void UntilOnTheBeach(TestGame game)
     {
         game.StepUntil(() => game.Scene.Name == GameScenes.Game);
-        game.Step();
-    }
-
-    private static void Click(TestGame game, string name)
-    {
-        Assert.True(game.Context.Pointer.ClickByName(game.Scene, name), name);
         game.Step();
     }
 
@@ -46,18 +36,18 @@ public class StageSelectSceneTests
             Assert.Equal(("ステージ 1", "???"), (Text(game, "StageButton0Label"), Text(game, "StageButton1Label")));
             Assert.True(game.Scene.Find("StageButton1Lock")!.ActiveSelf);
             Assert.Null(game.Scene.Find("StageButton0Lock"));
-            Click(game, "StageButton1");
+            game.Click("StageButton1");
             Assert.Equal(0, game.Context.Prefs.GetInt(FieldKeys.SelectedStage, 0));
             game.Context.Prefs.SetInt(FieldKeys.StageUnlocked(1), 1);
         }
 
         using var again = Title(folder);
         Assert.False(again.Scene.FindIncludingInactive("StageButton1Lock")!.ActiveSelf);
-        Click(again, "StageButton1");
+        again.Click("StageButton1");
         Assert.Equal(1, again.Context.Prefs.GetInt(FieldKeys.SelectedStage, 0));
         Assert.Equal("ゆうやけビーチ", Text(again, "StageTitleText"));
 
-        Click(again, "PlayButton");
+        again.Click("PlayButton");
         UntilOnTheBeach(again);
         Assert.Equal(GameScenes.Game, again.Scene.Name);
         var manager = again.Scene.FindObjectOfType<TrashManager>()!;
@@ -70,7 +60,7 @@ public class StageSelectSceneTests
         using var folder = new TempFolder();
         using (var first = Title(folder))
         {
-            Click(first, "PlayButton");
+            first.Click("PlayButton");
             UntilOnTheBeach(first);
             var manager = first.Scene.FindObjectOfType<TrashManager>()!;
             manager.CollectTrash("trash0");
@@ -78,15 +68,15 @@ public class StageSelectSceneTests
         }
 
         using var game = Title(folder);
-        Click(game, "StageButton1");
-        Click(game, "PlayButton");
+        game.Click("StageButton1");
+        game.Click("PlayButton");
         Assert.True(game.Scene.Find("ConfirmPlayPanel")!.ActiveSelf);
-        Click(game, "CancelPlayButton");
+        game.Click("CancelPlayButton");
         Assert.Equal((GameScenes.Main, false), (game.Scene.Name, game.Scene.FindIncludingInactive("ConfirmPlayPanel")!.ActiveSelf));
         Assert.Equal(1, game.Context.Save.GetInt(FieldKeys.CollectedTrashCount));
 
-        Click(game, "PlayButton");
-        Click(game, "ConfirmPlayButton");
+        game.Click("PlayButton");
+        game.Click("ConfirmPlayButton");
         UntilOnTheBeach(game);
         var field = game.Scene.FindObjectOfType<TrashManager>()!;
         Assert.Equal((GameScenes.Game, 1, 150, 0), (game.Scene.Name, field.currentStageIndex, field.trashList.Count, field.collectedTrashCount));

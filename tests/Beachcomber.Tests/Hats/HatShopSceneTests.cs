@@ -11,26 +11,14 @@ namespace Beachcomber.Tests.Hats;
 /// <summary>The real beach: walk into the hut, buy and wear a hat by clicking, walk away.</summary>
 public class HatShopSceneTests
 {
-    private static void Click(TestGame game, string name)
-    {
-        Assert.True(game.Context.Pointer.ClickByName(game.Scene, name), $"nothing named {name} to click");
-        game.Step();
-    }
-
-    private static string Text(TestGame game, string name) => game.Scene.FindIncludingInactive(name)!.GetComponent<Label>()!.Text;
-
     private static bool Shown(TestGame game, string name) => game.Scene.FindIncludingInactive(name)!.ActiveInHierarchy;
 
     [Fact]
     public void Walking_into_the_hut_opens_the_shop_where_diamonds_buy_a_hat_that_sits_on_the_head_both_ways()
     {
         using var folder = new TempFolder();
-        using (var game = new TestGame(folder: folder.Path))
+        using (var game = RealScene.Open(GameScenes.Game, developer: true, folder: folder.Path))
         {
-            game.Context.DeveloperMode = true;
-            GameScenes.Register(game.Context);
-            game.Context.Scenes.LoadNow(GameScenes.Game);
-            game.Step();
             var player = game.Scene.FindObjectOfType<CharacterController>()!;
             Assert.False(Shown(game, HatShopSetup.ShopPanelName));
             Assert.Contains("No hat data found", game.Context.Log.Lines(Beachcomber.Platform.Logging.LogLevel.Info));
@@ -42,18 +30,18 @@ public class HatShopSceneTests
             game.Step(2);
             Assert.True(Shown(game, HatShopSetup.ShopPanelName));
 
-            Click(game, "HatButton_straw");
+            game.Click("HatButton_straw");
             Assert.True(Shown(game, "HatPurchasePanel"));
-            Click(game, "HatPurchaseButton");
+            game.Click("HatPurchaseButton");
             Assert.False(Shown(game, "HatPurchasePanel"));
-            Assert.Equal(HatUIButton.NotEnoughDiamonds, Text(game, "HatShopNoticeText"));
+            Assert.Equal(HatUIButton.NotEnoughDiamonds, game.Text("HatShopNoticeText"));
 
             game.Context.Input.PressKey("F3");
             game.Step();
-            Click(game, "Hyper1000Button");
-            Click(game, "HatButton_straw");
-            Click(game, "HatPurchaseButton");
-            Assert.Equal("990", Text(game, "HyperScoreText"));
+            game.Click("Hyper1000Button");
+            game.Click("HatButton_straw");
+            game.Click("HatPurchaseButton");
+            Assert.Equal("990", game.Text("HyperScoreText"));
             var hat = game.Scene.Find("Hat_straw")!;
             // The kid takes his cap off under a hat, so its brim never shows under the hat's.
             game.Step();
@@ -61,15 +49,15 @@ public class HatShopSceneTests
             Assert.Equal(HatManager.OwnedTint, game.Scene.Find("HatButtonPicture_straw")!.GetComponent<UiImage>()!.Color);
 
             // An owned hat opens its details; wearing it again is free.
-            Click(game, "HatButton_straw");
+            game.Click("HatButton_straw");
             Assert.True(Shown(game, "HatDetailsPanel"));
-            Assert.Equal("むぎわらぼうし", Text(game, "HatDetailsName"));
-            Click(game, "HatWearButton");
+            Assert.Equal("むぎわらぼうし", game.Text("HatDetailsName"));
+            game.Click("HatWearButton");
             Assert.False(hat.IsAlive);
             hat = game.Scene.Find("Hat_straw")!;
-            Click(game, "HatDetailsCloseButton");
+            game.Click("HatDetailsCloseButton");
             Assert.False(Shown(game, "HatDetailsPanel"));
-            Assert.Equal("990", Text(game, "HyperScoreText"));
+            Assert.Equal("990", game.Text("HyperScoreText"));
 
             // Walking away: the hat rides on the head facing each way, and the shop closes.
             foreach (var (stick, right) in new[] { (new Vec2(1, -0.4f), true), (new Vec2(-1, 0), false) })
@@ -86,10 +74,7 @@ public class HatShopSceneTests
         }
 
         // After a restart the hat is still owned, not worn, and the values are the player's own.
-        using var again = new TestGame(folder: folder.Path);
-        GameScenes.Register(again.Context);
-        again.Context.Scenes.LoadNow(GameScenes.Game);
-        again.Step();
+        using var again = RealScene.Open(GameScenes.Game, folder: folder.Path);
         var manager = again.Scene.FindObjectOfType<HatManager>()!;
         Assert.True(manager.IsHatOwned("straw"));
         Assert.Null(again.Scene.Find("Hat_straw"));

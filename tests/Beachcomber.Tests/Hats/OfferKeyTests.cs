@@ -34,10 +34,7 @@ public class OfferKeyTests
     public void A_key_or_the_pad_s_A_takes_the_offer_the_character_stands_by_and_only_then(
         string offer, string panel, Keys[] keys, Buttons[] buttons, Setting setting, bool takes)
     {
-        using var game = new TestGame();
-        GameScenes.Register(game.Context);
-        game.Context.Scenes.LoadNow(GameScenes.Game);
-        game.Step();
+        using var game = RealScene.Open(GameScenes.Game);
         var scene = game.Scene;
         var target = scene.Find(offer)!;
         var hint = scene.FindIncludingInactive(offer + "KeyHint")!;
@@ -68,10 +65,7 @@ public class OfferKeyTests
     [Fact]
     public void The_hint_comes_and_goes_as_the_character_walks_up_to_an_offer_and_away()
     {
-        using var game = new TestGame();
-        GameScenes.Register(game.Context);
-        game.Context.Scenes.LoadNow(GameScenes.Game);
-        game.Step();
+        using var game = RealScene.Open(GameScenes.Game);
         var hint = game.Scene.FindIncludingInactive("SpeedAdOfferKeyHint")!;
         var offer = game.Scene.Find("SpeedAdOffer")!;
         var player = game.Scene.FindWithTag(Tags.Player)!;

@@ -16,22 +16,7 @@ namespace Beachcomber.Tests.Hats;
 /// <summary>The offers on the beach, tapped and watched through the real play scene as a person would.</summary>
 public class OfferTests
 {
-    private static TestGame Play()
-    {
-        var game = new TestGame();
-        GameScenes.Register(game.Context);
-        game.Context.Scenes.LoadNow(GameScenes.Game);
-        game.Step();
-        return game;
-    }
-
-    private static void Click(TestGame game, string name)
-    {
-        Assert.True(game.Context.Pointer.ClickByName(game.Scene, name), $"nothing named {name} to click");
-        game.Step();
-    }
-
-    private static string Text(TestGame game, string name) => game.Scene.FindIncludingInactive(name)!.GetComponent<Label>()!.Text;
+    private static TestGame Play() => RealScene.Open(GameScenes.Game);
 
     private static bool Shown(TestGame game, string name) => game.Scene.FindIncludingInactive(name) is { ActiveInHierarchy: true };
 
@@ -53,29 +38,29 @@ public class OfferTests
         var ads = game.Context.Ads;
         ads.Plan(AdLoadPlan.Loads(1f));
 
-        Click(game, offer);
+        game.Click(offer);
         Assert.True(game.Context.Log.Contains("オブジェクトがタップされました！"));
         Assert.True(Shown(game, panel));
         Assert.Null(game.Scene.FindIncludingInactive(offer));
-        Assert.Equal(OfferPanel.LoadingText, Text(game, card + "ShowButtonLabel"));
+        Assert.Equal(OfferPanel.LoadingText, game.Text(card + "ShowButtonLabel"));
 
         // Too early: the panel says so, and nothing is shown.
-        Click(game, card + "ShowButton");
-        Assert.Equal(OfferPanel.NotReadyText, Text(game, card + "Status"));
+        game.Click(card + "ShowButton");
+        Assert.Equal(OfferPanel.NotReadyText, game.Text(card + "Status"));
         Assert.Null(ads.Showing);
 
         game.Run(1f);
-        Assert.Equal(OfferPanel.ReadyText, Text(game, card + "ShowButtonLabel"));
-        Click(game, card + "ShowButton");
+        Assert.Equal(OfferPanel.ReadyText, game.Text(card + "ShowButtonLabel"));
+        game.Click(card + "ShowButton");
         Assert.NotNull(ads.Showing);
         Assert.False(Shown(game, panel), "the panel makes way for the clip");
         Assert.True(Shown(game, "AdClip"));
 
         game.Run(ads.ClipSeconds + 0.1f);
-        Assert.Equal(AdClipScreen.RewardedCaption, Text(game, "AdClipCountdownText"));
+        Assert.Equal(AdClipScreen.RewardedCaption, game.Text("AdClipCountdownText"));
         // The boost is granted under the clip, but its time runs only once the game does.
         game.Run(3);
-        Click(game, "AdClipCloseButton");
+        game.Click("AdClipCloseButton");
         Assert.False(Shown(game, "AdClip"));
         var after = (player.moveSpeed, player.maxItemStock, area.Size.X);
         var expected = offer switch
@@ -88,9 +73,20 @@ public class OfferTests
 
         // The boost's time shows on the HUD and counts down once the game goes on.
         Assert.True(Shown(game, "BoostTimer"));
-        Assert.EndsWith(" 5:00", Text(game, "TimerText"));
+        Assert.EndsWith(" 5:00", game.Text("TimerText"));
         game.Run(2);
-        Assert.EndsWith(" 4:58", Text(game, "TimerText"));
+        Assert.EndsWith(" 4:58", game.Text("TimerText"));
+    }
+
+    [Fact]
+    public void A_new_beach_is_first_drawn_without_the_clip_over_its_fade()
+    {
+        using var game = new TestGame();
+        GameScenes.Register(game.Context);
+        // Built and in place, not yet stepped: what the window draws straight after the switch.
+        game.Context.Scenes.LoadNow(GameScenes.Game);
+        Assert.False(Shown(game, "AdClip"));
+        Assert.True(Shown(game, "AdClipCanvas"));
     }
 
     [Fact]
@@ -102,16 +98,16 @@ public class OfferTests
         Assert.True(tune.IsPlaying);
         var speed = player.moveSpeed;
         game.Context.Ads.Plan(AdLoadPlan.Loads(0.3f));
-        Click(game, "SpeedAdOffer");
+        game.Click("SpeedAdOffer");
         game.Run(0.4f);
-        Click(game, "SpeedOfferShowButton");
+        game.Click("SpeedOfferShowButton");
         var clock = game.Context.Clock;
         var time = clock.Time;
         game.Run(2.1f);
         Assert.Equal(time, clock.Time);
-        Assert.StartsWith("ごほうびまで あと 4", Text(game, "AdClipCountdownText"));
+        Assert.StartsWith("ごほうびまで あと 4", game.Text("AdClipCountdownText"));
         Assert.True(tune.IsPaused);
-        Click(game, "AdClipCloseButton");
+        game.Click("AdClipCloseButton");
         Assert.True(tune.IsPlaying);
         game.Run(game.Context.Ads.ClipSeconds);
         Assert.Equal(speed, player.moveSpeed);
@@ -134,15 +130,15 @@ public class OfferTests
         using var game = Play();
         var ads = game.Context.Ads;
         ads.Plan(first, second);
-        Click(game, "SpeedAdOffer");
-        Click(game, "SpeedOfferCloseButton");
-        Click(game, "CapacityAdOffer");
+        game.Click("SpeedAdOffer");
+        game.Click("SpeedOfferCloseButton");
+        game.Click("CapacityAdOffer");
         Assert.Equal(2, ads.Loads);
-        Assert.Equal(OfferPanel.LoadingText, Text(game, "CapacityOfferShowButtonLabel"));
+        Assert.Equal(OfferPanel.LoadingText, game.Text("CapacityOfferShowButtonLabel"));
 
         game.Run(1.1f);
-        Assert.Equal((OfferPanel.ReadyText, ""), (Text(game, "CapacityOfferShowButtonLabel"), Text(game, "CapacityOfferStatus")));
-        Click(game, "CapacityOfferShowButton");
+        Assert.Equal((OfferPanel.ReadyText, ""), (game.Text("CapacityOfferShowButtonLabel"), game.Text("CapacityOfferStatus")));
+        game.Click("CapacityOfferShowButton");
         Assert.Equal(shown, ads.Showing!.Ad.GetResponseInfo().ResponseId);
     }
 
@@ -153,14 +149,14 @@ public class OfferTests
         var player = game.Scene.FindObjectOfType<CharacterController>()!;
         var bar = game.Scene.FindObjectOfType<Beachcomber.Field.TrashManager>()!;
         game.Context.Ads.Plan(AdLoadPlan.Loads(0.3f));
-        Click(game, "RangeAdOffer");
+        game.Click("RangeAdOffer");
         game.Run(0.4f);
-        Click(game, "RangeOfferShowButton");
+        game.Click("RangeOfferShowButton");
         var (at, collected) = (player.Position, bar.collectedTrashCount);
         game.Context.Input.Stick = new Vec2(1, -0.5f);
         game.Run(4);
         Assert.Equal((at, collected), (player.Position, bar.collectedTrashCount));
-        Click(game, "AdClipCloseButton");
+        game.Click("AdClipCloseButton");
         game.Run(0.5f);
         Assert.NotEqual(at, player.Position);
     }
@@ -179,16 +175,16 @@ public class OfferTests
         Assert.Equal(1, ads.Loads);
 
         game.Run(1);
-        Assert.Equal(AdSetup.DiamondReadyText, Text(game, "DiamondOfferShowButtonLabel"));
-        Click(game, "DiamondOfferShowButton");
+        Assert.Equal(AdSetup.DiamondReadyText, game.Text("DiamondOfferShowButtonLabel"));
+        game.Click("DiamondOfferShowButton");
         game.Run(ads.ClipSeconds + 0.1f);
-        Click(game, "AdClipCloseButton");
-        Assert.Equal("10", Text(game, "HyperScoreText"));
+        game.Click("AdClipCloseButton");
+        Assert.Equal("10", game.Text("HyperScoreText"));
         Assert.True(Shown(game, HatShopSetup.ShopPanelName), "the shop is still open to spend them");
 
-        Click(game, "HatButton_straw");
-        Click(game, "HatPurchaseButton");
-        Assert.Equal("0", Text(game, "HyperScoreText"));
+        game.Click("HatButton_straw");
+        game.Click("HatPurchaseButton");
+        Assert.Equal("0", game.Text("HyperScoreText"));
         Assert.NotNull(game.Scene.Find("Hat_straw"));
     }
 
@@ -200,9 +196,9 @@ public class OfferTests
         var pause = game.Scene.FindObjectOfType<PauseMenu>()!;
         var tune = game.Scene.FindObjectOfType<MusicManager>()!.musicSource!;
         ads.Plan(AdLoadPlan.Loads(0.3f));
-        Click(game, "SpeedAdOffer");
+        game.Click("SpeedAdOffer");
         game.Run(0.4f);
-        Click(game, "SpeedOfferShowButton");
+        game.Click("SpeedOfferShowButton");
         game.Run(1);
 
         game.Context.Input.PressKey(BackKey.Key);
@@ -221,21 +217,17 @@ public class OfferTests
     [Fact]
     public void The_developer_panel_logs_the_held_advertisement_and_releases_it()
     {
-        using var game = new TestGame();
-        game.Context.DeveloperMode = true;
-        GameScenes.Register(game.Context);
-        game.Context.Scenes.LoadNow(GameScenes.Game);
-        game.Step();
+        using var game = RealScene.Open(GameScenes.Game, developer: true);
         game.Context.Ads.Plan(AdLoadPlan.Loads(0.3f));
-        Click(game, "SpeedAdOffer");
-        Click(game, "SpeedOfferCloseButton");
+        game.Click("SpeedAdOffer");
+        game.Click("SpeedOfferCloseButton");
         game.Run(0.4f);
         game.Context.Input.PressKey("F3");
         game.Step();
 
-        Click(game, "AdInfoButton");
+        game.Click("AdInfoButton");
         Assert.Contains(game.Context.Log.Lines(), l => l.StartsWith("Response local-1: "));
-        Click(game, "DestroyAdButton");
+        game.Click("DestroyAdButton");
         Assert.True(game.Context.Log.Contains("Destroying rewarded ad."));
         Assert.False(game.Scene.FindObjectOfType<RewardedAdController>()!.HasAd);
     }
@@ -277,7 +269,7 @@ public class OfferTests
         using var _ = game;
         var log = game.Context.Log;
         Assert.True(log.Contains("MenuManager スクリプトが見つかりませんでした。シーン内に MenuManager が存在することを確認してください。", LogLevel.Error));
-        Click(game, offer.Name);
+        game.Click(offer.Name);
         Assert.True(log.Contains("オブジェクトがタップされました！"));
         Assert.True(log.Contains("MenuManager スクリプトが設定されていません。", LogLevel.Error));
         Assert.False(log.Contains("Start loading rewarded ad."));
@@ -289,11 +281,11 @@ public class OfferTests
     {
         var (game, offer) = Bare(menus: true, controller: false);
         using var _ = game;
-        Click(game, offer.Name);
+        game.Click(offer.Name);
         Assert.True(Shown(game, "RangePanel"));
         Assert.False(offer.IsAlive);
         var button = game.Scene.Find("Show")!.GetComponent<Button>()!;
-        Assert.Equal(OfferPanel.NoAdText, Text(game, "ShowLabel"));
+        Assert.Equal(OfferPanel.NoAdText, game.Text("ShowLabel"));
         Assert.False(button.Interactable);
         Assert.Equal(0, game.Context.Ads.Loads);
     }

@@ -11,23 +11,7 @@ namespace Beachcomber.Tests.Player;
 /// <summary>The real play scene, worked through clicks and keys as a person would.</summary>
 public class HudTests
 {
-    private static TestGame Play(bool developer = true)
-    {
-        var game = new TestGame();
-        game.Context.DeveloperMode = developer;
-        GameScenes.Register(game.Context);
-        game.Context.Scenes.LoadNow(GameScenes.Game);
-        game.Step();
-        return game;
-    }
-
-    private static void Click(TestGame game, string name)
-    {
-        Assert.True(game.Context.Pointer.ClickByName(game.Scene, name), $"nothing named {name} to click");
-        game.Step();
-    }
-
-    private static string Text(TestGame game, string name) => game.Scene.FindIncludingInactive(name)!.GetComponent<Label>()!.Text;
+    private static TestGame Play(bool developer = true) => RealScene.Open(GameScenes.Game, developer);
 
     [Fact]
     public void Coins_from_the_developer_panel_buy_an_upgrade_by_clicking_and_the_labels_follow()
@@ -37,9 +21,9 @@ public class HudTests
         var sound = game.Scene.FindObjectOfType<SoundManager>()!;
         Assert.Equal(["0", "10", "0", "0", "1", "10"],
             new[] { "ItemStockText", "MaxItemStockText", "SpecialScoreText", "HyperScoreText", "SpeedUpgradeButtonLevel", "SpeedUpgradeButtonCost" }
-                .Select(n => Text(game, n)));
+                .Select(n => game.Text(n)));
 
-        Click(game, "UpgradeDrawerTab");
+        game.Click("UpgradeDrawerTab");
         // Too poor: the upgrade buttons are greyed, and the developer panel is hidden until F3.
         var speed = game.Scene.Find("SpeedUpgradeButton")!.GetComponent<Button>()!;
         Assert.False(speed.Interactable);
@@ -48,25 +32,25 @@ public class HudTests
         game.Step();
         Assert.NotNull(game.Scene.Find("DeveloperPanel"));
 
-        Click(game, "AddCoinsButton");
-        Assert.Equal("100", Text(game, "SpecialScoreText"));
+        game.Click("AddCoinsButton");
+        Assert.Equal("100", game.Text("SpecialScoreText"));
         Assert.True(speed.Interactable);
-        Click(game, "SpeedUpgradeButton");
+        game.Click("SpeedUpgradeButton");
         Assert.True(sound.audioSources["シャキーン"].IsPlaying);
-        Assert.Equal(("90", "2", "20"), (Text(game, "SpecialScoreText"), Text(game, "SpeedUpgradeButtonLevel"), Text(game, "SpeedUpgradeButtonCost")));
+        Assert.Equal(("90", "2", "20"), (game.Text("SpecialScoreText"), game.Text("SpeedUpgradeButtonLevel"), game.Text("SpeedUpgradeButtonCost")));
         Assert.Equal(2.2f, player.moveSpeed, 4);
-        Click(game, "CapacityUpgradeButton");
-        Assert.Equal(("13", "80"), (Text(game, "MaxItemStockText"), Text(game, "SpecialScoreText")));
+        game.Click("CapacityUpgradeButton");
+        Assert.Equal(("13", "80"), (game.Text("MaxItemStockText"), game.Text("SpecialScoreText")));
 
-        Click(game, "AddHyperScore5Button");
-        Click(game, "AddHyperScore10Button");
-        Assert.Equal("15", Text(game, "HyperScoreText"));
-        Click(game, "CharacterButton3");
+        game.Click("AddHyperScore5Button");
+        game.Click("AddHyperScore10Button");
+        Assert.Equal("15", game.Text("HyperScoreText"));
+        game.Click("CharacterButton3");
         Assert.Equal(2, player.selectedCharacterIndex);
         Assert.Equal("fisher", game.Scene.Find("Player")!.GetComponent<Animator>()!.Controller!.Name);
 
-        Click(game, "ResetDataButton");
-        Assert.Equal(("0", "10", "15"), (Text(game, "SpecialScoreText"), Text(game, "MaxItemStockText"), Text(game, "HyperScoreText")));
+        game.Click("ResetDataButton");
+        Assert.Equal(("0", "10", "15"), (game.Text("SpecialScoreText"), game.Text("MaxItemStockText"), game.Text("HyperScoreText")));
         game.Context.Input.PressKey("F3");
         game.Step();
         Assert.Null(game.Scene.Find("DeveloperPanel"));
@@ -87,11 +71,11 @@ public class HudTests
     {
         using var game = Play();
         Assert.Null(game.Scene.Find("UpgradeButtons"));
-        Assert.Equal("▲ アップグレード", Text(game, "UpgradeDrawerTabLabel"));
-        Click(game, "UpgradeDrawerTab");
+        Assert.Equal("▲ アップグレード", game.Text("UpgradeDrawerTabLabel"));
+        game.Click("UpgradeDrawerTab");
         Assert.NotNull(game.Scene.Find("UpgradeButtons"));
-        Assert.Equal("▼ とじる", Text(game, "UpgradeDrawerTabLabel"));
-        Click(game, "UpgradeDrawerTab");
+        Assert.Equal("▼ とじる", game.Text("UpgradeDrawerTabLabel"));
+        game.Click("UpgradeDrawerTab");
         Assert.Null(game.Scene.Find("UpgradeButtons"));
     }
 

@@ -13,23 +13,14 @@ public class CreditsTests
     [Fact]
     public void The_credits_name_the_version_and_open_each_fonts_licence()
     {
-        using var game = new TestGame();
-        GameScenes.Register(game.Context);
-        game.Context.Scenes.LoadNow(GameScenes.Main);
-        game.Step();
-        void Click(string name)
-        {
-            Assert.True(game.Context.Pointer.ClickByName(game.Scene, name), name);
-            game.Step();
-        }
-
-        Click("CreditsButton");
+        using var game = RealScene.Open(GameScenes.Main);
+        game.Click("CreditsButton");
         var first = game.Scene.Find("CreditsLine0")!.GetComponent<Label>()!.Text;
         Assert.Contains(GameVersion.Number, first);
         Assert.Contains("commit " + GameVersion.Commit, first);
 
-        Click("LicenceButton");
-        Click("OflLicenceButton");
+        game.Click("LicenceButton");
+        game.Click("OflLicenceButton");
         var links = Assert.IsType<RecordingLinkOpener>(game.Context.Links);
         Assert.Equal([CreditsSetup.ApacheLicenceAddress, CreditsSetup.OflLicenceAddress], links.Opened);
     }

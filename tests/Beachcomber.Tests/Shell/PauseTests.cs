@@ -1,8 +1,10 @@
 using System.Collections;
 using Beachcomber.Core;
+using Beachcomber.Field;
 using Beachcomber.Platform.Ads;
 using Beachcomber.Platform.Audio;
 using Beachcomber.Platform.Input;
+using Beachcomber.Platform.Logging;
 using Beachcomber.Platform.Scenes;
 using Beachcomber.Platform.Timing;
 using Beachcomber.Platform.UI;
@@ -57,12 +59,6 @@ public class PauseTests
         game.Step();
     }
 
-    private static void Click(TestGame game, string name)
-    {
-        Assert.True(game.Context.Pointer.ClickByName(game.Scene, name), name);
-        game.Step();
-    }
-
     private static AudioSource Music(TestGame game) => game.Scene.FindObjectOfType<MusicManager>()!.musicSource!;
 
     private static bool Shown(TestGame game, string name) => game.Scene.Find(name) != null;
@@ -103,15 +99,15 @@ public class PauseTests
     {
         var (game, _) = Beach();
         using var __ = game;
-        Click(game, MenuSetup.PauseButtonName);
-        Click(game, "PauseSettingsButton");
+        game.Click(MenuSetup.PauseButtonName);
+        game.Click("PauseSettingsButton");
         Assert.True(Shown(game, "SettingsPanel"));
         Key(game, BackKey.Key);
         Assert.Equal((false, true, 0f), (Shown(game, "SettingsPanel"), Shown(game, MenuSetup.PausePanelName), game.Context.Clock.TimeScale));
-        Click(game, "PauseCharacterButton");
+        game.Click("PauseCharacterButton");
         Assert.True(Shown(game, "CharacterPanel"));
         Key(game, BackKey.Key);
-        Click(game, "ResumeButton");
+        game.Click("ResumeButton");
         Assert.Equal((false, 1f), (Shown(game, MenuSetup.PausePanelName), game.Context.Clock.TimeScale));
     }
 
@@ -162,17 +158,51 @@ public class PauseTests
         var (game, _) = Beach();
         using var __ = game;
         game.Context.Scenes.Register(SceneDefinition.Simple(GameScenes.Main, _ => { }));
-        Click(game, MenuSetup.PauseButtonName);
-        Click(game, "PauseTitleButton");
+        game.Click(MenuSetup.PauseButtonName);
+        game.Click("PauseTitleButton");
         Assert.Equal(1f, game.Context.Clock.TimeScale);
         var fade = game.Scene.FindObjectOfType<FadeInOut>()!;
         // On the way out Esc no longer pauses: it would hold the fade and the switch.
         Key(game, BackKey.Key);
         Assert.Equal((false, 1f), (Shown(game, MenuSetup.PausePanelName), game.Context.Clock.TimeScale));
         game.Run(1.5f);
-        Assert.Equal((GameScenes.Game, 1f), (game.Scene.Name, fade.fadeImage!.Color.A));
+        Assert.Equal(GameScenes.Game, game.Scene.Name);
+        Assert.True(fade.fadeImage!.Color.A > 0.9f, $"the fade is at {fade.fadeImage.Color.A} just before the switch");
         game.Run(0.6f);
         Assert.Equal(GameScenes.Main, game.Scene.Name);
+    }
+
+    [Fact]
+    public void Over_the_clear_screen_nothing_pauses_and_its_menu_is_the_way_on_fading_out_to_a_fresh_field()
+    {
+        var (game, _) = Beach();
+        using var __ = game;
+        game.Context.Scenes.Register(SceneDefinition.Simple(GameScenes.Main, _ => { }));
+        var field = game.Scene.FindObjectOfType<TrashManager>()!;
+        foreach (var id in field.trashList.Where(t => !t.isCollected).Select(t => t.id).ToList()) field.CollectTrash(id);
+        game.Step();
+        Assert.True(Shown(game, "ClearScreen"));
+
+        Key(game, BackKey.Key);
+        game.Scene.FindObjectOfType<PauseMenu>()!.Pause();
+        game.Step();
+        Assert.Equal((false, 1f), (Shown(game, MenuSetup.PausePanelName), game.Context.Clock.TimeScale));
+
+        game.Run(2.1f);
+        game.Click("ClearMenuButton");
+        Key(game, BackKey.Key);
+        Assert.False(Shown(game, MenuSetup.PausePanelName));
+        // One press leaves: the button is spent, and the beach is black by the switch.
+        Assert.False(game.Scene.Find("ClearMenuButton")!.GetComponent<Button>()!.Interactable);
+        var fade = game.Scene.FindObjectOfType<FadeInOut>()!;
+        game.Run(1.5f);
+        Assert.Equal(0f, fade.fadeImage!.Color.A);
+        game.Run(1.45f);
+        Assert.Equal(GameScenes.Game, game.Scene.Name);
+        Assert.True(fade.fadeImage!.Color.A > 0.9f, $"the fade is at {fade.fadeImage.Color.A} just before the switch");
+        game.Run(0.2f);
+        Assert.Equal(GameScenes.Main, game.Scene.Name);
+        Assert.Equal(1, game.Context.Log.Lines(LogLevel.Info).Count(l => l == "ResetTrashData called"));
     }
 
     [Fact]

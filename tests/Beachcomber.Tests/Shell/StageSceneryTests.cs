@@ -12,15 +12,8 @@ namespace Beachcomber.Tests.Shell;
 /// <summary>Each stage's scenery in the real play scene: its own art, wide enough for any window, and moving.</summary>
 public class StageSceneryTests
 {
-    private static TestGame Play(int stage)
-    {
-        var game = new TestGame();
-        game.Context.Prefs.SetInt(FieldKeys.SelectedStage, stage);
-        GameScenes.Register(game.Context);
-        game.Context.Scenes.LoadNow(GameScenes.Game);
-        game.Step();
-        return game;
-    }
+    private static TestGame Play(int stage) =>
+        RealScene.Open(GameScenes.Game, before: g => g.Context.Prefs.SetInt(FieldKeys.SelectedStage, stage));
 
     /// <summary>Left and right ends of the pieces of one layer, joined where they touch; null where they leave a gap.</summary>
     private static (float Left, float Right)? Span(TestGame game, string name)

@@ -5,6 +5,7 @@ using Beachcomber.Platform.UI;
 using Beachcomber.Scenes;
 using Beachcomber.Scenes.Ui;
 using Beachcomber.Shell;
+using Beachcomber.Tests.Player;
 using Beachcomber.Tests.Support;
 
 namespace Beachcomber.Tests.Shell;
@@ -12,8 +13,6 @@ namespace Beachcomber.Tests.Shell;
 /// <summary>The footsteps and the two volume settings of the sound player, and the settings panel that sets them.</summary>
 public class VolumeTests
 {
-    private static AudioClip Clip(string name, float seconds = 1f) => new(name, new float[(int)(AudioClip.DefaultRate * seconds)]);
-
     private sealed record Rig(TestGame Game, SoundManager Sound, AudioSource? Music, Slider MusicSlider, Slider SfxSlider) : IDisposable
     {
         public void Dispose() => Game.Dispose();
@@ -27,12 +26,12 @@ public class VolumeTests
         Slider musicSlider = null!, sfxSlider = null!;
         var game = new TestGame(s =>
         {
-            if (withMusic) music = s.Create("Music").AddComponent(new AudioSource { Clip = Clip("tune", 5), Loop = true, Volume = 0.8f });
+            if (withMusic) music = s.Create("Music").AddComponent(new AudioSource { Clip = PlayerFixture.Clip("tune", 5), Loop = true, Volume = 0.8f });
             musicSlider = s.Create("MusicSlider").AddComponent(new Slider());
             sfxSlider = s.Create("SfxSlider").AddComponent(new Slider());
             sound = s.Create("SoundManager").AddComponent(new SoundManager
             {
-                soundEffects = [Clip("Kirikae"), Clip("Cancel")],
+                soundEffects = [PlayerFixture.Clip("Kirikae"), PlayerFixture.Clip("Cancel")],
                 stageSpecificFootsteps = [.. footsteps],
                 musicSource = music,
                 musicVolumeSlider = musicSlider,
@@ -62,7 +61,7 @@ public class VolumeTests
     public void Volumes_set_on_the_sliders_are_applied_again_after_a_restart()
     {
         using var folder = new TempFolder();
-        using (var first = Start(folder.Path, footsteps: Clip("step")))
+        using (var first = Start(folder.Path, footsteps: PlayerFixture.Clip("step")))
         {
             first.MusicSlider.Value = 0.3f;
             first.SfxSlider.Value = 0.6f;
@@ -70,7 +69,7 @@ public class VolumeTests
             Assert.Equal(0.6f, first.Sound.currentFootstepSource!.Volume);
         }
 
-        using var again = Start(folder.Path, footsteps: Clip("step"));
+        using var again = Start(folder.Path, footsteps: PlayerFixture.Clip("step"));
         // The music is at its stored volume from the start, before anyone touches the slider.
         Assert.Equal(0.3f, again.Music!.Volume);
         Assert.Equal(0.3f, again.MusicSlider.Value);
@@ -84,7 +83,7 @@ public class VolumeTests
     {
         using var folder = new TempFolder();
         var output = new VolumeOutput();
-        using var rig = Start(folder.Path, footsteps: Clip("step"));
+        using var rig = Start(folder.Path, footsteps: PlayerFixture.Clip("step"));
         rig.Game.Context.Audio = output;
         rig.Music!.Play();
         rig.Sound.PlaySound("Kirikae");
@@ -131,7 +130,7 @@ public class VolumeTests
     {
         using var folder = new TempFolder();
         using (var first = new TestGame(folder: folder.Path)) first.Context.Prefs.SetInt(SoundKeys.SelectedStage, 1);
-        using (var rig = Start(folder.Path, footsteps: [Clip("sand"), Clip("rock")]))
+        using (var rig = Start(folder.Path, footsteps: [PlayerFixture.Clip("sand"), PlayerFixture.Clip("rock")]))
         {
             Assert.Equal("rock", rig.Sound.currentFootstepSource!.Clip!.Name);
             rig.Sound.SetStageFootstep(7);
@@ -153,10 +152,7 @@ public class VolumeTests
     public void The_title_settings_panel_opens_shows_the_values_and_its_sliders_set_the_volumes()
     {
         using var folder = new TempFolder();
-        using var game = new TestGame(folder: folder.Path);
-        GameScenes.Register(game.Context);
-        game.Context.Scenes.LoadNow(GameScenes.Main);
-        game.Step();
+        using var game = RealScene.Open(GameScenes.Main, folder: folder.Path);
 
         var panel = game.Scene.FindIncludingInactive(SettingsPanel.PanelName)!;
         Assert.False(panel.ActiveSelf);

@@ -12,14 +12,19 @@ internal static class AtlasPacker
     /// <summary>Clear pixels between neighbours, so filtering never pulls in the next sprite.</summary>
     public const int Gap = 2;
 
-    public static (List<Texture> Textures, List<Sprite> Sprites) Pack(IReadOnlyList<SpriteDraft> drafts, string pagePrefix = "atlas")
+    /// <param name="repaint">Given, each texture can paint its pixels again by name after they are let go.</param>
+    public static (List<Texture> Textures, List<Sprite> Sprites) Pack(IReadOnlyList<SpriteDraft> drafts, string pagePrefix = "atlas",
+        Func<string, byte[]>? repaint = null)
     {
+        Texture Make(string name, int width, int height, byte[] pixels) =>
+            repaint == null ? new Texture(name, width, height, pixels) : new Texture(name, width, height, () => repaint(name), pixels);
+
         var textures = new List<Texture>();
         var placed = new (Texture Texture, int X, int Y)[drafts.Count];
 
         foreach (var (d, i) in drafts.Select((d, i) => (d, i)).Where(p => p.d.Standalone))
         {
-            var t = new Texture(d.Name, d.Width, d.Height, d.Rgba);
+            var t = Make(d.Name, d.Width, d.Height, d.Rgba);
             textures.Add(t);
             placed[i] = (t, 0, 0);
         }
@@ -50,12 +55,13 @@ internal static class AtlasPacker
         for (int p = 0; p < pages.Count; p++)
         {
             var (items, height) = pages[p];
-            var page = new Texture($"{pagePrefix}-{p}", PageSize, height);
+            var pixels = new byte[PageSize * height * 4];
+            var page = Make($"{pagePrefix}-{p}", PageSize, height, pixels);
             foreach (var (i, x, y) in items)
             {
                 var d = drafts[i];
                 for (int row = 0; row < d.Height; row++)
-                    Buffer.BlockCopy(d.Rgba, row * d.Width * 4, page.Pixels, ((y + row) * PageSize + x) * 4, d.Width * 4);
+                    Buffer.BlockCopy(d.Rgba, row * d.Width * 4, pixels, ((y + row) * PageSize + x) * 4, d.Width * 4);
                 placed[i] = (page, x, y);
             }
             textures.Add(page);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Beachcomber.Core;
 using Beachcomber.Platform.Rendering;
 using Beachcomber.Platform.UI;
@@ -6,8 +5,10 @@ using Beachcomber.Platform.UI;
 namespace Beachcomber.Content.Art;
 
 /// <summary>
-/// All of the game's pictures, drawn by code once at start and packed onto a few textures.
-/// Look sprites up by name (<see cref="Get"/>) or through the typed groups.
+/// All of the game's pictures, drawn by code and packed onto a few textures. What every screen uses is
+/// drawn at start; each stage's scenery and the advertisement are drawn the first time they are asked
+/// for, so a screen costs only the art it shows. Look sprites up by name (<see cref="Get"/>) or through
+/// the typed groups.
 /// Names: "stage/{0-4}/sky|ground|background|celestial", "stage/{i}/sea/{frame}", "stage/{i}/cloud/{0-1}",
 /// "character/{0-3}/walk-left|walk-right|idle-left|idle-right/{frame}", "trash/{kind}", "hat/{kind}",
 /// "prop/box|hut|ad-speed|ad-bag|ad-magnet|coin|diamond|gift", "ui/panel", "ui/button/{look}",
@@ -27,19 +28,24 @@ public sealed class GameArt
 
     private static readonly Lazy<GameArt> SharedArt = new(() => Build());
 
-    private readonly Dictionary<string, Sprite> _byName;
+    private readonly ArtSet _common = new("atlas", CommonJobs);
+    private readonly ArtSet[] _characterSets =
+        Enumerable.Range(0, CharacterPainter.Names.Length).Select(i => new ArtSet($"character/{i}/atlas", () => CharacterJobs(i))).ToArray();
+    private readonly ArtSet _ad = new("ad/atlas", AdJobs);
+    private readonly ArtSet[] _stageSets;
+    private readonly Lazy<StageArt>[] _stages;
 
-    private GameArt(List<Texture> textures, List<Sprite> sprites, TimeSpan buildTime)
+    private GameArt()
     {
-        Textures = textures;
-        Sprites = sprites;
-        BuildTime = buildTime;
-        _byName = sprites.ToDictionary(s => s.Name);
-
-        Stages = Enumerable.Range(0, Palette.StageCount).Select(i => new StageArt(
+        _stageSets = Enumerable.Range(0, Palette.StageCount).Select(i => new ArtSet($"stage/{i}/atlas", () => StageJobs(i))).ToArray();
+        _stages = Enumerable.Range(0, Palette.StageCount).Select(i => new Lazy<StageArt>(() => new StageArt(
             i, Palette.ForStage(i), Get($"stage/{i}/sky"),
             Frames($"stage/{i}/sea", SceneryPainter.SeaFrames), Get($"stage/{i}/ground"), Get($"stage/{i}/background"),
-            Get($"stage/{i}/celestial"), Frames($"stage/{i}/cloud", 2))).ToList();
+            Get($"stage/{i}/celestial"), Frames($"stage/{i}/cloud", 2)))).ToArray();
+        // What every screen uses, each character's set on its own pages: a beach uploads only the one played.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Parallel.ForEach(_characterSets.Prepend(_common), set => _ = set.Sprites);
+        BuildTime = clock.Elapsed;
         CharacterArt Look(int i, string name, string suffix, CharacterArt? underHat = null) => new(i, name,
             Frames($"character/{i}/walk{suffix}-left", CharacterPainter.WalkFrames), Frames($"character/{i}/walk{suffix}-right", CharacterPainter.WalkFrames),
             Frames($"character/{i}/idle{suffix}-left", CharacterPainter.IdleFrames), Frames($"character/{i}/idle{suffix}-right", CharacterPainter.IdleFrames),
@@ -52,19 +58,37 @@ public sealed class GameArt
             UiPainter.IconNames.ToDictionary(n => n, n => Get($"ui/icon/{n}")));
     }
 
-    /// <summary>Built on first use and kept; safe to call from any thread.</summary>
+    /// <summary>Made on first use and kept; safe to call from any thread.</summary>
     public static GameArt Shared => SharedArt.Value;
 
-    public IReadOnlyList<Texture> Textures { get; }
-    public IReadOnlyList<Sprite> Sprites { get; }
+    private IEnumerable<ArtSet> AllSets => _characterSets.Concat(_stageSets).Append(_ad).Prepend(_common);
+
+    /// <summary>Every texture, every stage's drawn for it.</summary>
+    public IReadOnlyList<Texture> Textures => AllSets.SelectMany(a => a.Textures).ToList();
+    /// <summary>Every sprite, every stage's drawn for it.</summary>
+    public IReadOnlyList<Sprite> Sprites => AllSets.SelectMany(a => a.Sprites.Values).ToList();
+    /// <summary>How long the art every screen uses took to draw.</summary>
     public TimeSpan BuildTime { get; }
 
-    public IReadOnlyList<StageArt> Stages { get; }
+    /// <summary>Every stage's scenery, each drawn when first asked for.</summary>
+    public IReadOnlyList<StageArt> Stages => _stages.Select(s => s.Value).ToList();
     public IReadOnlyList<CharacterArt> Characters { get; }
     public UiSkin Ui { get; }
 
+    /// <summary>
+    /// Lets go of the pixels of art made but not drawn (a character not played, a stage painted only
+    /// for its preview), and of art painted again after it went to the host; it paints them again if asked.
+    /// </summary>
+    public void ReleaseUndrawn()
+    {
+        foreach (var set in AllSets) set.ReleaseIfUndrawn();
+    }
+
+    /// <summary>Whether that stage's scenery has been drawn yet.</summary>
+    public bool StageDrawn(int stage) => _stageSets[Math.Clamp(stage, 0, Palette.StageCount - 1)].IsBuilt;
+
     /// <summary>Stage scenery; indices outside 0–4 are clamped like <see cref="Palette.ForStage"/>.</summary>
-    public StageArt Stage(int stage) => Stages[Math.Clamp(stage, 0, Stages.Count - 1)];
+    public StageArt Stage(int stage) => _stages[Math.Clamp(stage, 0, Palette.StageCount - 1)].Value;
 
     public Sprite Trash(string kind) => Get("trash/" + kind);
     public Sprite Hat(string kind) => Get("hat/" + kind);
@@ -85,72 +109,37 @@ public sealed class GameArt
     public AdClipArt AdClip => new(Get("ad/backdrop"), Get("ad/turtle"), Get("ad/fish"), Get("ad/bag"), Get("ad/bubble"));
 
     public Sprite Get(string name) =>
-        _byName.TryGetValue(name, out var s) ? s : throw new KeyNotFoundException($"No sprite called \"{name}\".");
+        TryGet(name, out var s) ? s! : throw new KeyNotFoundException($"No sprite called \"{name}\".");
 
-    public bool TryGet(string name, out Sprite? sprite) => _byName.TryGetValue(name, out sprite);
-
-    public static GameArt Build()
+    public bool TryGet(string name, out Sprite? sprite)
     {
-        var clock = Stopwatch.StartNew();
-        var jobs = Jobs();
-        var results = new SpriteDraft[jobs.Count][];
-        // Each picture is independent, so they are painted side by side and then packed in a fixed order.
-        Parallel.For(0, jobs.Count, i => results[i] = jobs[i]());
-        var (textures, sprites) = AtlasPacker.Pack(results.SelectMany(r => r).ToList());
-        return new GameArt(textures, sprites, clock.Elapsed);
+        sprite = null;
+        return SetOf(name) is { } set && set.Sprites.TryGetValue(name, out sprite);
     }
 
-    private static List<Func<SpriteDraft[]>> Jobs()
+    /// <summary>The set a sprite's name belongs to: "stage/{i}/…", "character/{i}/…" and "ad/…" have sets of their own.</summary>
+    private ArtSet? SetOf(string name)
+    {
+        if (name.StartsWith("ad/", StringComparison.Ordinal)) return _ad;
+        if (name.StartsWith("stage/", StringComparison.Ordinal)) return Numbered(_stageSets, name, "stage/".Length);
+        if (name.StartsWith("character/", StringComparison.Ordinal)) return Numbered(_characterSets, name, "character/".Length);
+        return _common;
+    }
+
+    private static ArtSet? Numbered(ArtSet[] sets, string name, int start)
+    {
+        var slash = name.IndexOf('/', start);
+        return slash > start && int.TryParse(name.AsSpan(start, slash - start), out var i) && i >= 0 && i < sets.Length ? sets[i] : null;
+    }
+
+    /// <summary>A fresh set: what every screen uses is drawn now, the rest when first asked for.</summary>
+    public static GameArt Build() => new();
+
+    private static List<Func<SpriteDraft[]>> CommonJobs()
     {
         var jobs = new List<Func<SpriteDraft[]>>();
-        var top = new Vec2(0.5f, 1f);
         var bottom = new Vec2(0.5f, 0f);
         var centre = new Vec2(0.5f, 0.5f);
-
-        for (int s = 0; s < Palette.StageCount; s++)
-        {
-            int stage = s;
-            var p = Palette.ForStage(stage);
-            string k = $"stage/{stage}";
-            jobs.Add(() => [SpriteDraft.From($"{k}/sky", SceneryPainter.Sky(p), bottom, standalone: true)]);
-            for (int f = 0; f < SceneryPainter.SeaFrames; f++)
-            {
-                int frame = f;
-                jobs.Add(() => [SpriteDraft.From($"{k}/sea/{frame}", SceneryPainter.Sea(p, frame), top, standalone: true)]);
-            }
-            jobs.Add(() => [SpriteDraft.From($"{k}/ground", SceneryPainter.Ground(p, stage), top, standalone: true)]);
-            jobs.Add(() => [SpriteDraft.From($"{k}/background", SceneryPainter.Background(p, stage), bottom, standalone: true)]);
-            jobs.Add(() => [SpriteDraft.From($"{k}/celestial", SceneryPainter.Celestial(p, stage), centre)]);
-            jobs.Add(() => [SpriteDraft.From($"{k}/cloud/0", SceneryPainter.Cloud(p, 0), centre), SpriteDraft.From($"{k}/cloud/1", SceneryPainter.Cloud(p, 1), centre)]);
-            jobs.Add(() => [SpriteDraft.From($"{k}/boat", SeaLifePainter.Boat(p, stage == 4), bottom), SpriteDraft.From($"{k}/buoy", SeaLifePainter.Buoy(p, stage == 4), bottom)]);
-        }
-
-        var feet = new Vec2(0.5f, 1 - CharacterPainter.Ground / CharacterPainter.Height);
-        for (int w = 0; w < CharacterPainter.Names.Length; w++)
-        {
-            int who = w;
-            for (int f = 0; f < CharacterPainter.WalkFrames; f++)
-            {
-                int frame = f;
-                jobs.Add(() => Facings($"character/{who}/walk", frame, SpriteDraft.From("", CharacterPainter.Draw(who, true, frame), feet)));
-            }
-            for (int f = 0; f < CharacterPainter.IdleFrames; f++)
-            {
-                int frame = f;
-                jobs.Add(() => Facings($"character/{who}/idle", frame, SpriteDraft.From("", CharacterPainter.Draw(who, false, frame), feet)));
-            }
-            if (!CharacterPainter.HasLookUnderHat(who)) continue;
-            for (int f = 0; f < CharacterPainter.WalkFrames; f++)
-            {
-                int frame = f;
-                jobs.Add(() => Facings($"character/{who}/walk-hat", frame, SpriteDraft.From("", CharacterPainter.Draw(who, true, frame, underHat: true), feet)));
-            }
-            for (int f = 0; f < CharacterPainter.IdleFrames; f++)
-            {
-                int frame = f;
-                jobs.Add(() => Facings($"character/{who}/idle-hat", frame, SpriteDraft.From("", CharacterPainter.Draw(who, false, frame, underHat: true), feet)));
-            }
-        }
 
         for (int t = 0; t < TrashPainter.Names.Length; t++)
         {
@@ -178,15 +167,6 @@ public sealed class GameArt
             jobs.Add(() => [SpriteDraft.From($"scenery/gull/{frame}", SeaLifePainter.Gull(frame), centre)]);
         }
 
-        jobs.Add(() => [SpriteDraft.From("ad/backdrop", AdClipPainter.Backdrop(), centre, standalone: true)]);
-        jobs.Add(() =>
-        [
-            SpriteDraft.From("ad/turtle", AdClipPainter.Turtle(), centre),
-            SpriteDraft.From("ad/fish", AdClipPainter.Fish(), centre),
-            SpriteDraft.From("ad/bag", AdClipPainter.Bag(), centre),
-            SpriteDraft.From("ad/bubble", AdClipPainter.Bubble(), centre),
-        ]);
-
         jobs.Add(() => [SpriteDraft.From("ui/panel", UiPainter.Panel(), centre)]);
         foreach (var look in Enum.GetValues<ButtonLook>())
             jobs.Add(() => [SpriteDraft.From($"ui/button/{Lower(look)}", UiPainter.Button((int)look), centre)]);
@@ -199,6 +179,71 @@ public sealed class GameArt
         jobs.Add(() => [SpriteDraft.From("ui/joystick/base", UiPainter.JoystickBase(), centre), SpriteDraft.From("ui/joystick/knob", UiPainter.JoystickKnob(), centre)]);
         foreach (var icon in UiPainter.IconNames)
             jobs.Add(() => [SpriteDraft.From($"ui/icon/{icon}", UiPainter.Icon(icon), centre)]);
+        return jobs;
+    }
+
+    private static List<Func<SpriteDraft[]>> CharacterJobs(int who)
+    {
+        var jobs = new List<Func<SpriteDraft[]>>();
+        var feet = new Vec2(0.5f, 1 - CharacterPainter.Ground / CharacterPainter.Height);
+        for (int f = 0; f < CharacterPainter.WalkFrames; f++)
+        {
+            int frame = f;
+            jobs.Add(() => Facings($"character/{who}/walk", frame, SpriteDraft.From("", CharacterPainter.Draw(who, true, frame), feet)));
+        }
+        for (int f = 0; f < CharacterPainter.IdleFrames; f++)
+        {
+            int frame = f;
+            jobs.Add(() => Facings($"character/{who}/idle", frame, SpriteDraft.From("", CharacterPainter.Draw(who, false, frame), feet)));
+        }
+        if (!CharacterPainter.HasLookUnderHat(who)) return jobs;
+        for (int f = 0; f < CharacterPainter.WalkFrames; f++)
+        {
+            int frame = f;
+            jobs.Add(() => Facings($"character/{who}/walk-hat", frame, SpriteDraft.From("", CharacterPainter.Draw(who, true, frame, underHat: true), feet)));
+        }
+        for (int f = 0; f < CharacterPainter.IdleFrames; f++)
+        {
+            int frame = f;
+            jobs.Add(() => Facings($"character/{who}/idle-hat", frame, SpriteDraft.From("", CharacterPainter.Draw(who, false, frame, underHat: true), feet)));
+        }
+        return jobs;
+    }
+
+    private static List<Func<SpriteDraft[]>> StageJobs(int stage)
+    {
+        var jobs = new List<Func<SpriteDraft[]>>();
+        var top = new Vec2(0.5f, 1f);
+        var bottom = new Vec2(0.5f, 0f);
+        var centre = new Vec2(0.5f, 0.5f);
+        var p = Palette.ForStage(stage);
+        string k = $"stage/{stage}";
+        jobs.Add(() => [SpriteDraft.From($"{k}/sky", SceneryPainter.Sky(p), bottom, standalone: true)]);
+        for (int f = 0; f < SceneryPainter.SeaFrames; f++)
+        {
+            int frame = f;
+            jobs.Add(() => [SpriteDraft.From($"{k}/sea/{frame}", SceneryPainter.Sea(p, frame), top, standalone: true)]);
+        }
+        jobs.Add(() => [SpriteDraft.From($"{k}/ground", SceneryPainter.Ground(p, stage), top, standalone: true)]);
+        jobs.Add(() => [SpriteDraft.From($"{k}/background", SceneryPainter.Background(p, stage), bottom, standalone: true)]);
+        jobs.Add(() => [SpriteDraft.From($"{k}/celestial", SceneryPainter.Celestial(p, stage), centre)]);
+        jobs.Add(() => [SpriteDraft.From($"{k}/cloud/0", SceneryPainter.Cloud(p, 0), centre), SpriteDraft.From($"{k}/cloud/1", SceneryPainter.Cloud(p, 1), centre)]);
+        jobs.Add(() => [SpriteDraft.From($"{k}/boat", SeaLifePainter.Boat(p, stage == 4), bottom), SpriteDraft.From($"{k}/buoy", SeaLifePainter.Buoy(p, stage == 4), bottom)]);
+        return jobs;
+    }
+
+    private static List<Func<SpriteDraft[]>> AdJobs()
+    {
+        var jobs = new List<Func<SpriteDraft[]>>();
+        var centre = new Vec2(0.5f, 0.5f);
+        jobs.Add(() => [SpriteDraft.From("ad/backdrop", AdClipPainter.Backdrop(), centre, standalone: true)]);
+        jobs.Add(() =>
+        [
+            SpriteDraft.From("ad/turtle", AdClipPainter.Turtle(), centre),
+            SpriteDraft.From("ad/fish", AdClipPainter.Fish(), centre),
+            SpriteDraft.From("ad/bag", AdClipPainter.Bag(), centre),
+            SpriteDraft.From("ad/bubble", AdClipPainter.Bubble(), centre),
+        ]);
         return jobs;
     }
 

@@ -11,8 +11,10 @@ namespace Beachcomber.Content.Art;
 /// </summary>
 public sealed class Raster : IDisposable
 {
-    // Working buffers are large and short-lived; reusing them spares the allocator and fresh pages.
-    private static readonly ArrayPool<float> Buffers = ArrayPool<float>.Create(4 * 2048 * 512, 32);
+    // Working buffers are large and short-lived; reusing them within a build spares the allocator and
+    // fresh pages. After it they would only hold memory, so the pool is let go (see ReleaseBuffers).
+    private static volatile ArrayPool<float> _buffers = NewPool();
+    private readonly ArrayPool<float> _pool;
 
     /// <summary>Default outline width, in canvas units: 2.5 px at density 2.</summary>
     public const float Outline = 1.25f;
@@ -28,7 +30,8 @@ public sealed class Raster : IDisposable
         Density = density;
         PixelWidth = (int)MathF.Ceiling(width * density);
         PixelHeight = (int)MathF.Ceiling(height * density);
-        _px = Buffers.Rent(PixelWidth * PixelHeight * 4);
+        _pool = _buffers;
+        _px = _pool.Rent(PixelWidth * PixelHeight * 4);
         Array.Clear(_px, 0, PixelWidth * PixelHeight * 4);
     }
 
@@ -241,9 +244,14 @@ public sealed class Raster : IDisposable
     public void Dispose()
     {
         if (_px.Length == 0) return;
-        Buffers.Return(_px);
+        _pool.Return(_px);
         _px = [];
     }
+
+    /// <summary>Lets go of the working buffers kept for reuse, once a batch of pictures is painted.</summary>
+    public static void ReleaseBuffers() => _buffers = NewPool();
+
+    private static ArrayPool<float> NewPool() => ArrayPool<float>.Create(4 * 2048 * 512, 32);
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 }

@@ -72,7 +72,8 @@ public static class SpriteCompositor
         var r1 = layer.RepeatDown ? sh : Math.Min(sh, (int)MathF.Ceiling((max.Y - bottom) / perY));
         var (rx, ry, rw, rh) = s.Rect;
         var texW = s.Texture.Width;
-        var p = s.Texture.Pixels;
+        // Read under a lease: the host may be taking a texture on its way to the GPU meanwhile.
+        using var lease = s.Texture.Read(out var p);
         for (var row = r0; row < r1; row++)
         {
             var v = (max.Y - (row + 0.5f) * perY - bottom) / h;

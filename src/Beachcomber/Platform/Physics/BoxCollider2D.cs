@@ -48,6 +48,8 @@ public sealed class BoxCollider2D : Collider2D
     internal (int X0, int Y0, int X1, int Y1) Cells;
     internal readonly List<BoxCollider2D> Touching = new(0);
     internal int QueryStamp;
+    // Set by a retest: found by its query, touching the collider retested.
+    internal int FoundMark, TouchMark;
 
     /// <summary>The box in world units, scaled with its object.</summary>
     public Aabb WorldBounds

@@ -14,6 +14,7 @@ public sealed class PhysicsWorld
     private readonly List<BoxCollider2D> _pending = new();
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<BoxCollider2D> _found = new();
+    private int _mark;
     private List<(BoxCollider2D A, BoxCollider2D B, bool Enter)> _events = new();
     // The events being told: calls made meanwhile queue theirs for the next step. Two lists taking
     // turns, so a step with contacts allocates nothing.
@@ -107,16 +108,21 @@ public sealed class PhysicsWorld
     {
         _found.Clear();
         _hash.Query(c.Bounds, _found);
+        // Marks instead of list searches: an area over a heap of pieces finds and touches hundreds.
+        var found = ++_mark;
+        foreach (var o in _found) o.FoundMark = found;
         for (var i = c.Touching.Count - 1; i >= 0; i--)
         {
             var o = c.Touching[i];
-            if (_found.Contains(o)) continue;
+            if (o.FoundMark == found) continue;
             Unlink(c, o);
             _events.Add((c, o, false));
         }
+        var touching = ++_mark;
+        foreach (var o in c.Touching) o.TouchMark = touching;
         foreach (var o in _found)
         {
-            if (o == c || !Meets(c, o) || c.Touching.Contains(o)) continue;
+            if (o == c || !Meets(c, o) || o.TouchMark == touching) continue;
             c.Touching.Add(o);
             o.Touching.Add(c);
             _events.Add((c, o, true));
@@ -233,9 +239,10 @@ public sealed class PhysicsWorld
     /// <summary>Moves a body out of every solid box it entered, along the shallower axis.</summary>
     private void PushOut(Rigidbody2D body)
     {
-        foreach (var own in body.GameObject.GetComponents<BoxCollider2D>())
+        var components = body.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (own.IsTrigger || !own.IsActiveAndEnabled) continue;
+            if (components[i] is not BoxCollider2D own || own.IsTrigger || !own.IsActiveAndEnabled) continue;
             for (var pass = 0; pass < 4; pass++)
             {
                 var mine = own.WorldBounds;

@@ -161,7 +161,9 @@ public sealed class Scene : IWorld, IPhysicsHost
             c.OutOfCalls = false;
             if (!c.GameObject.IsAlive) continue;
             if (!c.InFrameLists) AddToLists(c);
-            c.Guard("OnWoken", () => c.RunWoken(FixedSteps - c.SleptAtStep));
+            // Guarded in place: a closure per wake would be garbage every frame the player walks.
+            try { c.RunWoken(FixedSteps - c.SleptAtStep); }
+            catch (Exception e) { ReportError(c, "OnWoken", e); }
         }
         _waking.Clear();
     }

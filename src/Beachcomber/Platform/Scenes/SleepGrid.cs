@@ -14,6 +14,9 @@ public sealed class SleepGrid
     private readonly Dictionary<(int X, int Y), List<Component>> _cells = new();
     private readonly List<GameObject> _watchers = new();
     private float _reach;
+    // The cells sleepers have been filed in, so a watcher's square is cut to them: on a beach a few
+    // cells deep the square around the player reaches far above and below where anything sleeps.
+    private int _minX = int.MaxValue, _minY = int.MaxValue, _maxX = int.MinValue, _maxY = int.MinValue;
 
     public int Count { get; private set; }
 
@@ -31,7 +34,12 @@ public sealed class SleepGrid
         c.SleepAt = at;
         c.WakeDistance = wakeDistance;
         c.SleepCell = Cell(at.X, at.Y);
-        if (!_cells.TryGetValue(c.SleepCell, out var list)) _cells[c.SleepCell] = list = new List<Component>();
+        if (!_cells.TryGetValue(c.SleepCell, out var list))
+        {
+            _cells[c.SleepCell] = list = new List<Component>();
+            var (cx, cy) = c.SleepCell;
+            (_minX, _maxX, _minY, _maxY) = (Math.Min(_minX, cx), Math.Max(_maxX, cx), Math.Min(_minY, cy), Math.Max(_maxY, cy));
+        }
         list.Add(c);
         if (wakeDistance > _reach) _reach = wakeDistance;
         Count++;
@@ -59,6 +67,8 @@ public sealed class SleepGrid
             if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) continue;
             var (x0, y0) = Cell(p.X - _reach, p.Y - _reach);
             var (x1, y1) = Cell(p.X + _reach, p.Y + _reach);
+            (x0, y0, x1, y1) = (Math.Max(x0, _minX), Math.Max(y0, _minY), Math.Min(x1, _maxX), Math.Min(y1, _maxY));
+            if (x0 > x1 || y0 > y1) continue;
             // A reach wider than the filed cells looks at the cells there are instead.
             if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > _cells.Count)
             {

@@ -59,7 +59,7 @@ public sealed class Scheduler(GameClock clock, Action<Component, string, Excepti
         }
         _routines.RemoveAll(r => r.IsDone);
 
-        if (_calls.Count == 0) return;
+        if (_calls.Count == 0 || !AnyDue()) return;
         var due = _calls.Where(c => !c.Cancelled && clock.Time >= c.FireAt - 1e-6).OrderBy(c => c.FireAt).ToList();
         foreach (var c in due)
         {
@@ -69,6 +69,14 @@ public sealed class Scheduler(GameClock clock, Action<Component, string, Excepti
             catch (TargetInvocationException e) { onError(c.Owner, c.Name, e.InnerException ?? e); }
         }
         _calls.RemoveAll(c => c.Cancelled);
+    }
+
+    // Looked for before the due calls are gathered and sorted: most frames nothing is due.
+    private bool AnyDue()
+    {
+        foreach (var c in _calls)
+            if (!c.Cancelled && clock.Time >= c.FireAt - 1e-6) return true;
+        return false;
     }
 
     private void StepGuarded(Routine r)

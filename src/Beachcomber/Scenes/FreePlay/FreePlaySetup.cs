@@ -35,15 +35,15 @@ public static class FreePlaySetup
         CollectionSetup.Walls(HalfWidth).Spawn(scene, Vec3.Zero);
 
         var hud = Node(scene, canvas, "FreePlayHud").Stretch().GameObject;
-        (manager.trashCollectSlider, manager.percentageText) = FieldSetup.CollectionBar(scene, hud, art.Ui, "ひろったゴミ");
+        (manager.trashCollectSlider, manager.percentageText) = FieldSetup.CollectionBar(scene, hud, art.Ui, "ひろったごみ");
         var sign = Panel(scene, hud, "FreePlaySign", art.Ui).At(0, 1, new Vec2(420, 120), new Vec2(28, -28)).GameObject;
         RectOf(Text(scene, sign, "FreePlayTitle", "のんびりモード", 48, TextAlign.Center)).Stretch();
 
         var fresh = Button(scene, hud, NewBeachButtonName, art.Ui, "あたらしいビーチ", 38);
-        RectOf(fresh).At(1, 1, new Vec2(340, 100), new Vec2(-28, -28));
+        RectOf(fresh).At(1, 1, new Vec2(380, 100), new Vec2(-28, -28));
         fresh.OnClick.AddListener(manager.ResetTrashData);
         var back = Button(scene, hud, TitleButtonName, art.Ui, "タイトルへもどる", 38);
-        RectOf(back).At(1, 1, new Vec2(340, 100), new Vec2(-28, -144));
+        RectOf(back).At(1, 1, new Vec2(380, 100), new Vec2(-28, -144));
 
         // Leaving fades out as every scene does; Esc has no panel to close here, so it leaves too.
         var (fade, _) = SceneBasics.Cover(scene);

@@ -224,6 +224,9 @@ public static class AdSetup
         Overlay(scene, message, "AdClipProgressTrack", Shade.Darker(Palette.Midday.Cream, 0.18f)).At(0.5f, 0, new Vec2(1440, 22), new Vec2(0, 30));
         screen.progressFill = Overlay(scene, message, "AdClipProgress", Palette.Midday.Teal).At(0.5f, 0, new Vec2(1440, 22), new Vec2(0, 30)).GameObject.GetComponent<UiImage>();
 
+        // Built hidden: a new beach is drawn once before the screen's start-up would hide it, and the clip's
+        // canvas lies over the fade.
+        root.SetActive(false);
         // On the canvas, which stays active while the clip's screen comes and goes.
         canvas.AddComponent(screen);
         return screen;

@@ -60,7 +60,14 @@ public static class CollectionSetup
         var controller = scene.Create("SceneController").AddComponent(new SceneController { Script = manager });
         var button = scene.FindIncludingInactive("ClearMenuButton")?.GetComponent<Button>()
             ?? throw new InvalidOperationException("The clear menu's button comes with the field.");
-        button.OnClick.AddListener(() => controller.MoveToSceneAfterDelay(GameScenes.Main));
+        button.OnClick.AddListener(() =>
+        {
+            // One press is enough; the beach then fades out over the wait and is black as the title comes.
+            button.Interactable = false;
+            controller.MoveToSceneAfterDelay(GameScenes.Main);
+            if (scene.FindObjectOfType<FadeInOut>() is { } fade)
+                fade.Invoke(nameof(FadeInOut.StartFadeOut), Math.Max(0f, SceneController.Delay - fade.fadeDuration));
+        });
     }
 
     /// <summary>The boxes' places along a beach reaching <paramref name="halfWidth"/> either side of its middle.</summary>

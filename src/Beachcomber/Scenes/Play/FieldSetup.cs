@@ -167,10 +167,21 @@ public static class FieldSetup
         }
     }
 
+    public const string NextStageCaption = "つぎのステージがひらきました";
+    public const string LastStageCaption = "すべてのステージを クリア！";
+
+    /// <summary>The last stage opens no other, so its clear menu says the whole game is done instead.</summary>
+    private static string ClearCaption(Scene scene)
+    {
+        // A stored stage outside the list plays the first, as the field does.
+        var stage = scene.Game.Prefs.GetInt(FieldKeys.SelectedStage, 0);
+        return stage == Stages.Count - 1 ? LastStageCaption : NextStageCaption;
+    }
+
     /// <summary>The clear screen, hidden at start, with the clear menu that comes up 2 s after a clear.</summary>
     private static (GameObject Screen, GameObject Menu, Button Button, ClearMenuOn Control) Clear(Scene scene, GameObject canvas, UiSkin skin)
     {
-        var screen = Overlay(scene, canvas, "ClearScreen", new Rgba(0.08f, 0.12f, 0.2f, 0.45f)).Stretch().GameObject;
+        var screen = Overlay(scene, canvas, "ClearScreen", Dim).Stretch().GameObject;
         // Hidden before anything wakes on it: its menu control runs when the screen is shown.
         screen.SetActive(false);
         var title = Text(scene, screen, "ClearTitle", "ステージクリア！", 120, TextAlign.Center, Rgba.White, Palette.Midday.Outline);
@@ -179,7 +190,7 @@ public static class FieldSetup
         RectOf(sub).At(0.5f, 0.5f, new Vec2(1200, 80), new Vec2(0, 130));
 
         var menu = Panel(scene, screen, "ClearMenu", skin).At(0.5f, 0.5f, new Vec2(720, 300), new Vec2(0, -120)).GameObject;
-        RectOf(Text(scene, menu, "ClearMenuCaption", "つぎのステージがひらきました", 38, TextAlign.Center)).At(0.5f, 1, new Vec2(660, 70), new Vec2(0, -34));
+        RectOf(Text(scene, menu, "ClearMenuCaption", ClearCaption(scene), 38, TextAlign.Center)).At(0.5f, 1, new Vec2(660, 70), new Vec2(0, -34));
         var button = Widgets.Button(scene, menu, "ClearMenuButton", skin, "タイトルへもどる", 44);
         RectOf(button).At(0.5f, 0, new Vec2(480, 110), new Vec2(0, 40));
         var control = screen.AddComponent(new ClearMenuOn { ClearMenu = menu });

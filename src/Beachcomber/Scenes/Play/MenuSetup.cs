@@ -53,6 +53,7 @@ public static class MenuSetup
         var pause = menus.GameObject.AddComponent(new PauseMenu
         {
             menus = menus, panelNumber = 7, music = scene.FindObjectOfType<MusicManager>(includeInactive: true),
+            clearScreen = scene.FindIncludingInactive("ClearScreen"),
         });
         menus.GameObject.AddComponent(new BackKey { menus = menus, whenNothingOpen = pause.Pause });
         var leave = menus.GameObject.AddComponent(new SceneChange());
@@ -77,8 +78,7 @@ public static class MenuSetup
 
     private static GameObject PausePanel(Scene scene, GameObject canvas, UiSkin skin, out Button resume, out Button settings, out Button characters, out Button toTitle)
     {
-        var shade = Overlay(scene, canvas, PausePanelName, new Rgba(0.08f, 0.12f, 0.2f, 0.55f)).Stretch().GameObject;
-        var box = Panel(scene, shade, "PauseBox", skin).At(0.5f, 0.5f, new Vec2(760, 760)).GameObject;
+        var (shade, box) = Dialog(scene, canvas, PausePanelName, "PauseBox", skin, new Vec2(760, 760), new Rgba(0.08f, 0.12f, 0.2f, 0.55f));
         RectOf(Text(scene, box, "PauseTitle", "ひとやすみ", 64, TextAlign.Center)).At(0.5f, 1, new Vec2(600, 100), new Vec2(0, -36));
         resume = Button(scene, box, "ResumeButton", skin, "つづける", 52);
         RectOf(resume).At(0.5f, 1, new Vec2(600, 124), new Vec2(0, -160));
@@ -95,7 +95,7 @@ public static class MenuSetup
     /// <summary>A hidden full-screen shade that blocks the beach behind it; the offer goes inside.</summary>
     private static GameObject OfferSlot(Scene scene, GameObject canvas, string name)
     {
-        var slot = Overlay(scene, canvas, name, new Rgba(0.08f, 0.12f, 0.2f, 0.45f)).Stretch().GameObject;
+        var slot = Overlay(scene, canvas, name, Dim).Stretch().GameObject;
         slot.SetActive(false);
         return slot;
     }

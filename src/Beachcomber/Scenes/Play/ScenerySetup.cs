@@ -50,8 +50,12 @@ public static class ScenerySetup
     public static StageSetup Build(Scene scene, int stage, bool player = true)
     {
         var art = GameArt.Shared;
+        // The chosen stage's scenery is drawn meanwhile, ready for its layout before the first frame.
+        _ = Task.Run(() => art.Stage(stage));
         var root = scene.Create("Scenery");
-        var stages = Enumerable.Range(0, art.Stages.Count).Select(art.Stage).ToList();
+        // Templates for every stage, of which only the chosen one is laid out: each takes its stage's
+        // art only then, so the other stages are never drawn for it.
+        var stages = Enumerable.Range(0, Palette.StageCount).ToList();
         var layout = root.AddComponent(new StageSetup
         {
             floorTemplates = [.. stages.Select(Sand)],
@@ -70,24 +74,26 @@ public static class ScenerySetup
         Clouds(scene, root, look);
         Buoys(scene, root, art.Buoy(stage), player);
         // Gulls stay in at night; a boat with its lantern passes instead.
-        if (stage != 4) Crossings(scene, root, "Gull", Gull(art.Gull), 9f, (1.6f, 3.6f), (2.2f, 3.2f), 0.25f);
-        Crossings(scene, root, "Boat", Boat(art.Boat(stage)), 30f, (SeaTop - 0.06f, SeaTop - 0.06f), (0.35f, 0.5f), 0.025f);
+        if (stage != 4) Crossings(scene, root, "Gull", Gull(art.Gull), 9f, (1.6f, 3.6f), (2.2f, 3.2f), 0.25f, seed: 7);
+        Crossings(scene, root, "Boat", Boat(art.Boat(stage)), 30f, (SeaTop - 0.06f, SeaTop - 0.06f), (0.35f, 0.5f), 0.025f, seed: 11);
         return layout;
     }
 
-    private static ObjectTemplate Sand(StageArt look) => new("Sand", o =>
-        o.AddComponent(new SpriteRenderer { Sprite = look.Ground, SortingOrder = SandOrder, TileSize = new Vec2(RowStep, ShoreY + 0.1f - ViewBottom) }),
+    private static ObjectTemplate Sand(int stage) => new("Sand", o =>
+        o.AddComponent(new SpriteRenderer { Sprite = GameArt.Shared.Stage(stage).Ground, SortingOrder = SandOrder, TileSize = new Vec2(RowStep, ShoreY + 0.1f - ViewBottom) }),
         new Vec3(FirstRowX, ShoreY + 0.1f, 0));
 
-    private static ObjectTemplate Sea(StageArt look) => new("Sea", o =>
+    private static ObjectTemplate Sea(int stage) => new("Sea", o =>
     {
+        var look = GameArt.Shared.Stage(stage);
         o.AddComponent(new SpriteRenderer { Sprite = look.Sea[0], SortingOrder = SeaOrder, TileSize = new Vec2(RowStep, 0) });
         var wash = new AnimationClip("Wash", look.Sea, StageArt.SeaFramesPerSecond);
         o.AddComponent(new Animator { Controller = new AnimatorController("Sea").State(wash, _ => true) });
     }, new Vec3(FirstRowX, SeaTop, 0));
 
-    private static ObjectTemplate FarShore(StageArt look) => new("Far Shore", o =>
+    private static ObjectTemplate FarShore(int stage) => new("Far Shore", o =>
     {
+        var look = GameArt.Shared.Stage(stage);
         o.AddComponent(new SpriteRenderer { Sprite = look.Background, SortingOrder = FarOrder, TileSize = new Vec2(RowStep, 0) });
         o.AddComponent(new Parallax { parallaxSpeed = FarShoreParallax });
     }, new Vec3(FirstRowX, SeaTop - 0.02f, 0));
@@ -138,7 +144,7 @@ public static class ScenerySetup
     }
 
     private static void Crossings(Scene scene, GameObject root, string name, ObjectTemplate template, float every, (float Min, float Max) heights,
-        (float Min, float Max) speeds, float bob) =>
+        (float Min, float Max) speeds, float bob, int seed) =>
         scene.Create(name + "s", parent: root).AddComponent(new CrossingSpawner
         {
             // As many as are on their way at any time, so the sky is not empty at first.
@@ -149,6 +155,7 @@ public static class ScenerySetup
             speeds = speeds,
             floatAmplitude = bob,
             reach = CrossingReach,
+            seed = seed,
         });
 
     private static ObjectTemplate Gull(IReadOnlyList<Sprite> frames) => new("Gull", o =>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Beachcomber.Content.Art;
 using Beachcomber.Core;
 using Beachcomber.Field;
@@ -14,17 +13,18 @@ public static class ContinueSetup
 {
     public static GameObject Build(Scene scene, GameObject canvas, UiSkin skin, out Button play, out Button chooseStage, out Button back)
     {
-        var shade = Overlay(scene, canvas, "ContinuePanel", new Rgba(0.08f, 0.12f, 0.2f, 0.45f)).Stretch().GameObject;
-        var box = Panel(scene, shade, "ContinueBox", skin).At(0.5f, 0.5f, new Vec2(1240, 780)).GameObject;
+        var (shade, box) = Dialog(scene, canvas, "ContinuePanel", "ContinueBox", skin, new Vec2(1240, 780));
         RectOf(Text(scene, box, "ContinueTitle", "つづきから", 64, TextAlign.Center)).At(0.5f, 1, new Vec2(900, 96), new Vec2(0, -34));
 
         var (stage, share) = InProgress(scene.Game);
         var picture = Panel(scene, box, "ContinuePictureFrame", skin).At(0, 1, new Vec2(512, 296), new Vec2(60, -150)).GameObject;
+        // Painted now, while that stage's art still holds its pixels: once they are on the GPU it would be painted again.
+        StageSelectSetup.PreparePicture(stage);
         Image(scene, picture, "ContinuePicture", StageSelectSetup.Preview(stage)).At(0.5f, 0.5f, new Vec2(480, 270));
         RectOf(Text(scene, box, "ContinueStage", $"ステージ {stage + 1}\n{StageSelectSetup.Titles[stage]}", 46, TextAlign.Left))
             .At(0, 1, new Vec2(580, 140), new Vec2(620, -160));
-        var percent = (share * 100f).ToString("0.0", CultureInfo.InvariantCulture) + "%";
-        RectOf(Text(scene, box, "ContinueShare", $"きれいさ {percent}", 46, TextAlign.Left)).At(0, 1, new Vec2(580, 80), new Vec2(620, -330));
+        // Written as the beach's own bar writes it, so both read the same for the same share.
+        RectOf(Text(scene, box, "ContinueShare", $"きれいさ {TrashManager.ShareText(share)}", 46, TextAlign.Left)).At(0, 1, new Vec2(580, 80), new Vec2(620, -330));
 
         play = Button(scene, box, "ContinuePlayButton", skin, "つづきから あそぶ", 50);
         RectOf(play).At(0.5f, 0, new Vec2(640, 124), new Vec2(0, 176));

@@ -40,20 +40,19 @@ public static class CreditsSetup
 
     public static GameObject Build(Scene scene, GameObject canvas, UiSkin skin, out Button close)
     {
-        var shade = Overlay(scene, canvas, "CreditsPanel", new Rgba(0.08f, 0.12f, 0.2f, 0.45f)).Stretch().GameObject;
-        var box = Panel(scene, shade, "CreditsBox", skin).At(0.5f, 0.5f, new Vec2(1500, 1020)).GameObject;
+        var (shade, box) = Dialog(scene, canvas, "CreditsPanel", "CreditsBox", skin, new Vec2(1500, 1020));
         RectOf(Text(scene, box, "CreditsTitle", "クレジット", 56, TextAlign.Center)).At(0.5f, 1, new Vec2(900, 80), new Vec2(0, -22));
         for (var i = 0; i < Lines.Length; i++)
             RectOf(Text(scene, box, "CreditsLine" + i, Lines[i], i < 3 ? 30 : 25, TextAlign.Left)).At(0, 1, new Vec2(1380, 40), new Vec2(60, -112 - i * 41));
 
-        var apache = Button(scene, box, "LicenceButton", skin, "Apache 2.0 を ひらく", 32);
+        var apache = Button(scene, box, "LicenceButton", skin, "Apache 2.0 を ひらく", 30);
         RectOf(apache).At(0.5f, 0, new Vec2(400, 90), new Vec2(-440, 30));
         apache.OnClick.AddListener(() => scene.Game.Links.Open(ApacheLicenceAddress));
-        var ofl = Button(scene, box, "OflLicenceButton", skin, "OFL 1.1 を ひらく", 32);
+        var ofl = Button(scene, box, "OflLicenceButton", skin, "OFL 1.1 を ひらく", 30);
         RectOf(ofl).At(0.5f, 0, new Vec2(400, 90), new Vec2(0, 30));
         ofl.OnClick.AddListener(() => scene.Game.Links.Open(OflLicenceAddress));
         close = Button(scene, box, "CreditsCloseButton", skin, "とじる", 36);
-        RectOf(close).At(0.5f, 0, new Vec2(340, 90), new Vec2(440, 30));
+        RectOf(close).At(0.5f, 0, new Vec2(400, 90), new Vec2(440, 30));
         shade.SetActive(false);
         return shade;
     }

@@ -12,12 +12,13 @@ namespace Beachcomber.Scenes.Title;
 /// </summary>
 public static class HowToPlaySetup
 {
+    /// <summary>Each step broken where a reader pauses, so no line ends on a lone kana.</summary>
     public static readonly (string Icon, string Text)[] Steps =
     [
-        ("bag", "ビーチを おして ひっぱると あるけます（WASD・やじるしキー・パッドでも）。ごみに ちかづくと ふくろに とびこみます。"),
-        ("coin", "ふくろが いっぱいに なったら みどりの ばこへ。ごみ 1こにつき 10コイン もらえます。"),
-        ("star", "コインで はやさ・ふくろの大きさ・ひろう範囲を アップグレード。下の「アップグレード」から。"),
-        ("diamond", "ダイヤで ぼうしが かえます。ビーチを ぜんぶ きれいにすると つぎの ステージが ひらきます。"),
+        ("bag", "ビーチを おして ひっぱると あるけます（WASD・やじるしキー・パッドでも）。\nごみに ちかづくと ふくろに とびこみます。"),
+        ("coin", "ふくろが いっぱいに なったら みどりの ばこへ。\nごみ 1こにつき 10コイン もらえます。"),
+        ("star", "コインで はやさ・ふくろの大きさ・ひろう範囲を アップグレード。\n下の「アップグレード」から。"),
+        ("diamond", "ダイヤで ぼうしが かえます。\nビーチを ぜんぶ きれいにすると つぎの ステージが ひらきます。"),
         ("pause", "Esc（パッドの Start）で ひとやすみ。きろくは いつも のこります。"),
     ];
 
@@ -27,11 +28,11 @@ public static class HowToPlaySetup
         RectOf(Text(scene, drawer, "HowToPlayTitle", "あそびかた", 60, TextAlign.Center)).At(0.5f, 1, new Vec2(900, 90), new Vec2(0, -26));
         for (var i = 0; i < Steps.Length; i++)
         {
-            Icon(scene, drawer, "HowToPlayIcon" + i, skin, Steps[i].Icon).At(0, 1, new Vec2(72, 72), new Vec2(60, -140 - i * 104));
-            RectOf(Text(scene, drawer, "HowToPlayStep" + i, Steps[i].Text, 34, TextAlign.Left)).At(0, 1, new Vec2(1300, 96), new Vec2(150, -128 - i * 104));
+            Icon(scene, drawer, "HowToPlayIcon" + i, skin, Steps[i].Icon).At(0, 1, new Vec2(72, 72), new Vec2(60, -136 - i * 100));
+            RectOf(Text(scene, drawer, "HowToPlayStep" + i, Steps[i].Text, 34, TextAlign.Left)).At(0, 1, new Vec2(1300, 96), new Vec2(150, -124 - i * 100));
         }
         close = Button(scene, drawer, "HowToPlayCloseButton", skin, "とじる", 40);
-        RectOf(close).At(0.5f, 0, new Vec2(340, 96), new Vec2(0, 30));
+        RectOf(close).At(0.5f, 0, new Vec2(340, 88), new Vec2(0, 26));
         return drawer;
     }
 }

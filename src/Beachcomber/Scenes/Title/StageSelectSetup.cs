@@ -21,11 +21,11 @@ public static class StageSelectSetup
 
     public static readonly string[] Descriptions =
     [
-        "はじめての浜辺。ペットボトルやカン、ふくろが 60こ ちらばっています。",
+        "はじめての浜辺。\nペットボトルやカン、ふくろが 60こ ちらばっています。",
         "夕日にそまる浜。紙コップもまじって 150こ。",
         "岩の多い浜。からまった漁網まで 300こ。",
         "港のそばの浜。流れついたタイヤもふくめて 600こ。",
-        "月夜のひろい浜。流木もぜんぶで 1200こ。さいごのおおそうじ！",
+        "月夜のひろい浜。流木もぜんぶで 1200こ。\nさいごのおおそうじ！",
     ];
 
     public sealed record Parts(GameObject Panel, StageUIController Preview, IReadOnlyList<Button> StageButtons, Button PlayButton, GameObject ConfirmPanel,
@@ -41,6 +41,8 @@ public static class StageSelectSetup
         var panel = Panel(scene, root, "StageSelectPanel", skin).At(0.5f, 0.5f, new Vec2(1780, 980)).GameObject;
         RectOf(Text(scene, panel, "StageSelectTitle", "ステージをえらぶ", 64, TextAlign.Center)).At(0.5f, 1, new Vec2(900, 100), new Vec2(0, -30));
 
+        // The chosen stage's picture is shown first: painted now, while that stage's art still holds its pixels.
+        PreparePicture(scene.Game.Prefs.GetInt(FieldKeys.SelectedStage, 0));
         var preview = Preview(scene, panel, skin);
         var buttons = new List<Button>();
         for (var i = 0; i < Titles.Length; i++) buttons.Add(StageButton(scene, panel, skin, i, preview));
@@ -68,7 +70,7 @@ public static class StageSelectSetup
             stageImage = picture,
             titleText = title,
             descriptionText = description,
-            stageImages = Pictures.Value,
+            stageImages = Pictures,
             stageTitles = Titles,
             stageDescriptions = Descriptions,
         });
@@ -103,8 +105,7 @@ public static class StageSelectSetup
 
     private static GameObject Confirm(Scene scene, GameObject root, UiSkin skin, out StagePlayButton play)
     {
-        var shade = Overlay(scene, root, "ConfirmPlayPanel", new Rgba(0.08f, 0.12f, 0.2f, 0.45f)).Stretch().GameObject;
-        var box = Panel(scene, shade, "ConfirmPlayBox", skin).At(0.5f, 0.5f, new Vec2(1100, 440)).GameObject;
+        var (shade, box) = Dialog(scene, root, "ConfirmPlayPanel", "ConfirmPlayBox", skin, new Vec2(1100, 440));
         RectOf(Text(scene, box, "ConfirmPlayText", "べつのステージのそうじが とちゅうです。\nそのきろくを けして、このステージを はじめますか？", 40, TextAlign.Center))
             .At(0.5f, 1, new Vec2(1000, 200), new Vec2(0, -40));
         var yes = Widgets.Button(scene, box, "ConfirmPlayButton", skin, "はじめる", 44);
@@ -120,29 +121,35 @@ public static class StageSelectSetup
     }
 
     /// <summary>The stage's picture, as the preview shows it.</summary>
-    public static Sprite Preview(int stage) => Pictures.Value[Math.Clamp(stage, 0, Pictures.Value.Length - 1)];
+    public static Sprite Preview(int stage) => Pictures[Math.Clamp(stage, 0, Pictures.Length - 1)];
 
-    /// <summary>Starts painting the pictures on worker threads, for a title that is coming; the title waits for them if it comes first.</summary>
-    public static void PreparePictures()
+    public const int PictureWidth = 640, PictureHeight = 360;
+
+    /// <summary>
+    /// Starts painting the stage's picture on a worker thread, for a title that is coming (the way back
+    /// from that beach shows it) or being built; it is waited for if it is shown first.
+    /// </summary>
+    public static void PreparePicture(int stage)
     {
-        if (Pictures.IsValueCreated) return;
-        ThreadPool.QueueUserWorkItem(static _ =>
+        var texture = Preview(stage).Texture;
+        if (texture.HoldsPixels || texture.HostData != null) return;
+        ThreadPool.QueueUserWorkItem(static t =>
         {
-            // A failure is kept by the lazy value and met again when the title reads it.
-            try { _ = Pictures.Value; }
+            // A failure is met again when the title reads the pixels.
+            try { _ = t.Pixels; }
             catch (Exception) { }
-        });
+        }, texture, preferLocal: false);
     }
 
-    /// <summary>One picture per stage, painted from its own scenery and trash the way the beach lays them out.</summary>
-    private static readonly Lazy<Sprite[]> Pictures = new(() =>
-    {
-        var pictures = new Sprite[FieldSetup.Stages.Count];
-        Parallel.For(0, pictures.Length, i => pictures[i] = Picture(i));
-        return pictures;
-    });
+    /// <summary>
+    /// One picture per stage, painted from its own scenery and trash the way the beach lays them out
+    /// when it is first shown: until then neither it nor that stage's scenery is drawn.
+    /// </summary>
+    private static readonly Sprite[] Pictures = Enumerable.Range(0, FieldSetup.Stages.Count)
+        .Select(i => new Sprite($"stage-preview/{i}", new Texture($"stage-preview/{i}", PictureWidth, PictureHeight, () => Picture(i)), pixelsPerUnit: 1f))
+        .ToArray();
 
-    private static Sprite Picture(int stage)
+    private static byte[] Picture(int stage)
     {
         var art = GameArt.Shared;
         var look = art.Stage(stage);
@@ -163,7 +170,6 @@ public static class StageSelectSetup
         var spots = new (float X, float Y)[] { (-6.8f, -1.6f), (-4.1f, -3.4f), (-1.9f, -1.1f), (0.6f, -2.7f), (2.9f, -1.5f), (4.8f, -3.6f), (6.9f, -2.2f), (-7.6f, -4.1f), (1.8f, -4.2f) };
         for (var i = 0; i < spots.Length; i++)
             layers.Add(new(art.Trash(kinds[(i + stage) % kinds.Length]), new Vec2(spots[i].X, spots[i].Y), new Vec2(1.3f, 1.3f)));
-        var texture = SpriteCompositor.Render($"stage-preview/{stage}", 640, 360, new Vec2(-8.9f, -5f), new Vec2(8.9f, 5f), look.Palette.SkyHorizon, layers);
-        return new Sprite(texture.Name, texture, pixelsPerUnit: 1f);
+        return SpriteCompositor.Render($"stage-preview/{stage}", PictureWidth, PictureHeight, new Vec2(-8.9f, -5f), new Vec2(8.9f, 5f), look.Palette.SkyHorizon, layers).Pixels;
     }
 }

@@ -174,8 +174,7 @@ public static class TitleSetup
 
     private static GameObject QuitQuestion(Scene scene, GameObject canvas, UiSkin skin, out Button yes, out Button no)
     {
-        var shade = Overlay(scene, canvas, "QuitPanel", new Rgba(0.08f, 0.12f, 0.2f, 0.45f)).Stretch().GameObject;
-        var box = Panel(scene, shade, "QuitBox", skin).At(0.5f, 0.5f, new Vec2(900, 380)).GameObject;
+        var (shade, box) = Dialog(scene, canvas, "QuitPanel", "QuitBox", skin, new Vec2(900, 380));
         RectOf(Text(scene, box, "QuitText", "ゲームを おわりますか？\nここまでの きろくは のこります。", 44, TextAlign.Center)).At(0.5f, 1, new Vec2(800, 170), new Vec2(0, -40));
         yes = Button(scene, box, "QuitYesButton", skin, "おわる", 44);
         RectOf(yes).At(0.5f, 0, new Vec2(340, 112), new Vec2(-190, 40));

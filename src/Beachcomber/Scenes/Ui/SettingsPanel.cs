@@ -27,8 +27,7 @@ public static class SettingsPanel
     /// </summary>
     public static Parts Build(Scene scene, GameObject parent, UiSkin skin, SoundManager? sound = null)
     {
-        var shade = Overlay(scene, parent, PanelName, new Rgba(0.08f, 0.12f, 0.2f, 0.45f)).Stretch().GameObject;
-        var box = Panel(scene, shade, "SettingsBox", skin).At(0.5f, 0.5f, new Vec2(1000, 560)).GameObject;
+        var (shade, box) = Dialog(scene, parent, PanelName, "SettingsBox", skin, new Vec2(1000, 560));
         RectOf(Text(scene, box, "SettingsTitle", "せってい", 60, TextAlign.Center)).At(0.5f, 1, new Vec2(800, 90), new Vec2(0, -30));
 
         var (music, musicValue) = VolumeRow(scene, box, skin, MusicSliderName, "おんがく", -170);

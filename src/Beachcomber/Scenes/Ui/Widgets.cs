@@ -11,6 +11,8 @@ public static class Widgets
     public static readonly Rgba Ink = Palette.Midday.Outline;
     public static readonly Rgba ButtonInk = Rgba.White;
     public static readonly Rgba ButtonRim = Shade.Darker(Palette.Midday.Coral, 0.45f);
+    /// <summary>The see-through night blue laid over the screen under a panel that asks for attention.</summary>
+    public static readonly Rgba Dim = new(0.08f, 0.12f, 0.2f, 0.45f);
 
     public static UiRect Node(Scene scene, GameObject parent, string name)
     {
@@ -31,6 +33,16 @@ public static class Widgets
         var o = scene.Create(name, parent: parent);
         o.AddComponent(new UiImage { Color = colour });
         return o.AddComponent(new UiRect());
+    }
+
+    /// <summary>
+    /// A panel over the rest of the screen: a full-screen shade (<see cref="Dim"/> unless given) that keeps
+    /// clicks from what lies below, with a skinned box of the given size at its centre.
+    /// </summary>
+    public static (GameObject Shade, GameObject Box) Dialog(Scene scene, GameObject parent, string name, string boxName, UiSkin skin, Vec2 size, Rgba? shade = null)
+    {
+        var dim = Overlay(scene, parent, name, shade ?? Dim).Stretch().GameObject;
+        return (dim, Panel(scene, dim, boxName, skin).At(0.5f, 0.5f, size).GameObject);
     }
 
     public static UiRect Image(Scene scene, GameObject parent, string name, Platform.Rendering.Sprite? sprite, bool blocks = false)

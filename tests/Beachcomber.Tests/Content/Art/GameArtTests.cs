@@ -24,6 +24,31 @@ public sealed class GameArtTests(ArtFixture fixture) : IClassFixture<ArtFixture>
     }
 
     [Fact]
+    public void A_stage_is_drawn_only_when_asked_for()
+    {
+        var art = GameArt.Build();
+        Assert.All(Enumerable.Range(0, Palette.StageCount), i => Assert.False(art.StageDrawn(i)));
+        Assert.NotNull(art.Characters[3].IdleLeft[0]);
+        Assert.NotNull(art.Stage(2).Ground);
+        Assert.NotNull(art.Get("stage/4/sky"));
+        Assert.Equal([false, false, true, false, true], Enumerable.Range(0, Palette.StageCount).Select(art.StageDrawn));
+        Assert.False(art.TryGet("stage/9/sky", out _));
+    }
+
+    [Theory]
+    [InlineData("stage/1/background")] // a texture of its own
+    [InlineData("stage/1/cloud/0")]    // on the stage's page
+    [InlineData("character/2/walk-right/1")]
+    [InlineData("trash/bottle")]
+    public void Art_let_go_is_painted_again_the_same(string sprite)
+    {
+        var texture = _art.Get(sprite).Texture;
+        var first = (byte[])texture.Pixels.Clone();
+        Assert.True(texture.TryTakePixels(out _));
+        Assert.Equal(first, texture.Pixels);
+    }
+
+    [Fact]
     public void Packed_sprites_never_overlap()
     {
         foreach (var page in _art.Sprites.GroupBy(s => s.Texture).Where(g => g.Count() > 1))

@@ -80,6 +80,40 @@ public class SleepTests
         game.Step();
     }
 
+    // On a field one row deep a watcher above, below or beside the row wakes exactly the sleepers within reach.
+    [Theory]
+    [InlineData(0, 2.9f, true)]
+    [InlineData(0, -2.9f, true)]
+    [InlineData(0, 3.1f, false)]
+    [InlineData(0, -3.1f, false)]
+    [InlineData(-2.9f, 0, true)]
+    [InlineData(3.1f, 0, false)]
+    [InlineData(2, 2, true)]
+    [InlineData(2.2f, -2.2f, false)]
+    public void A_watcher_wakes_a_sleeper_from_any_side_exactly_within_its_distance(float dx, float dy, bool wakes)
+    {
+        Sleeper sleeper = null!;
+        GameObject watcher = null!;
+        using var game = new TestGame(s =>
+        {
+            watcher = s.Create("watcher");
+            watcher.Position = new Vec3(-50, 0, 0);
+            s.Sleepers.Watch(watcher);
+            sleeper = s.Create("sleeper").AddComponent<Sleeper>();
+            sleeper.Position = new Vec3(10.5f, 0.5f, 0);
+            // Others along the same row, so the field is long and shallow.
+            for (var i = 0; i < 8; i++) s.Create("row" + i).AddComponent<Sleeper>().Position = new Vec3(20 + 10 * i, 0.5f, 0);
+        });
+        game.Step();
+        foreach (var c in game.Scene.FindObjectsOfType<Sleeper>()) c.SleepNow = true;
+        game.Step(2);
+        Assert.Equal(9, game.Scene.Sleepers.Count);
+
+        watcher.Position = new Vec3(10.5f + dx, 0.5f + dy, 0);
+        game.Step();
+        Assert.Equal(wakes ? 3 : 2, sleeper.Updates);
+    }
+
     private sealed class Napper : Behaviour
     {
         public required List<int> Calls;
