@@ -82,8 +82,12 @@ public sealed class TriggerJump : Behaviour
     /// <summary>True while the piece glides back to where it lay.</summary>
     public bool GoingHome => state == TrashState.GoingHome;
 
-    /// <summary>How far past disableDistance a resting piece stays awake, so the player wakes it before it must show.</summary>
-    public const float SleepMargin = 2f;
+    /// <summary>
+    /// How far past disableDistance a resting piece stays awake. None is needed: the player moves only in
+    /// the physics steps, and the wake test just before the frame's updates uses the same distance and
+    /// numbers as the show test, so a piece is back in the calls on the frame it must show.
+    /// </summary>
+    public const float SleepMargin = 0f;
 
     protected override void Start()
     {
