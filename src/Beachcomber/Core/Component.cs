@@ -43,6 +43,8 @@ public abstract class Component
     internal Vec2 SleepAt;
     internal float WakeDistance;
     internal (int X, int Y) SleepCell;
+    // Left out of the fixed steps' calls from the first step to the second (see Scene.PauseFixedCalls).
+    internal long FixedOffFrom, FixedOnFrom;
 
     /// <summary>Switching a component off stops its frame calls (its timed routines go on).</summary>
     public bool Enabled

@@ -118,7 +118,11 @@ public sealed class TriggerJump : Behaviour
             {
                 // A piece on its way home stays on its way: flying at a full bag again would only be
                 // refused again and start the glide over. A piece that reached the player unasked flies on.
-                if (state == TrashState.Resting) state = TrashState.Flying;
+                if (state == TrashState.Resting)
+                {
+                    state = TrashState.Flying;
+                    ResumeSteps();
+                }
                 jumpTriggered = false;
             }
         }
@@ -143,7 +147,12 @@ public sealed class TriggerJump : Behaviour
             case TrashState.Resting when !jumpTriggered:
                 // Hidden and still, it has nothing to do until the player comes near.
                 var reach = disableDistance + SleepMargin;
-                if (far > reach * reach) Scene.Sleep(this, new Vec2(me.X, me.Y), reach);
+                if (far > reach * reach)
+                {
+                    // The sleep tells of its own missed steps: those paused before it are made up first.
+                    ResumeSteps();
+                    Scene.Sleep(this, new Vec2(me.X, me.Y), reach);
+                }
                 break;
         }
     }
@@ -153,7 +162,13 @@ public sealed class TriggerJump : Behaviour
         // The flight-step timer runs on while the piece sleeps, so its steps fall where they would have:
         // step by step up to a reset, and from a reset on it repeats, so only the remainder counts.
         _metWallThisStep = false;
-        var left = skippedFixedSteps;
+        MakeUpSteps(skippedFixedSteps);
+    }
+
+    // The steps' timer as it would stand had every missed step been taken.
+    private void MakeUpSteps(long missed)
+    {
+        var left = missed;
         while (left > 0)
         {
             left--;
@@ -176,6 +191,29 @@ public sealed class TriggerJump : Behaviour
     }
 
     protected override void FixedUpdate()
+    {
+        Step();
+        // A piece lying still only counts the steps' timer: the scene can leave it out of the steps until
+        // it flies or meets a wall, and the timer is then made up to where it would stand.
+        if (state == TrashState.Resting && !_intoBag && !_stepsPaused)
+        {
+            _stepsPaused = true;
+            Scene.PauseFixedCalls(this);
+        }
+    }
+
+    private bool _stepsPaused;
+
+    private void ResumeSteps()
+    {
+        if (!_stepsPaused) return;
+        _stepsPaused = false;
+        // Each missed step would have cleared this; a wall met since sets it again after.
+        _metWallThisStep = false;
+        MakeUpSteps(Scene.ResumeFixedCalls(this));
+    }
+
+    private void Step()
     {
         _metWallThisStep = false;
         // The step's length is fixed; read as a constant, a resting piece's step touches nothing else.
@@ -217,6 +255,7 @@ public sealed class TriggerJump : Behaviour
             // meets it only once.
             StopGlide();
             SetCollider(false);
+            ResumeSteps();
             if (target != null)
             {
                 var t = target.Position;
@@ -234,6 +273,7 @@ public sealed class TriggerJump : Behaviour
         }
         else if (otherObject.Tag == Tags.Wall)
         {
+            ResumeSteps();
             _metWallThisStep = true;
             state = TrashState.Resting;
             jumpTriggered = false;
@@ -246,6 +286,7 @@ public sealed class TriggerJump : Behaviour
     {
         state = TrashState.Collected;
         _intoBag = true;
+        ResumeSteps();
         if (onCollected != null) onCollected();
         else Counted();
         FindObjectOfType<SoundManager>()?.PlaySound(IntoBagCue);

@@ -114,6 +114,53 @@ public class SleepTests
         Assert.Equal(wakes ? 3 : 2, sleeper.Updates);
     }
 
+    private sealed class Stepper : Behaviour
+    {
+        public int Steps;
+        public bool PauseNow;
+        public Stepper? Other;
+        public bool PauseOtherNow;
+
+        protected override void FixedUpdate()
+        {
+            Steps++;
+            if (PauseNow) { PauseNow = false; Scene.PauseFixedCalls(this); }
+            // Paused from within a step, the other still has this step's call: it counts from the next.
+            if (PauseOtherNow && Other != null) { PauseOtherNow = false; Scene.PauseFixedCalls(Other); }
+        }
+    }
+
+    [Fact]
+    public void A_component_left_out_of_the_fixed_steps_is_told_exactly_the_steps_it_missed()
+    {
+        Stepper always = null!, paused = null!, later = null!;
+        using var game = new TestGame(s =>
+        {
+            always = s.Create("always").AddComponent<Stepper>();
+            paused = s.Create("paused").AddComponent<Stepper>();
+            later = s.Create("later").AddComponent<Stepper>();
+            always.Other = later;
+        });
+        game.Step(10);
+        paused.PauseNow = true;
+        always.PauseOtherNow = true;
+        game.Step(37);
+        Assert.True(always.Steps > 30);
+        var missed = game.Scene.ResumeFixedCalls(paused);
+        Assert.Equal(always.Steps, paused.Steps + missed);
+        Assert.Equal(always.Steps, later.Steps + game.Scene.ResumeFixedCalls(later));
+        // Told once; called again from the next step on.
+        Assert.Equal(0, game.Scene.ResumeFixedCalls(paused));
+        game.Step(5);
+        Assert.Equal(always.Steps, paused.Steps + missed);
+
+        // With sleeping off nothing is left out.
+        game.Scene.Sleepers.Enabled = false;
+        paused.PauseNow = true;
+        game.Step(5);
+        Assert.Equal(always.Steps, paused.Steps + missed);
+    }
+
     private sealed class Napper : Behaviour
     {
         public required List<int> Calls;
