@@ -76,7 +76,7 @@ public static class Kills
         var random = new Random(seed);
         var root = Directory.CreateTempSubdirectory("beachcomber-kills-").FullName;
         Console.WriteLine($"{count} kills, seed {seed}, at {Shortest / 1000.0:0.##} to {longest.TotalSeconds:0.##} s into each run; folders under {root}");
-        var (killed, whole, faulty) = (0, 0, 0);
+        var (killed, whole, faulty, progressed) = (0, 0, 0, 0);
         var stages = new SortedSet<int>();
         string folder = "";
         var before = StoredState.Empty;
@@ -98,6 +98,7 @@ public static class Kills
             if (cycle.Killed) killed++;
             else ended = true;
             if (cycle.Whole) whole++;
+            if (cycle.Whole && cycle.After.ToString() != before.ToString()) progressed++;
             if (cycle.After.Stage >= 0) stages.Add(cycle.After.Stage);
             if (cycle.Faults.Count > 0)
             {
@@ -108,7 +109,7 @@ public static class Kills
             else Console.WriteLine($"kill {i + 1} at {at.TotalSeconds:0.00} s: {(cycle.Killed ? "killed" : "ended by itself")}, {(cycle.Whole ? "whole ledger" : "fields passed between, totals only")}; {cycle.After}");
             before = cycle.After;
         }
-        Console.WriteLine($"done: {count} runs in {campaigns} campaign(s), {killed} killed, {count - killed} ended by themselves; ledger checked whole {whole} times, totals only {count - whole}; stages seen {string.Join(",", stages)}; {faulty} with faults");
+        Console.WriteLine($"done: {count} runs in {campaigns} campaign(s), {killed} killed, {count - killed} ended by themselves; ledger checked whole {whole} times ({progressed} of them over progress made), totals only {count - whole}; stages seen {string.Join(",", stages)}; {faulty} with faults");
         if (faulty == 0) Directory.Delete(root, recursive: true);
         else Console.WriteLine($"the folders are kept in {root}");
         return faulty == 0 ? 0 : 1;

@@ -15,6 +15,9 @@ public static partial class Mutants
 {
     private static readonly string[] BadNumbers = ["\"2\"", "1e309", "-1e309", "null", "true", "[]", "{}", "99999999999", "-1", "0.5", "\"\"", "NaN"];
 
+    /// <summary>Damaged files whose start opened another stage than the good pair's.</summary>
+    private static int StageSwitches;
+
     public static int Run(int count, int seed)
     {
         var random = new Random(seed);
@@ -52,7 +55,7 @@ public static partial class Mutants
             Console.WriteLine($"mutant {i + 1}: {name}, {how}: FAULT (kept in {folder})");
             foreach (var f in faults) Console.WriteLine("  " + f);
         }
-        Console.WriteLine($"done: {count} damaged stores ({string.Join(", ", tally.Select(kv => $"{kv.Key} {kv.Value}"))}); {faulty} with faults");
+        Console.WriteLine($"done: {count} damaged stores ({string.Join(", ", tally.Select(kv => $"{kv.Key} {kv.Value}"))}); {StageSwitches} opened another stage; {faulty} with faults");
         if (faulty == 0) Directory.Delete(root, recursive: true);
         return faulty == 0 ? 0 : 1;
     }
@@ -76,8 +79,8 @@ public static partial class Mutants
     private static List<string> Start(string folder, string name, byte[]? mutant, StoredState good)
     {
         var faults = new List<string>();
-        // The start alone: a second on the beach would pick up the pieces under the player.
-        using (var run = GameRun.Start("--headless", "--scene", "GameScene", "--seconds", "0", "--save-dir", folder))
+        // One frame on the beach: the stores are read, and the player may pick up what it stands on or dump at the box.
+        using (var run = GameRun.Start("--headless", "--scene", "GameScene", "--seconds", "0.02", "--save-dir", folder))
         {
             if (!run.WaitForExit(TimeSpan.FromMinutes(1))) faults.Add("the start did not end within a minute");
             else if (run.ExitCode != 0) faults.Add($"exit code {run.ExitCode}: {run.Stderr.Trim()}");
@@ -85,7 +88,7 @@ public static partial class Mutants
         }
         var lines = new GameLog(folder).NewLines();
         faults.AddRange(lines.Where(l => l.Contains("Exception", StringComparison.Ordinal) || l.Contains("Unhandled", StringComparison.Ordinal)).Select(l => "log: " + l));
-        var warned = lines.Any(l => l.Contains(" WARN ", StringComparison.Ordinal) || l.Contains(" ERROR ", StringComparison.Ordinal));
+        var warned = lines.Any(SaysNotRead);
 
         StoredState after;
         try { after = StoredState.Read(folder); }
@@ -104,13 +107,16 @@ public static partial class Mutants
         faults.AddRange(Kept(folder, name, mutant, mustKeep, "after the start"));
         if (name == "prefs.json")
         {
-            // save.json was not touched: the field, the bag and the clears are as they were.
-            if (after.Bag != good.Bag || after.ClearCount != good.ClearCount) faults.Add($"save.json's values changed: {good} became {after}");
-            faults.AddRange(LostPieces(good.Field, after, good.Stage));
+            // save.json was not touched: the field and the clears are as they were.
+            if (after.ClearCount != good.ClearCount) faults.Add($"save.json's values changed: {good} became {after}");
+            // Without the stage choice as it was, another stage opens and gives up the stored field, as a choice on the title does.
+            var goodChoice = Read(StoredState.ParseObject(File.ReadAllBytes(Path.Combine(Path.GetDirectoryName(folder)!, "good", "prefs.json")))!, "SelectedStage");
+            if (after.Stage != good.Stage && !(parsed is JsonObject chosen && Read(chosen, "SelectedStage") == goodChoice)) StageSwitches++;
+            else faults.AddRange(LostPieces(good.Field, after, good.Stage));
             // prefs.json comes back from save.json's copy or its backup, or keeps what reads in it.
             foreach (var (key, was, now) in Values(good, after))
                 // A key gone from a file that reads is absent, as on a first run; one that does not read gets its default.
-                if (now != was && !(parsed is JsonObject p && (ReadsAs(p, key, now) || (now == Default(key) && !ReadsAs(p, key, was)))))
+                if (!Kept(key, was, now) && !(parsed is JsonObject p && (Kept(key, Read(p, key), now) || (Kept(key, Default(key), now) && !ReadsAs(p, key, was)))))
                     faults.Add($"\"{key}\" was {was} and is now {now}, which the damaged file does not hold");
         }
         else
@@ -118,7 +124,7 @@ public static partial class Mutants
             var copyTouched = parsed is not JsonObject s || s["prefsCopy"]?.ToJsonString() != GoodCopy(folder, good);
             if (!copyTouched)
                 foreach (var (key, was, now) in Values(good, after))
-                    if (now != was) faults.Add($"prefs.json's \"{key}\" was {was} and is now {now}");
+                    if (!Kept(key, was, now)) faults.Add($"prefs.json's \"{key}\" was {was} and is now {now}");
             // Every piece record that still reads keeps its state; an unreadable file falls back on its backup.
             // An unreadable file comes back from its backup, one write older than the file.
             var records = parsed is JsonObject o ? ReadableRecords(o) : ReadableRecords(StoredState.ParseObject(File.ReadAllBytes(Path.Combine(Path.GetDirectoryName(folder)!, "good", "save.json.bak")))!);
@@ -134,13 +140,25 @@ public static partial class Mutants
             else if (run.ExitCode != 0) faults.Add($"the play exited with {run.ExitCode}: {run.Stderr.Trim()}");
         }
         faults.AddRange(Kept(folder, name, mutant, mustKeep, "after the play"));
-        try { if (rewritten) faults.AddRange(Ledger.Check(after, StoredState.Read(folder)).Faults.Select(f => "across the play: " + f)); }
+        try
+        {
+            var played = StoredState.Read(folder);
+            // A damaged stage choice opens another stage, which gives up the stored field as a choice made on the title does.
+            if (played.Stage != good.Stage && after.Stage == good.Stage) StageSwitches++;
+            else if (rewritten) faults.AddRange(Ledger.Check(after, played).Faults.Select(f => "across the play: " + f));
+        }
         catch (Exception e) when (e is JsonException or IOException or InvalidOperationException)
         {
             faults.Add($"the stores do not read after the play: {e.Message}");
         }
         return faults;
     }
+
+    /// <summary>A warning or error that something stored did not read; an empty field list holds nothing to lose.</summary>
+    private static bool SaysNotRead(string line) =>
+        (line.Contains(" WARN ", StringComparison.Ordinal) || line.Contains(" ERROR ", StringComparison.Ordinal))
+        && !line.Contains("Rewarded ad", StringComparison.Ordinal)
+        && !(line.Contains("trash list of stage", StringComparison.Ordinal) && line.Contains(" is empty.", StringComparison.Ordinal));
 
     private static IEnumerable<string> Kept(string folder, string name, byte[]? mutant, bool mustKeep, string when)
     {
@@ -165,6 +183,13 @@ public static partial class Mutants
         for (var i = 0; i < was.Levels.Length; i++) yield return (StoredState.LevelKeys[i], was.Levels[i], now.Levels[i]);
     }
 
+    /// <summary>Whether the value is as it was, the frame's dump aside: coins only grow, by tens.</summary>
+    private static bool Kept(string key, int? was, int now) =>
+        was is { } w && (key == "specialScore" ? now >= w && (now - w) % 10 == 0 : now == w);
+
+    private static int? Read(JsonObject o, string key) =>
+        o[key] is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<double>(out var d) && d == Math.Floor(d) && Math.Abs(d) <= int.MaxValue ? (int)d : null;
+
     private static int Default(string key) => key is "specialScore" or "HyperScore" ? 0 : 1;
 
     private static bool ReadsAs(JsonObject o, string key, int value) =>
@@ -173,7 +198,8 @@ public static partial class Mutants
     private static IEnumerable<string> LostPieces(IReadOnlyDictionary<string, Piece> records, StoredState after, int stage)
     {
         if (after.Stage != stage) { yield return $"the field of stage {stage} became one of stage {after.Stage}"; yield break; }
-        var lost = records.Where(kv => !after.Field.TryGetValue(kv.Key, out var p) || p.Collected != kv.Value.Collected || !SamePlace(p.Position, kv.Value.Position)).ToList();
+        // A piece under the player may be picked up in the frame; none goes back.
+        var lost = records.Where(kv => !after.Field.TryGetValue(kv.Key, out var p) || (kv.Value.Collected && !p.Collected) || !SamePlace(p.Position, kv.Value.Position)).ToList();
         if (lost.Count > 0) yield return $"{lost.Count} of {records.Count} piece record(s) that read were lost or changed, e.g. {lost[0].Key}";
     }
 

@@ -26,15 +26,21 @@ internal sealed class ArtSet
     public IReadOnlyDictionary<string, Sprite> Sprites => _built.Value.Sprites;
     public TimeSpan BuildTime { get; private set; }
 
+    /// <summary>How often the set was painted again after letting pixels go.</summary>
+    public int Repaints { get; private set; }
+
     /// <summary>
-    /// Lets the pixels go when the host has drawn none of the set: they would only be kept. A set in
-    /// use keeps them, as drawing one more of its pictures (the next frame of the sea) paints the whole
-    /// set again.
+    /// Lets the pixels go that would only be kept: all of them when the host has drawn none of the set,
+    /// else those the host holds a copy of (painted again for a preview, say). The rest of a set in use
+    /// stay, as drawing one more of its pictures (the next frame of the sea) would paint the set again.
     /// </summary>
     public void ReleaseIfUndrawn()
     {
-        if (!IsBuilt || Textures.Any(t => t.HostData != null)) return;
-        foreach (var t in Textures) t.ReleasePixels();
+        if (!IsBuilt) return;
+        var drawn = Textures.Any(t => t.HostData != null);
+        foreach (var t in Textures)
+            if (!drawn || t.HostData != null) t.ReleasePixels();
+        _spare = null;
     }
 
     private (List<Texture>, Dictionary<string, Sprite>) Build()
@@ -55,10 +61,25 @@ internal sealed class ArtSet
         return results.SelectMany(r => r).ToList();
     }
 
-    /// <summary>The same set painted again, for the one texture whose pixels were let go.</summary>
+    private readonly object _repainting = new();
+    /// <summary>What the last repaint made for the set's other textures, each handed out once, until the collector wants the room.</summary>
+    private WeakReference<Dictionary<string, byte[]>>? _spare;
+
+    /// <summary>
+    /// The same set painted again, for a texture whose pixels were let go. A picture made from several
+    /// of the set's textures (a stage's preview) asks for each in turn: the others come from this one repaint.
+    /// </summary>
     private byte[] Repaint(string textureName)
     {
-        var (textures, _) = AtlasPacker.Pack(Paint(), _pagePrefix);
-        return textures.First(t => t.Name == textureName).Pixels;
+        lock (_repainting)
+        {
+            if (_spare != null && _spare.TryGetTarget(out var kept) && kept.Remove(textureName, out var ready)) return ready;
+            Repaints++;
+            var (textures, _) = AtlasPacker.Pack(Paint(), _pagePrefix);
+            var made = textures.ToDictionary(t => t.Name, t => t.Pixels);
+            made.Remove(textureName, out var wanted);
+            _spare = new WeakReference<Dictionary<string, byte[]>>(made);
+            return wanted ?? throw new KeyNotFoundException($"The set has no texture called \"{textureName}\".");
+        }
     }
 }

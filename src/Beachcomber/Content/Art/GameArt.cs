@@ -77,7 +77,7 @@ public sealed class GameArt
 
     /// <summary>
     /// Lets go of the pixels of art made but not drawn (a character not played, a stage painted only
-    /// for its preview); it paints them again when it is drawn after all.
+    /// for its preview), and of art painted again after it went to the host; it paints them again if asked.
     /// </summary>
     public void ReleaseUndrawn()
     {

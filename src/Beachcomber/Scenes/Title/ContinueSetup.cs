@@ -18,6 +18,8 @@ public static class ContinueSetup
 
         var (stage, share) = InProgress(scene.Game);
         var picture = Panel(scene, box, "ContinuePictureFrame", skin).At(0, 1, new Vec2(512, 296), new Vec2(60, -150)).GameObject;
+        // Painted now, while that stage's art still holds its pixels: once they are on the GPU it would be painted again.
+        StageSelectSetup.PreparePicture(stage);
         Image(scene, picture, "ContinuePicture", StageSelectSetup.Preview(stage)).At(0.5f, 0.5f, new Vec2(480, 270));
         RectOf(Text(scene, box, "ContinueStage", $"ステージ {stage + 1}\n{StageSelectSetup.Titles[stage]}", 46, TextAlign.Left))
             .At(0, 1, new Vec2(580, 140), new Vec2(620, -160));

@@ -41,6 +41,8 @@ public static class StageSelectSetup
         var panel = Panel(scene, root, "StageSelectPanel", skin).At(0.5f, 0.5f, new Vec2(1780, 980)).GameObject;
         RectOf(Text(scene, panel, "StageSelectTitle", "ステージをえらぶ", 64, TextAlign.Center)).At(0.5f, 1, new Vec2(900, 100), new Vec2(0, -30));
 
+        // The chosen stage's picture is shown first: painted now, while that stage's art still holds its pixels.
+        PreparePicture(scene.Game.Prefs.GetInt(FieldKeys.SelectedStage, 0));
         var preview = Preview(scene, panel, skin);
         var buttons = new List<Button>();
         for (var i = 0; i < Titles.Length; i++) buttons.Add(StageButton(scene, panel, skin, i, preview));
@@ -125,7 +127,7 @@ public static class StageSelectSetup
 
     /// <summary>
     /// Starts painting the stage's picture on a worker thread, for a title that is coming (the way back
-    /// from that beach shows it); the title waits for it if it comes first.
+    /// from that beach shows it) or being built; it is waited for if it is shown first.
     /// </summary>
     public static void PreparePicture(int stage)
     {

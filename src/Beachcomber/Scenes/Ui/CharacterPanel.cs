@@ -88,7 +88,7 @@ public static class CharacterPanel
         scene.Game.Prefs.Save();
     }
 
-    /// <summary>Two rows of two cards right of the large picture: the character standing, its name below, a lock while closed.</summary>
+    /// <summary>Two rows of two cards right of the large picture: the character standing, its name below, a lock and the stage that opens it while closed.</summary>
     private static (Button Button, UiImage Picture, Label Label) Card(Scene scene, GameObject box, UiSkin skin, CharacterArt look, int index)
     {
         var button = Widgets.Button(scene, box, ButtonName(index), skin, null, 0);
@@ -96,16 +96,17 @@ public static class CharacterPanel
         var o = button.GameObject;
         var sprite = look.Idle(true)[0];
         var picture = Image(scene, o, ButtonName(index) + "Picture", sprite);
-        Fit(picture, sprite.Size, 200, 210).At(0.5f, 1, picture.Size, new Vec2(60, -16));
+        Fit(picture, sprite.Size, 200, 184).At(0.5f, 1, picture.Size, new Vec2(0, -16));
         var label = Text(scene, o, ButtonName(index) + "Label", "", 40, TextAlign.Center, ButtonInk, ButtonRim);
         RectOf(label).At(0.5f, 0, new Vec2(400, 60), new Vec2(0, 14));
 
         var badge = Node(scene, o, ButtonName(index) + "Lock").Stretch().GameObject;
-        Icon(scene, badge, ButtonName(index) + "LockIcon", skin, "lock").At(0.5f, 0.5f, new Vec2(96, 96), new Vec2(60, 20));
+        Icon(scene, badge, ButtonName(index) + "LockIcon", skin, "lock").At(0.5f, 0.5f, new Vec2(96, 96), new Vec2(0, 32));
         if (UnlockStages[index] > 0)
         {
-            var hint = Text(scene, badge, ButtonName(index) + "Hint", $"ステージ {UnlockStages[index]} を\nクリアでひらく", 24, TextAlign.Left, ButtonInk, ButtonRim);
-            RectOf(hint).At(0, 1, new Vec2(190, 76), new Vec2(18, -22));
+            // One line between the picture and the label, so both stay centred on the card.
+            var hint = Text(scene, badge, ButtonName(index) + "Hint", $"ステージ {UnlockStages[index]} を クリアでひらく", 26, TextAlign.Center, ButtonInk, ButtonRim);
+            RectOf(hint).At(0.5f, 0, new Vec2(400, 34), new Vec2(0, 70));
         }
         o.AddComponent(new StageLockBadge { button = button, badge = badge });
         return (button, picture.GameObject.GetComponent<UiImage>()!, label);
