@@ -89,6 +89,9 @@ public sealed class TriggerJump : Behaviour
     /// </summary>
     public const float SleepMargin = 0f;
 
+    /// <summary>Kept back from a shown piece's leeway for rounding; a piece nearer the edge than this stays awake.</summary>
+    public const float StillSlack = 0.01f;
+
     protected override void Start()
     {
         col = GetComponent<BoxCollider2D>();
@@ -152,6 +155,15 @@ public sealed class TriggerJump : Behaviour
                     // The sleep tells of its own missed steps: those paused before it are made up first.
                     ResumeSteps();
                     Scene.Sleep(this, new Vec2(me.X, me.Y), reach);
+                    break;
+                }
+                // Shown and still, it has nothing to do until the player could be out of sight or sets it
+                // off (a contact wakes it).
+                var leeway = disableDistance - MathF.Sqrt(far) - StillSlack;
+                if (far <= disableDistance * disableDistance && leeway > StillSlack)
+                {
+                    ResumeSteps();
+                    Scene.SleepWhileStill(this, leeway);
                 }
                 break;
         }
@@ -242,6 +254,8 @@ public sealed class TriggerJump : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
+        // Every contact is met awake, as it would be without sleeping.
+        Scene.Wake(this);
         // Once the bag has taken the piece it is done: the area, switched back on while it still flies,
         // would meet the player again and put the same piece into the bag a second time.
         if (state == TrashState.Collected) return;
@@ -321,6 +335,8 @@ public sealed class TriggerJump : Behaviour
     /// <summary>Moves the piece far off the beach, hidden and untouchable: a collected piece, or one the field took back.</summary>
     public void HideObject()
     {
+        // Taken away, it looks again at where the player is.
+        Scene.Wake(this);
         GameObject.Position = new Vec3(-1000f, -1000f, 0);
         SetCollider(false);
         SetShown(false);

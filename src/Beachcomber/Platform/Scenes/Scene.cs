@@ -118,6 +118,8 @@ public sealed class Scene : IWorld, IPhysicsHost
             _inFixedStep = false;
             FixedSteps++;
             Game.Clock.LeaveFixedStep(saved);
+            // Woken by a contact, it is back for the next step, as if it had never slept.
+            MergeWaking();
         }
 
         InputPhase?.Invoke(this);
@@ -137,14 +139,31 @@ public sealed class Scene : IWorld, IPhysicsHost
     /// </summary>
     public void Sleep(Component c, Vec2 at, float wakeDistance)
     {
-        if (!Sleepers.Enabled || c.Asleep || !c.Started || !c.GameObject.IsAlive || c.GameObject.World != this) return;
+        if (!LieDown(c)) return;
+        Sleepers.Add(c, at, wakeDistance);
+    }
+
+    /// <summary>
+    /// As <see cref="Sleep"/>, for a component with nothing to do while the watchers stay near where they
+    /// stand now: it wakes once they have gone <paramref name="leeway"/> in all, or when it is woken
+    /// (from a contact, say). Called from an update, where the watchers were last looked at.
+    /// </summary>
+    public void SleepWhileStill(Component c, float leeway)
+    {
+        if (!LieDown(c)) return;
+        Sleepers.AddStill(c, leeway);
+    }
+
+    private bool LieDown(Component c)
+    {
+        if (!Sleepers.Enabled || c.Asleep || !c.Started || !c.GameObject.IsAlive || c.GameObject.World != this) return false;
         c.Asleep = true;
         c.SleptAtStep = FixedSteps;
         _fixed.MarkGone(c);
         _update.MarkGone(c);
         _late.MarkGone(c);
-        Sleepers.Add(c, at, wakeDistance);
         _sleptNow.Add(c);
+        return true;
     }
 
     /// <summary>
@@ -170,7 +189,10 @@ public sealed class Scene : IWorld, IPhysicsHost
 
     private long NextFixedStep => _inFixedStep ? FixedSteps + 1 : FixedSteps;
 
-    /// <summary>Back in the frame calls from the next update on (or the next frame, if called during one).</summary>
+    /// <summary>
+    /// Back in the frame calls from the next fixed step or update on, whichever comes first (or the next
+    /// frame, if called during its updates).
+    /// </summary>
     public void Wake(Component c)
     {
         if (!c.Asleep) return;
