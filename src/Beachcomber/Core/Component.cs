@@ -43,6 +43,11 @@ public abstract class Component
     internal Vec2 SleepAt;
     internal float WakeDistance;
     internal (int X, int Y) SleepCell;
+    // Asleep until the watchers move away (see SleepGrid); the turn tells its latest entry from older ones.
+    internal bool SleepsStill;
+    internal int StillTurn;
+    // Left out of the fixed steps' calls from the first step to the second (see Scene.PauseFixedCalls).
+    internal long FixedOffFrom, FixedOnFrom;
 
     /// <summary>Switching a component off stops its frame calls (its timed routines go on).</summary>
     public bool Enabled

@@ -92,13 +92,34 @@ public sealed class GameObject
 
     public Vec3 Position
     {
-        get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
+        get
+        {
+            var parent = Parent;
+            if (parent == null) return _localPosition;
+            // Under a plain root (the scenery's) the full transform comes to this sum, bit for bit.
+            if (parent.IsPlainRoot)
+            {
+                var p = parent._localPosition;
+                return new Vec3(p.X + _localPosition.X, p.Y + _localPosition.Y, p.Z + _localPosition.Z);
+            }
+            return parent.TransformPoint(_localPosition);
+        }
         set
         {
-            _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+            var parent = Parent;
+            if (parent == null) _localPosition = value;
+            else if (parent.IsPlainRoot)
+            {
+                var p = parent._localPosition;
+                _localPosition = new Vec3(value.X - p.X, value.Y - p.Y, value.Z - p.Z);
+            }
+            else _localPosition = parent.InverseTransformPoint(value);
             PlaceVersion++;
         }
     }
+
+    // Neither turned nor scaled, with nothing above: its children's places are plain offsets from it.
+    private bool IsPlainRoot => Parent == null && LocalRotation == 0 && _localScale.X == 1 && _localScale.Y == 1 && _localScale.Z == 1;
 
     /// <summary>
     /// Changes whenever the object's own position, scale or parent is set, so a box on a root object can

@@ -82,8 +82,15 @@ public sealed class TriggerJump : Behaviour
     /// <summary>True while the piece glides back to where it lay.</summary>
     public bool GoingHome => state == TrashState.GoingHome;
 
-    /// <summary>How far past disableDistance a resting piece stays awake, so the player wakes it before it must show.</summary>
-    public const float SleepMargin = 2f;
+    /// <summary>
+    /// How far past disableDistance a resting piece stays awake. None is needed: the player moves only in
+    /// the physics steps, and the wake test just before the frame's updates uses the same distance and
+    /// numbers as the show test, so a piece is back in the calls on the frame it must show.
+    /// </summary>
+    public const float SleepMargin = 0f;
+
+    /// <summary>Kept back from a shown piece's leeway for rounding; a piece nearer the edge than this stays awake.</summary>
+    public const float StillSlack = 0.01f;
 
     protected override void Start()
     {
@@ -114,7 +121,11 @@ public sealed class TriggerJump : Behaviour
             {
                 // A piece on its way home stays on its way: flying at a full bag again would only be
                 // refused again and start the glide over. A piece that reached the player unasked flies on.
-                if (state == TrashState.Resting) state = TrashState.Flying;
+                if (state == TrashState.Resting)
+                {
+                    state = TrashState.Flying;
+                    ResumeSteps();
+                }
                 jumpTriggered = false;
             }
         }
@@ -139,7 +150,21 @@ public sealed class TriggerJump : Behaviour
             case TrashState.Resting when !jumpTriggered:
                 // Hidden and still, it has nothing to do until the player comes near.
                 var reach = disableDistance + SleepMargin;
-                if (far > reach * reach) Scene.Sleep(this, new Vec2(me.X, me.Y), reach);
+                if (far > reach * reach)
+                {
+                    // The sleep tells of its own missed steps: those paused before it are made up first.
+                    ResumeSteps();
+                    Scene.Sleep(this, new Vec2(me.X, me.Y), reach);
+                    break;
+                }
+                // Shown and still, it has nothing to do until the player could be out of sight or sets it
+                // off (a contact wakes it).
+                var leeway = disableDistance - MathF.Sqrt(far) - StillSlack;
+                if (far <= disableDistance * disableDistance && leeway > StillSlack)
+                {
+                    ResumeSteps();
+                    Scene.SleepWhileStill(this, leeway);
+                }
                 break;
         }
     }
@@ -149,7 +174,13 @@ public sealed class TriggerJump : Behaviour
         // The flight-step timer runs on while the piece sleeps, so its steps fall where they would have:
         // step by step up to a reset, and from a reset on it repeats, so only the remainder counts.
         _metWallThisStep = false;
-        var left = skippedFixedSteps;
+        MakeUpSteps(skippedFixedSteps);
+    }
+
+    // The steps' timer as it would stand had every missed step been taken.
+    private void MakeUpSteps(long missed)
+    {
+        var left = missed;
         while (left > 0)
         {
             left--;
@@ -172,6 +203,29 @@ public sealed class TriggerJump : Behaviour
     }
 
     protected override void FixedUpdate()
+    {
+        Step();
+        // A piece lying still only counts the steps' timer: the scene can leave it out of the steps until
+        // it flies or meets a wall, and the timer is then made up to where it would stand.
+        if (state == TrashState.Resting && !_intoBag && !_stepsPaused)
+        {
+            _stepsPaused = true;
+            Scene.PauseFixedCalls(this);
+        }
+    }
+
+    private bool _stepsPaused;
+
+    private void ResumeSteps()
+    {
+        if (!_stepsPaused) return;
+        _stepsPaused = false;
+        // Each missed step would have cleared this; a wall met since sets it again after.
+        _metWallThisStep = false;
+        MakeUpSteps(Scene.ResumeFixedCalls(this));
+    }
+
+    private void Step()
     {
         _metWallThisStep = false;
         // The step's length is fixed; read as a constant, a resting piece's step touches nothing else.
@@ -200,6 +254,8 @@ public sealed class TriggerJump : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
+        // Every contact is met awake, as it would be without sleeping.
+        Scene.Wake(this);
         // Once the bag has taken the piece it is done: the area, switched back on while it still flies,
         // would meet the player again and put the same piece into the bag a second time.
         if (state == TrashState.Collected) return;
@@ -213,6 +269,7 @@ public sealed class TriggerJump : Behaviour
             // meets it only once.
             StopGlide();
             SetCollider(false);
+            ResumeSteps();
             if (target != null)
             {
                 var t = target.Position;
@@ -230,6 +287,7 @@ public sealed class TriggerJump : Behaviour
         }
         else if (otherObject.Tag == Tags.Wall)
         {
+            ResumeSteps();
             _metWallThisStep = true;
             state = TrashState.Resting;
             jumpTriggered = false;
@@ -242,6 +300,7 @@ public sealed class TriggerJump : Behaviour
     {
         state = TrashState.Collected;
         _intoBag = true;
+        ResumeSteps();
         if (onCollected != null) onCollected();
         else Counted();
         FindObjectOfType<SoundManager>()?.PlaySound(IntoBagCue);
@@ -276,6 +335,8 @@ public sealed class TriggerJump : Behaviour
     /// <summary>Moves the piece far off the beach, hidden and untouchable: a collected piece, or one the field took back.</summary>
     public void HideObject()
     {
+        // Taken away, it looks again at where the player is.
+        Scene.Wake(this);
         GameObject.Position = new Vec3(-1000f, -1000f, 0);
         SetCollider(false);
         SetShown(false);

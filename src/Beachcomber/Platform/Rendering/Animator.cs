@@ -12,6 +12,7 @@ public sealed class Animator : Behaviour
     private readonly Dictionary<string, bool> _bools = new();
     private AnimatorController? _controller;
     private float _frameTime;
+    private SpriteRenderer? _renderer;
 
     public AnimatorController? Controller
     {
@@ -66,8 +67,12 @@ public sealed class Animator : Behaviour
     {
         var clip = CurrentClip;
         if (clip == null || clip.Frames.Count == 0) return;
-        var renderer = GetComponent<SpriteRenderer>();
-        if (renderer != null) renderer.Sprite = clip.Frames[Math.Min(Frame, clip.Frames.Count - 1)];
+        // Components are only ever added, so the first renderer found stays the object's first.
+        _renderer ??= GetComponent<SpriteRenderer>();
+        if (_renderer == null) return;
+        var sprite = clip.Frames[Math.Min(Frame, clip.Frames.Count - 1)];
+        // Put back every frame, as anything else that set the picture is overruled.
+        if (_renderer.Sprite != sprite) _renderer.Sprite = sprite;
     }
 
     private void Fire()

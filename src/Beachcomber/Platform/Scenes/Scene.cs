@@ -36,6 +36,8 @@ public sealed class Scene : IWorld, IPhysicsHost
     // Sleepers skipped in the call lists until a sweep takes them out; a sweep waits until they are many.
     private int _skipped;
     private float _accumulator;
+    // From the fixed calls to the end of the physics step: a pause or resume then counts from the next step.
+    private bool _inFixedStep;
 
     public Scene(string name, GameContext game)
     {
@@ -110,10 +112,14 @@ public sealed class Scene : IWorld, IPhysicsHost
         {
             _accumulator -= GameClock.FixedStep;
             Game.Clock.EnterFixedStep(out var saved);
+            _inFixedStep = true;
             Call<FixedCall>(_fixed.Items);
             Physics.Step(GameClock.FixedStep);
+            _inFixedStep = false;
             FixedSteps++;
             Game.Clock.LeaveFixedStep(saved);
+            // Woken by a contact, it is back for the next step, as if it had never slept.
+            MergeWaking();
         }
 
         InputPhase?.Invoke(this);
@@ -133,17 +139,60 @@ public sealed class Scene : IWorld, IPhysicsHost
     /// </summary>
     public void Sleep(Component c, Vec2 at, float wakeDistance)
     {
-        if (!Sleepers.Enabled || c.Asleep || !c.Started || !c.GameObject.IsAlive || c.GameObject.World != this) return;
+        if (!LieDown(c)) return;
+        Sleepers.Add(c, at, wakeDistance);
+    }
+
+    /// <summary>
+    /// As <see cref="Sleep"/>, for a component with nothing to do while the watchers stay near where they
+    /// stand now: it wakes once they have gone <paramref name="leeway"/> in all, or when it is woken
+    /// (from a contact, say). Called from an update, where the watchers were last looked at.
+    /// </summary>
+    public void SleepWhileStill(Component c, float leeway)
+    {
+        if (!LieDown(c)) return;
+        Sleepers.AddStill(c, leeway);
+    }
+
+    private bool LieDown(Component c)
+    {
+        if (!Sleepers.Enabled || c.Asleep || !c.Started || !c.GameObject.IsAlive || c.GameObject.World != this) return false;
         c.Asleep = true;
         c.SleptAtStep = FixedSteps;
         _fixed.MarkGone(c);
         _update.MarkGone(c);
         _late.MarkGone(c);
-        Sleepers.Add(c, at, wakeDistance);
         _sleptNow.Add(c);
+        return true;
     }
 
-    /// <summary>Back in the frame calls from the next update on (or the next frame, if called during one).</summary>
+    /// <summary>
+    /// Leaves a component out of the fixed steps' calls from the next step on, while its other calls go on:
+    /// for one whose fixed step has nothing to do for a while. Counted in this scene's steps. With sleeping
+    /// off (<see cref="SleepGrid.Enabled"/>) nothing is left out, so every call can be compared.
+    /// </summary>
+    public void PauseFixedCalls(Component c)
+    {
+        if (!Sleepers.Enabled || c.FixedOnFrom == long.MaxValue) return;
+        c.FixedOffFrom = NextFixedStep;
+        c.FixedOnFrom = long.MaxValue;
+    }
+
+    /// <summary>Back in the fixed steps' calls from the next step on; returns how many steps' calls it missed.</summary>
+    public long ResumeFixedCalls(Component c)
+    {
+        if (c.FixedOnFrom != long.MaxValue) return 0;
+        var next = NextFixedStep;
+        c.FixedOnFrom = next;
+        return Math.Max(0, next - c.FixedOffFrom);
+    }
+
+    private long NextFixedStep => _inFixedStep ? FixedSteps + 1 : FixedSteps;
+
+    /// <summary>
+    /// Back in the frame calls from the next fixed step or update on, whichever comes first (or the next
+    /// frame, if called during its updates).
+    /// </summary>
     public void Wake(Component c)
     {
         if (!c.Asleep) return;
@@ -200,24 +249,28 @@ public sealed class Scene : IWorld, IPhysicsHost
     private interface IFrameCall
     {
         string Name { get; }
+        bool Skips(Component c, long step);
         void On(Component c);
     }
 
     private struct UpdateCall : IFrameCall
     {
         public string Name => "Update";
+        public bool Skips(Component c, long step) => false;
         public void On(Component c) => c.RunUpdate();
     }
 
     private struct FixedCall : IFrameCall
     {
         public string Name => "FixedUpdate";
+        public bool Skips(Component c, long step) => step >= c.FixedOffFrom && step < c.FixedOnFrom;
         public void On(Component c) => c.RunFixedUpdate();
     }
 
     private struct LateCall : IFrameCall
     {
         public string Name => "LateUpdate";
+        public bool Skips(Component c, long step) => false;
         public void On(Component c) => c.RunLateUpdate();
     }
 
@@ -225,6 +278,7 @@ public sealed class Scene : IWorld, IPhysicsHost
     private void Call<T>(List<Component> list) where T : struct, IFrameCall
     {
         var count = list.Count;
+        var step = FixedSteps;
         var i = 0;
         while (i < count)
         {
@@ -233,7 +287,7 @@ public sealed class Scene : IWorld, IPhysicsHost
                 for (; i < count; i++)
                 {
                     var c = list[i];
-                    if (c.Runs && !c.OutOfCalls) default(T).On(c);
+                    if (c.Runs && !c.OutOfCalls && !default(T).Skips(c, step)) default(T).On(c);
                 }
             }
             catch (Exception e)

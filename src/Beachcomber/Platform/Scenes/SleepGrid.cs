@@ -5,7 +5,8 @@ namespace Beachcomber.Platform.Scenes;
 /// <summary>
 /// Components resting out of the frame's calls, filed by the place they sleep at, each with the
 /// distance at which a watched object (the player) wakes it. Only the cells around a watcher are
-/// looked at, so a beach of sleepers costs what lies near the watchers.
+/// looked at, so a beach of sleepers costs what lies near the watchers. Others sleep while the watchers
+/// keep near where they were: filed by how far the watchers will have gone in all when they wake.
 /// </summary>
 public sealed class SleepGrid
 {
@@ -19,6 +20,13 @@ public sealed class SleepGrid
     private int _minX = int.MaxValue, _minY = int.MaxValue, _maxX = int.MinValue, _maxY = int.MinValue;
 
     public int Count { get; private set; }
+
+    // The way the watchers have gone in all, from one frame's look at them to the next: no watcher can
+    // be farther than that from where it stood when a still sleeper lay down.
+    private double _travel;
+    private readonly Dictionary<GameObject, Vec3> _seenAt = new();
+    private bool _lostSight;
+    private readonly PriorityQueue<(Component C, int Turn), double> _still = new();
 
     /// <summary>Off, nothing sleeps: every component is called every frame (to compare, or to look for a fault).</summary>
     public bool Enabled { get; set; } = true;
@@ -45,8 +53,24 @@ public sealed class SleepGrid
         Count++;
     }
 
+    /// <summary>Asleep until the watchers have gone <paramref name="leeway"/> in all from where they stand now.</summary>
+    internal void AddStill(Component c, float leeway)
+    {
+        c.SleepsStill = true;
+        c.StillTurn++;
+        _still.Enqueue((c, c.StillTurn), _travel + leeway);
+        Count++;
+    }
+
     internal void Remove(Component c)
     {
+        // Its entry in the queue is passed over when it comes up.
+        if (c.SleepsStill)
+        {
+            c.SleepsStill = false;
+            Count--;
+            return;
+        }
         if (!_cells.TryGetValue(c.SleepCell, out var list)) return;
         var i = list.IndexOf(c);
         if (i < 0) return;
@@ -58,6 +82,7 @@ public sealed class SleepGrid
     /// <summary>Takes out every sleeper a watcher has come near, into <paramref name="woken"/>.</summary>
     internal void TakeNear(List<Component> woken)
     {
+        TakeMovedAway(woken);
         if (Count == 0) return;
         for (var w = _watchers.Count - 1; w >= 0; w--)
         {
@@ -79,6 +104,34 @@ public sealed class SleepGrid
                 for (var y = y0; y <= y1; y++)
                     if (_cells.TryGetValue((x, y), out var list)) TakeNear(list, p, woken);
         }
+    }
+
+    private void TakeMovedAway(List<Component> woken)
+    {
+        for (var w = 0; w < _watchers.Count; w++)
+        {
+            var watcher = _watchers[w];
+            if (!watcher.IsAlive) continue;
+            var p = watcher.Position;
+            // A watcher gone where it cannot be followed wakes every still sleeper.
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) { _lostSight = true; continue; }
+            if (_seenAt.TryGetValue(watcher, out var was))
+            {
+                double dx = p.X - was.X, dy = p.Y - was.Y;
+                _travel += Math.Sqrt(dx * dx + dy * dy);
+            }
+            _seenAt[watcher] = p;
+        }
+        while (_still.TryPeek(out var sleeper, out var wakesAt) && (_lostSight || wakesAt < _travel))
+        {
+            _still.Dequeue();
+            var c = sleeper.C;
+            if (!c.SleepsStill || c.StillTurn != sleeper.Turn) continue;
+            c.SleepsStill = false;
+            Count--;
+            woken.Add(c);
+        }
+        _lostSight = false;
     }
 
     private void TakeNear(List<Component> list, Vec3 p, List<Component> woken)

@@ -114,6 +114,106 @@ public class SleepTests
         Assert.Equal(wakes ? 3 : 2, sleeper.Updates);
     }
 
+    private sealed class StillSleeper : Behaviour
+    {
+        public int Updates;
+        public float Leeway = -1;
+
+        protected override void Update()
+        {
+            Updates++;
+            if (Leeway < 0) return;
+            Scene.SleepWhileStill(this, Leeway);
+            Leeway = -1;
+        }
+    }
+
+    [Fact]
+    public void A_still_sleeper_wakes_once_the_watcher_has_gone_its_leeway_in_all_or_when_woken()
+    {
+        StillSleeper sleeper = null!;
+        GameObject watcher = null!;
+        using var game = new TestGame(s =>
+        {
+            watcher = s.Create("watcher");
+            s.Sleepers.Watch(watcher);
+            sleeper = s.Create("sleeper").AddComponent<StillSleeper>();
+        });
+        game.Step();
+        sleeper.Leeway = 1f;
+        game.Step();
+        var updates = sleeper.Updates;
+        // There and back is 0.8 of travel, though it ends where it began.
+        foreach (var x in new[] { 0.2f, 0.4f, 0.2f, 0f })
+        {
+            watcher.Position = new Vec3(x, 0, 0);
+            game.Step();
+        }
+        Assert.Equal((updates, 1), (sleeper.Updates, game.Scene.Sleepers.Count));
+        watcher.Position = new Vec3(0, 0.3f, 0);
+        game.Step();
+        Assert.Equal((updates + 1, 0), (sleeper.Updates, game.Scene.Sleepers.Count));
+
+        // Woken by hand, its old place in the queue wakes nothing later.
+        sleeper.Leeway = 0.5f;
+        game.Step();
+        game.Scene.Wake(sleeper);
+        game.Step();
+        sleeper.Leeway = 5f;
+        game.Step();
+        updates = sleeper.Updates;
+        watcher.Position = new Vec3(0, 1.3f, 0);
+        game.Step();
+        Assert.Equal((updates, 1), (sleeper.Updates, game.Scene.Sleepers.Count));
+    }
+
+    private sealed class Stepper : Behaviour
+    {
+        public int Steps;
+        public bool PauseNow;
+        public Stepper? Other;
+        public bool PauseOtherNow;
+
+        protected override void FixedUpdate()
+        {
+            Steps++;
+            if (PauseNow) { PauseNow = false; Scene.PauseFixedCalls(this); }
+            // Paused from within a step, the other still has this step's call: it counts from the next.
+            if (PauseOtherNow && Other != null) { PauseOtherNow = false; Scene.PauseFixedCalls(Other); }
+        }
+    }
+
+    [Fact]
+    public void A_component_left_out_of_the_fixed_steps_is_told_exactly_the_steps_it_missed()
+    {
+        Stepper always = null!, paused = null!, later = null!;
+        using var game = new TestGame(s =>
+        {
+            always = s.Create("always").AddComponent<Stepper>();
+            paused = s.Create("paused").AddComponent<Stepper>();
+            later = s.Create("later").AddComponent<Stepper>();
+            always.Other = later;
+        });
+        game.Step(10);
+        paused.PauseNow = true;
+        always.PauseOtherNow = true;
+        game.Step(37);
+        Assert.True(always.Steps > 30);
+        var missed = game.Scene.ResumeFixedCalls(paused);
+        Assert.Equal(always.Steps, paused.Steps + missed);
+        Assert.Equal(always.Steps, later.Steps + game.Scene.ResumeFixedCalls(later));
+        // Told once; called again from the next step on.
+        Assert.Equal(0, game.Scene.ResumeFixedCalls(paused));
+        game.Step(5);
+        Assert.Equal(always.Steps, paused.Steps + missed);
+
+        // With sleeping off nothing is left out.
+        game.Scene.Sleepers.Enabled = false;
+        paused.PauseNow = true;
+        game.Step(5);
+        Assert.Equal(always.Steps, paused.Steps + missed);
+    }
+
     private sealed class Napper : Behaviour
     {
         public required List<int> Calls;
@@ -179,7 +279,7 @@ public class SleepTests
 
     /// <summary>
     /// The built-in player plays a wide stage twice, once with sleeping pieces and once with every piece
-    /// called every frame: frame by frame, every piece is where it was, in the same state, shown and
+    /// called every frame and every step: frame by frame, every piece is where it was, in the same state, shown and
     /// touchable alike, and the field ends the same.
     /// </summary>
     [Fact]
@@ -208,7 +308,9 @@ public class SleepTests
             for (var f = 0; f < 60 * 40; f++)
             {
                 player.Drive(game);
-                game.Frame(1f / 60f);
+                // Now and then a long frame, holding several fixed steps: a piece woken by a contact in
+                // one must be back for the next.
+                game.Frame(f % 7 == 3 ? 0.07f : 1f / 60f);
                 var scene = game.Scene!;
                 slept = Math.Max(slept, scene.Sleepers.Count);
                 var pieces = scene.FindObjectsOfType<TriggerJump>(includeInactive: true);
