@@ -16,8 +16,7 @@ internal static class AtlasPacker
     public static (List<Texture> Textures, List<Sprite> Sprites) Pack(IReadOnlyList<SpriteDraft> drafts, string pagePrefix = "atlas",
         Func<string, byte[]>? repaint = null)
     {
-        Texture Make(string name, int width, int height, byte[] pixels) =>
-            repaint == null ? new Texture(name, width, height, pixels) : new Texture(name, width, height, () => repaint(name), pixels);
+        Texture Make(string name, int width, int height, byte[] pixels) => MakeTexture(repaint, name, width, height, pixels);
 
         var textures = new List<Texture>();
         var placed = new (Texture Texture, int X, int Y)[drafts.Count];
@@ -71,4 +70,11 @@ internal static class AtlasPacker
             new Sprite(d.Name, placed[i].Texture, d.PixelsPerUnit, d.Pivot, (placed[i].X, placed[i].Y, d.Width, d.Height))).ToList();
         return (textures, sprites);
     }
+
+    /// <summary>
+    /// Static, so a texture's painter holds only the repaint and its name: a closure over the packing's
+    /// locals would keep every draft's pixels alive for as long as the texture lives.
+    /// </summary>
+    private static Texture MakeTexture(Func<string, byte[]>? repaint, string name, int width, int height, byte[] pixels) =>
+        repaint == null ? new Texture(name, width, height, pixels) : new Texture(name, width, height, () => repaint(name), pixels);
 }
