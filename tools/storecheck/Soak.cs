@@ -7,7 +7,7 @@ namespace StoreCheck;
 /// Autoplay over every stage again and again for the time given, each run on a fresh save folder,
 /// sampling the game's resident memory. Headless, a run through all five stages takes seconds; in
 /// the window (run the tool under a screen, e.g. xvfb-run, with --window) it plays at real time, so one
-/// process lives minutes.
+/// process lives longer than most soaks: it is stopped when the soak's time is up.
 /// </summary>
 public static class Soak
 {
@@ -30,21 +30,26 @@ public static class Soak
             string[] args = ["--autoplay", "--save-dir", folder, "--seconds", "3000"];
             using var run = GameRun.Start(window ? args : ["--headless", .. args]);
             var series = new List<double>();
+            var stopped = false;
             while (!run.WaitForExit(Every))
             {
                 if (run.ResidentKib() is not { } kib) continue;
                 series.Add(kib / 1024.0);
                 csv?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{clock.Elapsed.TotalSeconds:0.0},{peaks.Count + 1},{kib / 1024.0:0.0}"));
-                // A run that outlasts the soak is still sampled to its end, so each run reads whole.
-                if (clock.Elapsed > duration + TimeSpan.FromMinutes(10)) run.Kill();
+                // A run still going when the soak's time is up is stopped there: in the window one lasts well over ten minutes.
+                if (clock.Elapsed > duration)
+                {
+                    stopped = true;
+                    run.Kill();
+                }
             }
             samples += series.Count;
-            if (run.ExitCode != 0) failures++;
+            if (!stopped && run.ExitCode != 0) failures++;
             var quarter = Math.Max(1, series.Count / 4);
             Console.WriteLine(series.Count == 0
                 ? $"run {peaks.Count + 1}: exit {run.ExitCode}, too short to sample"
                 : string.Create(CultureInfo.InvariantCulture,
-                    $"run {peaks.Count + 1}: exit {run.ExitCode}, {series.Count} samples, first quarter {series.Take(quarter).Average():0} MiB, last quarter {series.TakeLast(quarter).Average():0} MiB, peak {series.Max():0} MiB"));
+                    $"run {peaks.Count + 1}: {(stopped ? "stopped at the soak's end" : $"exit {run.ExitCode}")}, {series.Count} samples, first quarter {series.Take(quarter).Average():0} MiB, last quarter {series.TakeLast(quarter).Average():0} MiB, peak {series.Max():0} MiB"));
             peaks.Add(series.Count == 0 ? double.NaN : series.Max());
             Directory.Delete(folder, recursive: true);
         }

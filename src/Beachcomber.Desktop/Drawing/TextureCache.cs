@@ -56,6 +56,12 @@ public sealed class TextureCache : IDisposable
         return gpu;
     }
 
+    /// <summary>Sends textures to the GPU ahead of their first draw.</summary>
+    public void Upload(IEnumerable<GameTexture> textures)
+    {
+        foreach (var t in textures) Get(t);
+    }
+
     private void Upload(GameTexture texture, Texture2D gpu)
     {
         // Art that paints itself again gives its pixels up: they are premultiplied where they lie.

@@ -32,9 +32,10 @@ internal static class StartupWork
         });
     }
 
-    public static void Textures(Scene? scene)
+    /// <summary>The scene's textures premultiplied ahead; the frame thread uploads them before the first frame.</summary>
+    public static IReadOnlyList<Platform.Rendering.Texture> Textures(Scene? scene)
     {
-        if (scene == null) return;
+        if (scene == null) return [];
         var textures = new HashSet<Platform.Rendering.Texture>();
         foreach (var r in scene.FindObjectsOfType<SpriteRenderer>())
             if (r.Sprite != null) textures.Add(r.Sprite.Texture);
@@ -42,7 +43,9 @@ internal static class StartupWork
             if (image.Sprite != null) textures.Add(image.Sprite.Texture);
         // Pictures painted on first use (a stage's preview) go first: they are painted from other art,
         // which must still hold its pixels then.
-        foreach (var t in textures.OrderBy(t => t.HoldsPixels)) TextureCache.Prepare(t);
+        var ordered = textures.OrderBy(t => t.HoldsPixels).ToList();
+        foreach (var t in ordered) TextureCache.Prepare(t);
+        return ordered;
     }
 
     /// <summary>

@@ -30,7 +30,7 @@ public sealed class WindowGame : Game
     private readonly bool _storedFullScreen;
     private readonly Task<FontLibrary> _fontLoad;
     private readonly Task<MonoGameAudio> _audioOpen;
-    private readonly Task _texturesPrepared;
+    private readonly Task<IReadOnlyList<Platform.Rendering.Texture>> _texturesPrepared;
     private WorldPainter? _world;
     private UiPainter? _ui;
     private RenderTarget2D? _shotTarget;
@@ -59,7 +59,7 @@ public sealed class WindowGame : Game
             await loading.ConfigureAwait(false);
             StartupWork.Music(session.Game.Scene);
             HeapTrim.Now();
-            StartupWork.Textures(session.Game.Scene);
+            return StartupWork.Textures(session.Game.Scene);
         });
         _audioOpen = Task.Run(() => MonoGameAudio.Open(session.Game.Log, session.Game.Clock));
         _graphics = new GraphicsDeviceManager(this)
@@ -124,7 +124,10 @@ public sealed class WindowGame : Game
         _textures = new TextureCache(GraphicsDevice);
         _session.Loading.GetAwaiter().GetResult(); // a load that failed ends the run here
         _fonts = _fontLoad.GetAwaiter().GetResult();
-        _texturesPrepared.GetAwaiter().GetResult();
+        // The first scene's art goes to the GPU now and its own copy back to the system before the first
+        // frame, rather than both being held while that frame is drawn.
+        _textures.Upload(_texturesPrepared.GetAwaiter().GetResult());
+        HeapTrim.Now();
         _world = new WorldPainter(_textures);
         _ui = new UiPainter(_textures, _fonts);
         Context.Audio = _audioOpen.GetAwaiter().GetResult();
