@@ -50,16 +50,18 @@ public static class Ledger
         }
         else
         {
-            // The old field was finished (its rest picked up, its rewards given), then the new one begun.
-            var oldNeedsClear = before.HasField && !before.AllCollected;
+            // A field in progress is played on to its clear (its rest picked up, its rewards given) before
+            // another begins; a fresh one may as well be given up for another stage.
+            var fresh = before.HasField && !before.Field.Values.Any(p => p.Collected);
+            var oldNeedsClear = before.HasField && !before.AllCollected && !fresh;
             var clears = after.ClearCount - before.ClearCount;
             var between = clears - (oldNeedsClear ? 1 : 0) - (after.AllCollected ? 1 : 0);
             if (clears < 0 || between < 0)
                 faults.Add($"the field changed with {clears} clear(s) counted ({before.ClearCount} to {after.ClearCount})");
-            // Whole fields played between the two states leave nothing to count by.
+            // Whole fields played between the two states (a fresh one cleared among them) leave nothing to count by.
             whole = between == 0;
-            picked = Units(before, collected: false) + Units(after, collected: true);
-            given = (before.HasField ? RewardsOfField(before.Stage) - Count(before.RewardsGiven) : 0) + Count(after.RewardsGiven);
+            picked = (oldNeedsClear ? Units(before, collected: false) : 0) + Units(after, collected: true);
+            given = (oldNeedsClear ? RewardsOfField(before.Stage) - Count(before.RewardsGiven) : 0) + Count(after.RewardsGiven);
         }
 
         var spent = 0;

@@ -23,7 +23,7 @@ string? Option(string name)
 try
 {
     var seed = int.Parse(Option("--seed") ?? Environment.TickCount.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
-    var longest = double.Parse(Option("--longest") ?? "1.3", CultureInfo.InvariantCulture);
+    var longest = double.Parse(Option("--longest") ?? "0.9", CultureInfo.InvariantCulture);
     var csv = Option("--csv");
     var window = rest.Remove("--window");
     double Count(double fallback) => rest.Count > 0 ? double.Parse(rest[0], CultureInfo.InvariantCulture) : fallback;

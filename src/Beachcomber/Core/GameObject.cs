@@ -96,10 +96,10 @@ public sealed class GameObject
         {
             var parent = Parent;
             if (parent == null) return _localPosition;
-            // Under a plain root (the scenery's) the full transform comes to this sum, bit for bit.
-            if (parent.IsPlainRoot)
+            // Under parents plain all the way up (the scenery's) the full transform comes to this sum, bit for bit.
+            if (parent.IsPlain)
             {
-                var p = parent._localPosition;
+                var p = parent.Position;
                 return new Vec3(p.X + _localPosition.X, p.Y + _localPosition.Y, p.Z + _localPosition.Z);
             }
             return parent.TransformPoint(_localPosition);
@@ -108,9 +108,9 @@ public sealed class GameObject
         {
             var parent = Parent;
             if (parent == null) _localPosition = value;
-            else if (parent.IsPlainRoot)
+            else if (parent.IsPlain)
             {
-                var p = parent._localPosition;
+                var p = parent.Position;
                 _localPosition = new Vec3(value.X - p.X, value.Y - p.Y, value.Z - p.Z);
             }
             else _localPosition = parent.InverseTransformPoint(value);
@@ -118,8 +118,9 @@ public sealed class GameObject
         }
     }
 
-    // Neither turned nor scaled, with nothing above: its children's places are plain offsets from it.
-    private bool IsPlainRoot => Parent == null && LocalRotation == 0 && _localScale.X == 1 && _localScale.Y == 1 && _localScale.Z == 1;
+    // Neither turned nor scaled, nor is anything above it: its children's places are plain offsets from it.
+    private bool IsPlain =>
+        LocalRotation == 0 && _localScale.X == 1 && _localScale.Y == 1 && _localScale.Z == 1 && (Parent == null || Parent.IsPlain);
 
     /// <summary>
     /// Changes whenever the object's own position, scale or parent is set, so a box on a root object can

@@ -12,7 +12,10 @@ public class ChildPlaceTests
     [InlineData(0f, 0.8f, 1f, false)]
     [InlineData(0f, 1f, 2f, false)]   // only the depth scaled
     [InlineData(0f, 1f, 1f, true)]    // the parent itself has a parent, moved
-    public void A_child_reads_and_writes_its_place_through_the_parent_transform(float rotation, float scale, float depthScale, bool nested)
+    [InlineData(0f, 1f, 1f, true, 30f)]   // a plain parent under a turned one
+    [InlineData(0f, 1f, 1f, true, 0f, 1.5f)]
+    public void A_child_reads_and_writes_its_place_through_the_parent_transform(float rotation, float scale, float depthScale, bool nested,
+        float rootRotation = 0f, float rootScale = 1f)
     {
         using var game = new TestGame(_ => { });
         var root = game.Scene.Create("root");
@@ -22,6 +25,8 @@ public class ChildPlaceTests
         {
             parent = game.Scene.Create("middle", parent: root);
             root.Position = new Vec3(3.3f, 0.7f, 0);
+            root.LocalRotation = rootRotation;
+            root.LocalScale = new Vec3(rootScale, rootScale, 1);
         }
         parent.LocalRotation = rotation;
         parent.LocalScale = new Vec3(scale, scale, depthScale);
