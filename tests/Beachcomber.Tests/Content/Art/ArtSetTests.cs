@@ -1,3 +1,4 @@
+using Beachcomber.Platform.Rendering;
 using Beachcomber.Content.Art;
 using Beachcomber.Core;
 
@@ -47,5 +48,29 @@ public class ArtSetTests
         drawn.ReleaseIfUndrawn();
         Assert.False(onHost.HoldsPixels);
         Assert.All(drawn.Textures.Skip(1), t => Assert.True(t.HoldsPixels)); // the next sea frame is not painted again
+    }
+
+    [Fact]
+    public void Pixels_let_go_are_freed_and_not_held_by_the_painter()
+    {
+        var (textures, painted) = Packed();
+        foreach (var t in textures) t.ReleasePixels();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.All(painted, p => Assert.False(p.IsAlive));
+        Assert.All(textures, t => Assert.Equal(t.Width * t.Height * 4, t.Pixels.Length)); // painted again when read
+    }
+
+    /// <summary>Packed out of line, so no local of the test keeps a draft alive.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static (List<Texture> Textures, List<WeakReference> Painted) Packed()
+    {
+        SpriteDraft Draft(string name, bool standalone) => SpriteDraft.From(name, Dot(Rgba.FromHex(0xFF0000)), new Vec2(0.5f, 0.5f), standalone);
+        var drafts = new List<SpriteDraft> { Draft("a", true), Draft("b", false), Draft("c", false) };
+        var sizes = new Dictionary<string, int>();
+        var (textures, _) = AtlasPacker.Pack(drafts, "test/atlas", name => new byte[sizes[name]]);
+        foreach (var t in textures) sizes[t.Name] = t.Width * t.Height * 4;
+        return (textures, drafts.Select(d => new WeakReference(d.Rgba)).ToList());
     }
 }
