@@ -24,7 +24,7 @@ public sealed class GameSounds
         _cues = CueNames.All.ToDictionary(n => n, n => new AudioClip(n, CueSynth.Make(n)));
         Footsteps = Enumerable.Range(0, FootstepSynth.Count).Select(i => new AudioClip(FootstepNames[i], FootstepSynth.ForStage(i))).ToList();
         Cues = CueNames.All.Select(n => _cues[n]).ToList();
-        _tunes = Tunes.All.Select(t => new AudioClip(t.Name, () => TuneSynth.Render(t))).ToArray();
+        _tunes = Tunes.All.Select(t => AudioClip.OfKnownLength(t.Name, () => TuneSynth.Render(t), TuneSynth.SampleCount(t))).ToArray();
         BuildTime = clock.Elapsed;
     }
 

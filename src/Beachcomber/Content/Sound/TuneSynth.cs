@@ -10,6 +10,12 @@ internal static class TuneSynth
     /// <summary>Every tail is over this long before the loop ends.</summary>
     private const float EndGuard = 0.03f;
 
+    /// <summary>How many samples <see cref="Render"/> makes, known without making them.</summary>
+    public static int SampleCount(TuneScore score) =>
+        SampleCount(ParseNotes(score.Melody).Sum(n => n.Length), 60.0 / score.EighthsPerMinute);
+
+    private static int SampleCount(int eighths, double eighth) => (int)Math.Round(eighths * eighth * ClipBuilder.Rate);
+
     public static float[] Render(TuneScore score, uint seed = 1)
     {
         var melody = ParseNotes(score.Melody);
@@ -20,7 +26,7 @@ internal static class TuneSynth
             throw new InvalidOperationException($"{score.Name}: melody ({eighths}) and chords ({chords.Sum(c => c.Length)}) must fill whole bars alike.");
 
         double eighth = 60.0 / score.EighthsPerMinute;
-        int total = (int)Math.Round(eighths * eighth * ClipBuilder.Rate);
+        int total = SampleCount(eighths, eighth);
         float loop = total / (float)ClipBuilder.Rate;
         var b = ClipBuilder.OfSamples(total, seed);
         // The last quarter of the last bar stays quiet for the drums and chords, so the loop breathes before it starts again.

@@ -65,6 +65,8 @@ public sealed class GameSoundsTests(SoundFixture fixture) : IClassFixture<SoundF
         var tune = fixture.Named(name);
         Assert.InRange(tune.Length, 8f, 16f);
         var s = tune.Samples;
+        // Its length is known before it is made and must be the length it is made.
+        Assert.Equal(s.Length / (float)tune.SampleRate, tune.Length);
         // Played in a loop the last sample is followed by the first.
         Assert.True(MathF.Abs(s[^1] - s[0]) < 0.01f);
         // Music all the way through: no stretch of a second in silence.

@@ -47,4 +47,20 @@ public class AudioClipTests
         var e = Assert.Throws<InvalidOperationException>(() => clip.Samples);
         Assert.Equal("bad score", e.Message);
     }
+
+    [Fact]
+    public void A_clip_of_known_length_tells_its_length_without_being_made_and_fails_if_made_otherwise()
+    {
+        var made = 0;
+        var clip = AudioClip.OfKnownLength("tune", () => { made++; return new float[3]; }, 4, sampleRate: 2);
+
+        Assert.Equal(2f, clip.Length);
+        Assert.Equal(0, made);
+        var e = Assert.Throws<InvalidOperationException>(() => clip.Samples);
+        Assert.Contains("3 samples", e.Message);
+
+        var right = AudioClip.OfKnownLength("tune", () => new float[4], 4, sampleRate: 2);
+        Assert.Equal(4, right.Samples.Length);
+        Assert.Equal(2f, right.Length);
+    }
 }
