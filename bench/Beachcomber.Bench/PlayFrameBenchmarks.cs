@@ -18,9 +18,13 @@ namespace Beachcomber.Bench;
 /// every component's calls, pieces coming into and going out of view, the feet meeting pieces.
 /// PlayFrame: the built-in player plays the first ten seconds of a fresh field, laid out again before
 /// each iteration: pickups, flights, dumps, tokens, upgrades, and the field saved at every pickup.
+/// The warm-up is long enough for the JIT's optimised tier to take the frame's code over, as it does in
+/// the first minutes of play; the bare loop is optimised from its first call, so without it the ratio
+/// would compare unfinished code with finished.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(600)]
+[WarmupCount(40)]
 public class PlayFrameBenchmarks
 {
     private const float Frame = 1f / 60f;
