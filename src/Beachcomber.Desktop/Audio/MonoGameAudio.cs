@@ -98,6 +98,8 @@ public sealed class MonoGameAudio : IAudioOutput
         if (clip.HostData is (MonoGameAudio owner, SoundEffect effect) && owner == this && !effect.IsDisposed) return effect;
         var made = new SoundEffect(ToPcm16(clip.Samples), clip.SampleRate, AudioChannels.Mono);
         clip.HostData = (this, made);
+        // The device holds the sound now; a tune's samples (megabytes) would only be kept twice.
+        clip.ReleaseSamples();
         return made;
     }
 

@@ -63,6 +63,31 @@ internal static class StartupWork
         }
     }
 
+    /// <summary>
+    /// The code of the scene's components compiled on another thread while the window opens, rather
+    /// than one method at a time in the first frame. The scene is read now; the compiling is not waited for.
+    /// </summary>
+    public static void CompileSceneCode(Scene? scene)
+    {
+        if (scene == null) return;
+        var types = new HashSet<Type>();
+        foreach (var c in scene.FindObjectsOfType<Core.Component>(includeInactive: true))
+            for (var t = c.GetType(); t != null && t != typeof(object); t = t.BaseType)
+                if (!types.Add(t)) break;
+        _ = Task.Run(() =>
+        {
+            foreach (var type in types) Compile(type);
+        });
+    }
+
+    private static void Compile(Type type)
+    {
+        if (type.ContainsGenericParameters) return;
+        const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        foreach (var method in type.GetMethods(all))
+            if (!method.IsAbstract && !method.ContainsGenericParameters) RuntimeHelpers.PrepareMethod(method.MethodHandle);
+    }
+
     private static void CompileDrawingCode()
     {
         const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;

@@ -58,6 +58,7 @@ public sealed class WindowGame : Game
         {
             await loading.ConfigureAwait(false);
             StartupWork.Music(session.Game.Scene);
+            StartupWork.CompileSceneCode(session.Game.Scene);
             HeapTrim.Now();
             return StartupWork.Textures(session.Game.Scene);
         });

@@ -115,4 +115,14 @@ public sealed class GameSoundsTests(SoundFixture fixture) : IClassFixture<SoundF
                 Assert.True(d > least, $"{a.Name} and {b.Name} sound alike ({d:0.00})");
             }
     }
+
+    [Fact]
+    public void A_tune_let_go_after_its_first_play_is_made_again_sample_for_sample()
+    {
+        var tune = new GameSounds().StageMusic(2);
+        var first = tune.Samples.ToArray();
+        tune.ReleaseSamples();
+        Assert.False(tune.HoldsSamples);
+        Assert.Equal(first, tune.Samples);
+    }
 }

@@ -49,6 +49,33 @@ public class AudioClipTests
     }
 
     [Fact]
+    public void A_clip_made_by_code_lets_its_samples_go_and_makes_the_same_again_only_when_read()
+    {
+        var makings = 0;
+        var clip = new AudioClip("tune", () =>
+        {
+            makings++;
+            return [0.25f, -0.5f, 1f];
+        });
+        var first = clip.Samples.ToArray();
+
+        clip.HostData = "on the device";
+        clip.ReleaseSamples();
+        Assert.False(clip.HoldsSamples);
+        Assert.Equal(3 / (float)AudioClip.DefaultRate, clip.Length);
+        clip.Prepare(); // the host holds it: nothing to make ahead
+        Thread.Sleep(50);
+        Assert.Equal(1, makings);
+
+        Assert.Equal(first, clip.Samples);
+        Assert.Equal(2, makings);
+
+        var given = new AudioClip("cue", [0.5f]);
+        given.ReleaseSamples(); // nothing could make it again: kept
+        Assert.True(given.HoldsSamples);
+    }
+
+    [Fact]
     public void A_clip_of_known_length_tells_its_length_without_being_made_and_fails_if_made_otherwise()
     {
         var made = 0;
