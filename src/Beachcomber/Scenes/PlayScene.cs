@@ -31,6 +31,7 @@ public static class PlayScene
         var stage = scene.Game.Prefs.GetInt(FieldKeys.SelectedStage, 0);
         if (stage < 0 || stage >= FieldSetup.Stages.Count) stage = 0;
         SoundSetup.PrepareBeach(stage);
+        Content.Art.GameArt.Shared.PrepareAdClip();
         ScenerySetup.Build(scene, stage);
         return stage;
     }

@@ -84,6 +84,24 @@ public sealed class GameArt
         foreach (var set in AllSets) set.ReleaseIfUndrawn();
     }
 
+    /// <summary>Whether the advertisement clip's pictures have been painted yet.</summary>
+    public bool AdClipPainted => _ad.IsBuilt;
+
+    /// <summary>
+    /// Starts painting the advertisement clip's pictures on a worker thread, for a beach being built: its
+    /// hidden clip screen would otherwise paint them on the frame thread; a read meanwhile waits for this one.
+    /// </summary>
+    public void PrepareAdClip()
+    {
+        if (_ad.IsBuilt) return;
+        ThreadPool.QueueUserWorkItem(static set =>
+        {
+            // A failure is kept by the set and met again by the frame thread's own read, as without this.
+            try { _ = set.Sprites; }
+            catch (Exception) { }
+        }, _ad, preferLocal: false);
+    }
+
     /// <summary>Whether that stage's scenery has been drawn yet.</summary>
     public bool StageDrawn(int stage) => _stageSets[Math.Clamp(stage, 0, Palette.StageCount - 1)].IsBuilt;
 

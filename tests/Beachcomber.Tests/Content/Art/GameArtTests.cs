@@ -35,6 +35,20 @@ public sealed class GameArtTests(ArtFixture fixture) : IClassFixture<ArtFixture>
         Assert.False(art.TryGet("stage/9/sky", out _));
     }
 
+    [Fact]
+    public void The_advertisement_clip_is_painted_off_the_frame_thread_when_prepared_and_read_as_the_same()
+    {
+        var art = GameArt.Build();
+        Assert.False(art.AdClipPainted);
+        art.PrepareAdClip();
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (!art.AdClipPainted && DateTime.UtcNow < until) Thread.Sleep(5);
+        Assert.True(art.AdClipPainted, "the clip's pictures were not painted after PrepareAdClip");
+        var clip = art.AdClip;
+        Assert.Same(clip.Turtle, art.AdClip.Turtle);
+        Assert.True(clip.Backdrop.Texture.Width > 0);
+    }
+
     [Theory]
     [InlineData("stage/1/background")] // a texture of its own
     [InlineData("stage/1/cloud/0")]    // on the stage's page
