@@ -27,8 +27,9 @@ public sealed class Options
           --save-dir DIR      folder of prefs.json, save.json and beachcomber.log
           --seed N            seed the shared random generator
           --script FILE       timed input: lines "TIME COMMAND ARGS" (stick H V, click NAME, key NAME, quit)
-          --autoplay          a built-in player plays the stage to its clear and back to
-                              the title, then ends the run
+          --autoplay          a built-in player: from the title it plays stage after stage
+                              until the last is cleared; on the beach it plays that stage
+                              to its clear and back to the title; then the run ends
           --dump-state FILE   write a JSON snapshot of the game at the end
           --screenshot FILE   in the window: save the last frame as PNG before exit
           --dev               the developer panel (F3): free coins and diamonds, reset,
