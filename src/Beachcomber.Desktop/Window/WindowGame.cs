@@ -123,7 +123,7 @@ public sealed class WindowGame : Game
     {
         _batch = new SpriteBatch(GraphicsDevice);
         _textures = new TextureCache(GraphicsDevice);
-        _session.Loading.GetAwaiter().GetResult(); // a load that failed ends the run here
+        _session.FinishLoading(); // a load that failed ends the run here
         _fonts = _fontLoad.GetAwaiter().GetResult();
         // The first scene's art goes to the GPU now and its own copy back to the system before the first
         // frame, rather than both being held while that frame is drawn.

@@ -8,10 +8,12 @@ namespace Beachcomber.Field;
 /// The free-play beach: scatters a fixed number of the chosen stage's pieces at random and counts the
 /// ones collected on a slider. No records, no saving, no rewards, no clear; every start is a new beach.
 /// </summary>
-public sealed class GomiManager : Behaviour
+public sealed class GomiManager : Behaviour, IHoldsSingleInstance
 {
     // One per frame thread, as the field manager's: test games side by side each keep their own.
     [ThreadStatic] private static GomiManager? _instance;
+
+    void IHoldsSingleInstance.TakeSlot() => SingleInstance.Claim(ref _instance, this);
 
     /// <summary>Each stage's trash kinds, by stage index.</summary>
     public List<StageTrashTemplates> stageTrashTemplatesList = new();

@@ -12,10 +12,12 @@ namespace Beachcomber.Field;
 /// collected share, hands out rewards, saves, and runs the clear. Split by concern over partial files:
 /// layout and storage (TrashManager.Field.cs), progress, rewards and the clear (TrashManager.Progress.cs).
 /// </summary>
-public sealed partial class TrashManager : Behaviour, IReportsState
+public sealed partial class TrashManager : Behaviour, IReportsState, IHoldsSingleInstance
 {
     // One per frame thread: the game has a single one; test games running side by side each keep their own.
     [ThreadStatic] private static TrashManager? _instance;
+
+    void IHoldsSingleInstance.TakeSlot() => SingleInstance.Claim(ref _instance, this);
 
     /// <summary>The records of the field: one per piece of the stage, with where it lies and whether it is collected.</summary>
     public List<TrashData> trashList = new();

@@ -5,10 +5,12 @@ using Beachcomber.Platform.UI;
 namespace Beachcomber.Player;
 
 /// <summary>The points: every collected piece adds its value. Not stored; one counter lives across scene loads.</summary>
-public sealed class ScoreManager : Behaviour
+public sealed class ScoreManager : Behaviour, IHoldsSingleInstance
 {
     // One per frame thread: the game has a single one; test games running side by side each keep their own.
     [ThreadStatic] public static ScoreManager? instance;
+
+    void IHoldsSingleInstance.TakeSlot() => SingleInstance.Claim(ref instance, this);
 
     /// <summary>The HUD's "ポイント" label.</summary>
     public Label? scoreText;

@@ -8,10 +8,12 @@ namespace Beachcomber.Player;
 /// The HUD's "とくべつ" count: a special-score total kept in the save file, apart from the coins (the
 /// player's own specialScore); one counter lives across scene loads.
 /// </summary>
-public sealed class SpecialScoreManager : Behaviour
+public sealed class SpecialScoreManager : Behaviour, IHoldsSingleInstance
 {
     // One per frame thread: the game has a single one; test games running side by side each keep their own.
     [ThreadStatic] public static SpecialScoreManager? instance;
+
+    void IHoldsSingleInstance.TakeSlot() => SingleInstance.Claim(ref instance, this);
 
     public int specialScore;
     /// <summary>Save-file key of the total.</summary>

@@ -18,4 +18,14 @@ public static class SingleInstance
         slot = self;
         return true;
     }
+
+    /// <summary>
+    /// The slots are kept per thread, so a scene built on another thread (the window's first scene,
+    /// built while the window opens) holds them there. The frame thread calls this once that build is
+    /// done, and the scene's live holders claim their slots on it.
+    /// </summary>
+    public static void AdoptOnThisThread(Scene scene)
+    {
+        foreach (var holder in scene.FindObjectsOfType<IHoldsSingleInstance>(includeInactive: true)) holder.TakeSlot();
+    }
 }
