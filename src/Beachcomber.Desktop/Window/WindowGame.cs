@@ -69,6 +69,8 @@ public sealed class WindowGame : Game
             SynchronizeWithVerticalRetrace = true,
             HardwareModeSwitch = false, // full screen on the desktop's own mode: quick to switch, no flicker
             PreferMultiSampling = false,
+            // Sprites only, drawn in order: a depth buffer the size of the screen would go unused.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         IsFixedTimeStep = false;
         IsMouseVisible = true;

@@ -90,14 +90,16 @@ public sealed class GameArt
     /// <summary>
     /// Starts painting the advertisement clip's pictures on a worker thread, for a beach being built: its
     /// hidden clip screen would otherwise paint them on the frame thread; a read meanwhile waits for this one.
+    /// They are kept until the clip is first shown, not let go after the beach's first frame; painted
+    /// before and let go since, they are painted again here.
     /// </summary>
     public void PrepareAdClip()
     {
-        if (_ad.IsBuilt) return;
+        _ad.Want();
         ThreadPool.QueueUserWorkItem(static set =>
         {
             // A failure is kept by the set and met again by the frame thread's own read, as without this.
-            try { _ = set.Sprites; }
+            try { set.PaintMissing(); }
             catch (Exception) { }
         }, _ad, preferLocal: false);
     }
