@@ -204,8 +204,9 @@ public sealed class WindowGame : Game
         if (_trimDue)
         {
             // Art the scene did not draw lets its pixels go too: it paints them again if it is ever drawn.
+            // Earlier stages' art leaves the GPU as well.
             _trimDue = false;
-            Beachcomber.Content.Art.GameArt.Shared.ReleaseUndrawn();
+            _textures!.Drop(Beachcomber.Content.Art.GameArt.Shared.ReleaseUndrawn());
             HeapTrim.Now();
         }
         var size = ScreenSize;

@@ -49,6 +49,19 @@ internal sealed class ArtSet
         _spare = null;
     }
 
+    /// <summary>
+    /// Lets every pixel go, and hands back the textures so the host lets its copies go too: art no
+    /// scene will show for a while (an earlier stage's). It paints itself again if asked.
+    /// </summary>
+    public IReadOnlyList<Texture> LetGo()
+    {
+        if (!IsBuilt) return [];
+        _wanted = false;
+        _spare = null;
+        foreach (var t in Textures) t.ReleasePixels();
+        return Textures;
+    }
+
     private volatile bool _wanted;
 
     /// <summary>
