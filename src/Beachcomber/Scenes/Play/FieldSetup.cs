@@ -154,13 +154,13 @@ public static class FieldSetup
 
         // A counter kept from an earlier visit removes the new one at creation; it takes this scene's labels.
         var score = scene.Create("ScoreManager").AddComponent(new ScoreManager { scoreText = points });
-        if (ScoreManager.instance is { } kept && kept != score)
+        if (ScoreManager.instance[scene.Game] is { } kept && kept != score)
         {
             kept.scoreText = points;
             kept.UpdateScoreText();
         }
         var total = scene.Create("SpecialScoreManager").AddComponent(new SpecialScoreManager { specialScoreText = special });
-        if (SpecialScoreManager.instance is { } keptTotal && keptTotal != total)
+        if (SpecialScoreManager.instance[scene.Game] is { } keptTotal && keptTotal != total)
         {
             keptTotal.specialScoreText = special;
             keptTotal.UpdateSpecialScoreUI();
