@@ -14,6 +14,9 @@ namespace Beachcomber.Scenes.Play;
 /// </summary>
 public static class HudSetup
 {
+    /// <summary>Over the beach's own canvas, under the clear screen's.</summary>
+    public const int DeveloperCanvasOrder = 10;
+
     public static void Build(Scene scene, GameObject canvas, CharacterController player, UiSkin skin)
     {
         var hud = scene.Create("Hud", parent: canvas);
@@ -22,7 +25,12 @@ public static class HudSetup
         UpgradeDrawer(scene, hud, player, skin);
         // Free coins and a reset without a question are for developers only.
         if (!scene.Game.DeveloperMode) return;
-        var panel = DeveloperControls(scene, hud, player, skin);
+        // On a canvas of its own, over the shop and the other panels of the beach: opened on purpose, it is
+        // the one in use.
+        var devCanvas = scene.Create("DeveloperCanvas");
+        devCanvas.AddComponent(new Canvas { SortOrder = DeveloperCanvasOrder });
+        devCanvas.AddComponent(new UiRect()).Stretch();
+        var panel = DeveloperControls(scene, devCanvas, player, skin);
         hud.AddComponent(new DeveloperPanel { panel = panel });
     }
 
@@ -104,10 +112,10 @@ public static class HudSetup
     private readonly record struct Labels(Label Level, Label Cost);
 
     /// <summary>Controls no component calls: free currency, a reset and the character switch (and, added with the advertisements, their row at the foot). Hidden until F3.</summary>
-    private static GameObject DeveloperControls(Scene scene, GameObject hud, CharacterController player, UiSkin skin)
+    private static GameObject DeveloperControls(Scene scene, GameObject canvas, CharacterController player, UiSkin skin)
     {
         // Right side, below the score counters and above the open drawer.
-        var panel = Panel(scene, hud, "DeveloperPanel", skin).At(1, 1, new Vec2(500, 640), new Vec2(-24, -210)).GameObject;
+        var panel = Panel(scene, canvas, "DeveloperPanel", skin).At(1, 1, new Vec2(500, 640), new Vec2(-24, -210)).GameObject;
         TextRect(scene, panel, "DeveloperPanelTitle", "開発者メニュー (F3)", 32, TextAlign.Center).At(0.5f, 1, new Vec2(460, 56), new Vec2(0, -14));
 
         var cell = 0;
