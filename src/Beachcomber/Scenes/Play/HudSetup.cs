@@ -14,6 +14,9 @@ namespace Beachcomber.Scenes.Play;
 /// </summary>
 public static class HudSetup
 {
+    /// <summary>The words round the bag's limit, which holds for each kind of trash, not for the whole bag.</summary>
+    public const string BagLimitCaption = "しゅるいごとに", BagLimitUnit = "こまで";
+
     /// <summary>Over the beach's own canvas, under the clear screen's.</summary>
     public const int DeveloperCanvasOrder = 10;
 
@@ -49,10 +52,11 @@ public static class HudSetup
         // shown as a limit per kind beside the total, never as "total / capacity".
         var bag = Counter("BagCounter", 0, "bag", "ふくろ");
         player.itemStockText = Number(scene, bag, "ItemStockText", TextAlign.Right, new Vec2(160, 0), 122);
-        TextRect(scene, bag, "BagLimitCaption", "1しゅるい", 20, TextAlign.Center).At(0, 0.5f, new Vec2(110, 28), new Vec2(300, 24));
-        var limit = player.maxItemStockText = Number(scene, bag, "MaxItemStockText", TextAlign.Right, new Vec2(290, -14), 90);
+        // Read together: しゅるいごとに 10こまで, up to ten of each kind.
+        TextRect(scene, bag, "BagLimitCaption", BagLimitCaption, 19, TextAlign.Center).At(0, 0.5f, new Vec2(136, 28), new Vec2(294, 24));
+        var limit = player.maxItemStockText = Number(scene, bag, "MaxItemStockText", TextAlign.Right, new Vec2(266, -14), 90);
         limit.FontSize = 40;
-        TextRect(scene, bag, "BagLimitUnit", "まで", 20, TextAlign.Left).At(0, 0.5f, new Vec2(44, 28), new Vec2(384, -22));
+        TextRect(scene, bag, "BagLimitUnit", BagLimitUnit, 20, TextAlign.Left).At(0, 0.5f, new Vec2(66, 28), new Vec2(360, -22));
 
         var coins = Counter("CoinCounter", 1, "coin", "コイン");
         player.specialScoreText = Number(scene, coins, "SpecialScoreText", TextAlign.Right, new Vec2(206, 0), 210);
