@@ -197,7 +197,7 @@ public sealed class UiPainter(TextureCache textures, FontLibrary fonts)
         var px = Math.Max(1, (int)MathF.Round(label.FontSize * _scale));
         var font = fonts.At(px);
         var lines = Lines(label, font, px, rect.Width);
-        var lineH = font.LineHeight;
+        var lineH = font.LineHeight * label.LineSpacing;
         var top = MathF.Round(rect.Y + (rect.Height - lineH * lines.Count) / 2f);
         var tint = look == ButtonLook.Disabled ? Colors.Greyed(label.Color, 0.6f) : label.Color;
         var color = Colors.Premultiplied(tint);
@@ -213,7 +213,7 @@ public sealed class UiPainter(TextureCache textures, FontLibrary fonts)
                 TextAlign.Right => rect.Right - line.Width,
                 _ => rect.X + (rect.Width - line.Width) / 2f,
             };
-            var at = new Vector2(MathF.Round(x), top + i * lineH);
+            var at = new Vector2(MathF.Round(x), MathF.Round(top + i * lineH));
             if (outline is { } oc)
                 foreach (var (dx, dy) in RimOffsets(rim))
                     font.DrawText(batch, line.Text, at + new Vector2(dx, dy), oc);
