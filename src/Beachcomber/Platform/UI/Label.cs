@@ -9,8 +9,6 @@ public sealed class Label : Component
     public float FontSize { get; set; } = 36;
     public Rgba Color { get; set; } = Rgba.Black;
     public TextAlign Align { get; set; } = TextAlign.Center;
-    /// <summary>The distance from line to line, as a multiple of the font's own.</summary>
-    public float LineSpacing { get; set; } = 1f;
     /// <summary>A darker rim around the letters, for text over the beach.</summary>
     public Rgba? Outline { get; set; }
 }

@@ -64,9 +64,7 @@ public static class StageSelectSetup
         var title = Text(scene, panel, "StageTitleText", "", 56, TextAlign.Left);
         RectOf(title).At(1, 1, new Vec2(1060, 76), new Vec2(-60, -752));
         var description = Text(scene, panel, "StageDescriptionText", "", 34, TextAlign.Left);
-        // Room between the lines, for young readers.
-        description.LineSpacing = 1.45f;
-        RectOf(description).At(1, 1, new Vec2(1060, 110), new Vec2(-60, -842));
+        RectOf(description).At(1, 1, new Vec2(1060, 110), new Vec2(-60, -830));
         return panel.AddComponent(new StageUIController
         {
             stageImage = picture,
