@@ -41,7 +41,7 @@ public static class AdSetup
         OfferPanelContent(scene, menus.Menu2, art.Ui, art.AdSpeed, menus.Menu2Close, new("SpeedOffer", OfferPanel.Reward.Speed, "はやさアップ",
             $"広告を さいごまで 見ると、\n{minutes}分間 はやく 歩けるよ！（はやさ +{CharacterController.SpeedBoostAmount:0.#}）"));
         OfferPanelContent(scene, menus.Menu3, art.Ui, art.AdCapacity, menus.Menu3Close, new("CapacityOffer", OfferPanel.Reward.Capacity, "ふくろを大きく",
-            $"広告を さいごまで 見ると、\n{minutes}分間 ふくろに たくさん 入るよ！（1しゅるい +{CharacterController.CapacityBoostAmount}）"));
+            $"広告を さいごまで 見ると、\n{minutes}分間 ふくろに たくさん 入るよ！\n（しゅるいごとに +{CharacterController.CapacityBoostAmount}こ）"));
         OfferPanelContent(scene, menus.Menu4, art.Ui, art.AdRange, menus.Menu4Close, new("RangeOffer", OfferPanel.Reward.Range, "ひろう範囲を広げる",
             $"広告を さいごまで 見ると、\n{minutes}分間 とおくの ごみも ひろえるよ！（範囲 +{CharacterController.RangeBoostAmount.X:0.#}）"));
 
