@@ -85,8 +85,9 @@ public static class HudSetup
         {
             body.SetActive(open);
             tabLabel.Text = open ? "▼ とじる" : "▲ アップグレード";
-            // Closed, the tab sits on the bottom edge and the drawer leaves the sand in view.
-            tabRect.LocalPosition = new Vec2(0, open ? 0 : -196);
+            // Closed, the tab sits just above the bottom edge (as far up as the open drawer's body, so
+            // its focus rim shows whole) and the drawer leaves the sand in view.
+            tabRect.LocalPosition = new Vec2(0, open ? 0 : -188);
         }
         tab.OnClick.AddListener(() => Show(!body.ActiveSelf));
 
