@@ -16,8 +16,8 @@ namespace Beachcomber.Desktop.Window;
 /// </summary>
 internal static class StartupWork
 {
-    /// <summary>The fonts opened at once; the scene's letters drawn once the scene is there.</summary>
-    public static Task<FontLibrary> Fonts(Task loading, Func<Scene?> scene)
+    /// <summary>The fonts opened at once; the scene's letters drawn once the scene is there, for a screen of that size.</summary>
+    public static Task<FontLibrary> Fonts(Task loading, Func<Scene?> scene, (int Width, int Height) screen)
     {
         var opened = Task.Run(() =>
         {
@@ -28,7 +28,7 @@ internal static class StartupWork
         {
             var fonts = await opened.ConfigureAwait(false);
             await loading.ConfigureAwait(false);
-            return fonts.Warm(scene());
+            return fonts.Warm(scene(), screen.Width, screen.Height);
         });
     }
 
@@ -41,6 +41,16 @@ internal static class StartupWork
             if (r.Sprite != null) textures.Add(r.Sprite.Texture);
         foreach (var image in scene.FindObjectsOfType<UiImage>())
             if (image.Sprite != null) textures.Add(image.Sprite.Texture);
+        // A beach lays its sand, sea and far shore out in its first frame, from the stage's scenery
+        // painted while the scene was built: that scenery is the first screen's art too.
+        var art = Content.Art.GameArt.Shared;
+        for (var stage = 0; stage < Content.Art.Palette.StageCount; stage++)
+        {
+            if (!art.StageDrawn(stage)) continue;
+            var look = art.Stage(stage);
+            foreach (var sprite in look.Sea.Concat(look.Clouds).Append(look.Sky).Append(look.Ground).Append(look.Background).Append(look.Celestial))
+                textures.Add(sprite.Texture);
+        }
         // Pictures painted on first use (a stage's preview) go first: they are painted from other art,
         // which must still hold its pixels then.
         var ordered = textures.OrderBy(t => t.HoldsPixels).ToList();

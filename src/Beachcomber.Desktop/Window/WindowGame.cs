@@ -53,7 +53,11 @@ public sealed class WindowGame : Game
         // Work that needs no graphics device goes on while the window opens; LoadContent waits for it.
         // The first scene's own work waits for the scene, and the scene's scratch goes back before the GPU takes its share.
         var loading = session.Loading;
-        _fontLoad = StartupWork.Fonts(loading, () => session.Game.Scene);
+        // Letters are drawn ahead at their size in the window to come, as Initialize will size it.
+        var (area, frame) = Desktop();
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var opening = size ?? (_storedFullScreen ? (mode.Width, mode.Height) : WindowSize.Choose(area, frame, _storedSize));
+        _fontLoad = StartupWork.Fonts(loading, () => session.Game.Scene, opening);
         _texturesPrepared = Task.Run(async () =>
         {
             await loading.ConfigureAwait(false);
@@ -102,9 +106,7 @@ public sealed class WindowGame : Game
 
     protected override void Initialize()
     {
-        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        var area = DesktopArea.WorkArea(Window) ?? new WindowSize.Area(0, 0, mode.Width, mode.Height - WindowSize.AssumedPanels);
-        var frame = DesktopArea.Frame(Window) ?? WindowSize.DefaultFrame;
+        var (area, frame) = Desktop();
         _windowed = _size ?? WindowSize.Choose(area, frame, _storedSize);
         _graphics.PreferredBackBufferWidth = _windowed.Width;
         _graphics.PreferredBackBufferHeight = _windowed.Height;
@@ -137,6 +139,14 @@ public sealed class WindowGame : Game
         if (Context.Scene is { } scene)
             foreach (var source in scene.FindObjectsOfType<AudioSource>())
                 if (source.IsPlaying) source.Play();
+    }
+
+    /// <summary>The desktop's work area and the window's frame, or what is assumed where SDL cannot say.</summary>
+    private (WindowSize.Area Area, WindowSize.Frame Frame) Desktop()
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        return (DesktopArea.WorkArea(Window) ?? new WindowSize.Area(0, 0, mode.Width, mode.Height - WindowSize.AssumedPanels),
+            DesktopArea.Frame(Window) ?? WindowSize.DefaultFrame);
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
