@@ -43,13 +43,15 @@ public sealed class WindowGame : Game
     private Scene? _drawnScene;
     private bool _trimDue;
 
+    /// <param name="ready">The run and the window's look from its prefs (<see cref="Stored"/>), read before a first scene's
+    /// load began; MonoGame's own start (the base constructor) goes on meanwhile.</param>
     /// <param name="size">A fixed window size; by default it fits the desktop.</param>
-    /// <param name="stored">The window's look from the prefs (<see cref="Stored"/>), read before a first scene's load began.</param>
-    public WindowGame(RunSession session, (int Width, int Height)? size = null, StoredWindow? stored = null)
+    internal WindowGame(Task<(RunSession Session, StoredWindow Stored)> ready, (int Width, int Height)? size = null)
     {
+        var (session, stored) = ready.GetAwaiter().GetResult();
         _session = session;
         _size = size;
-        (_storedSize, _storedFullScreen) = stored ?? Stored(session.Game.Prefs);
+        (_storedSize, _storedFullScreen) = stored;
         // Work that needs no graphics device goes on while the window opens; LoadContent waits for it.
         // The first scene's own work waits for the scene, and the scene's scratch goes back before the GPU takes its share.
         var loading = session.Loading;
