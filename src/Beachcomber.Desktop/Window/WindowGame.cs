@@ -30,6 +30,7 @@ public sealed class WindowGame : Game
     private readonly bool _storedFullScreen;
     private readonly Task<FontLibrary> _fontLoad;
     private readonly Task<MonoGameAudio> _audioOpen;
+    private Task _tunesMade = Task.CompletedTask;
     private readonly Task<IReadOnlyList<Platform.Rendering.Texture>> _texturesPrepared;
     private WorldPainter? _world;
     private UiPainter? _ui;
@@ -60,15 +61,15 @@ public sealed class WindowGame : Game
         var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         var opening = size ?? (_storedFullScreen ? (mode.Width, mode.Height) : WindowSize.Choose(area, frame, _storedSize));
         _fontLoad = StartupWork.Fonts(loading, () => session.Game.Scene, opening);
+        _audioOpen = Task.Run(() => MonoGameAudio.Open(session.Game.Log, session.Game.Clock));
         _texturesPrepared = Task.Run(async () =>
         {
             await loading.ConfigureAwait(false);
-            StartupWork.Music(session.Game.Scene);
+            _tunesMade = StartupWork.Music(session.Game.Scene, _audioOpen);
             StartupWork.CompileSceneCode(session.Game.Scene);
             HeapTrim.Now();
             return StartupWork.Textures(session.Game.Scene);
         });
-        _audioOpen = Task.Run(() => MonoGameAudio.Open(session.Game.Log, session.Game.Clock));
         _graphics = new GraphicsDeviceManager(this)
         {
             GraphicsProfile = GraphicsProfile.HiDef,
@@ -339,6 +340,8 @@ public sealed class WindowGame : Game
 
     protected override void UnloadContent()
     {
+        // A tune still going to the sound device gets there before the device closes.
+        try { _tunesMade.Wait(); } catch (AggregateException) { }
         if (_fonts == null && _fontLoad.IsCompletedSuccessfully) _fontLoad.Result.Dispose();
         _shotTarget?.Dispose();
         _fonts?.Dispose();
