@@ -1,4 +1,7 @@
 using Beachcomber.Desktop.Drawing;
+using Beachcomber.Platform.UI;
+using Beachcomber.Scenes;
+using Beachcomber.Tests.Support;
 using Microsoft.Xna.Framework;
 using StbTrueTypeSharp;
 
@@ -55,5 +58,26 @@ public class FontTests
     {
         // One unit per letter keeps the cases readable.
         Assert.Equal(lines, TextLayout.Wrap(text, s => s.Length, width));
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)] // letters rounded to whole pixels take a larger share of a small window
+    [InlineData(1280, 1024)]
+    [InlineData(960, 540)]
+    public void The_bags_words_stay_on_one_line_in_any_window(int width, int height)
+    {
+        using var game = RealScene.Open(GameScenes.Game);
+        using var fonts = new FontLibrary();
+        var scale = Canvas.ScaleFor(width, height);
+        var labels = UiLayout.Resolve(game.Scene, width, height).Where(n => n.Object.GetComponent<Label>() != null && n.Object.Parent?.Name == "BagCounter").ToList();
+        Assert.Contains(labels, n => n.Object.Name == "BagLimitCaption");
+        foreach (var node in labels)
+        {
+            var label = node.Object.GetComponent<Label>()!;
+            var font = fonts.At(Math.Max(1, (int)MathF.Round(label.FontSize * scale)));
+            var box = MathF.Round(node.Rect.MaxX * scale) - MathF.Round(node.Rect.MinX * scale);
+            Assert.True(TextLayout.Wrap(label.Text, font, box).Count == 1, $"{node.Object.Name} \"{label.Text}\" wraps in {box} px");
+        }
     }
 }
