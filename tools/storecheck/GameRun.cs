@@ -26,6 +26,8 @@ public sealed class GameRun : IDisposable
         foreach (var a in args) info.ArgumentList.Add(a);
         // No sound card needed: OpenAL Soft's null device.
         info.Environment["ALSOFT_DRIVERS"] = "null";
+        // Killed, a run would leave the runtime's debugger pipes behind in the temporary folder.
+        info.Environment["DOTNET_EnableDiagnostics"] = "0";
         var process = Process.Start(info) ?? throw new InvalidOperationException($"{Executable} did not start");
         var run = new GameRun(process);
         process.OutputDataReceived += (_, _) => { };

@@ -77,15 +77,8 @@ public sealed class RunSession(GameContext game, Options options, Script? script
         Loading = Task.Run(() => { Game.Scenes.LoadNow(scene); });
     }
 
-    /// <summary>
-    /// Waits for the first scene's build (a build that failed throws here), then hands the scene's
-    /// class-wide instances to the calling thread, which runs the frames.
-    /// </summary>
-    public void FinishLoading()
-    {
-        Loading.GetAwaiter().GetResult();
-        if (Game.Scene is { } scene) SingleInstance.AdoptOnThisThread(scene);
-    }
+    /// <summary>Waits for the first scene's build; a build that failed throws here.</summary>
+    public void FinishLoading() => Loading.GetAwaiter().GetResult();
 
     /// <summary>Stores flushed, the state dumped: once, however the run ended.</summary>
     public void Finish()

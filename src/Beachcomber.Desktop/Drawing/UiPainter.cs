@@ -19,6 +19,8 @@ public sealed class UiPainter(TextureCache textures, FontLibrary fonts)
     /// <summary>The keyboard focus: a bright rim this many canvas units wide around the control.</summary>
     private const float FocusRim = 9f;
     private static readonly Rgba FocusColor = Rgba.FromHex(0xFFD23F);
+    /// <summary>Extra room between the lines of a label, as a share of its letters' size.</summary>
+    public const float LineGap = 0.3f;
     private readonly ConditionalWeakTable<Label, WrappedText> _wrapped = new();
     private float _scale;
     private int _screenH;
@@ -197,8 +199,11 @@ public sealed class UiPainter(TextureCache textures, FontLibrary fonts)
         var px = Math.Max(1, (int)MathF.Round(label.FontSize * _scale));
         var font = fonts.At(px);
         var lines = Lines(label, font, px, rect.Width);
-        var lineH = font.LineHeight;
-        var top = MathF.Round(rect.Y + (rect.Height - lineH * lines.Count) / 2f);
+        // The font's own line height leaves almost no room between lines of kana; lines of one label
+        // stand a little apart, and a single line sits where it always did.
+        var lineH = font.LineHeight + MathF.Round(px * LineGap);
+        var block = lineH * lines.Count - (lineH - font.LineHeight);
+        var top = MathF.Round(rect.Y + (rect.Height - block) / 2f);
         var tint = look == ButtonLook.Disabled ? Colors.Greyed(label.Color, 0.6f) : label.Color;
         var color = Colors.Premultiplied(tint);
         Color? outline = label.Outline is { } o ? Colors.Premultiplied(look == ButtonLook.Disabled ? Colors.Greyed(o, 0.6f) : o) : null;

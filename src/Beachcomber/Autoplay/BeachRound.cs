@@ -62,7 +62,7 @@ internal sealed class BeachRound
         _scene = scene;
         var playerObject = scene.FindWithTag(Tags.Player);
         _player = playerObject?.GetComponent<CharacterController>();
-        _field = TrashManager.Instance ?? scene.FindObjectOfType<TrashManager>();
+        _field = TrashManager.Instance[game] ?? scene.FindObjectOfType<TrashManager>();
         _offers = new OfferTaker(game, scene);
         if (playerObject != null)
             _walker = new Walker(playerObject, playerObject.GetComponents<BoxCollider2D>().FirstOrDefault(c => !c.IsTrigger));

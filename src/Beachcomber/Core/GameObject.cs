@@ -78,7 +78,17 @@ public sealed class GameObject
         }
     }
 
-    public float LocalRotation { get; set; }
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            RefreshOwnPlain();
+        }
+    }
+
+    private float _localRotation;
 
     public Vec3 LocalScale
     {
@@ -86,6 +96,7 @@ public sealed class GameObject
         set
         {
             _localScale = value;
+            RefreshOwnPlain();
             PlaceVersion++;
         }
     }
@@ -97,9 +108,10 @@ public sealed class GameObject
             var parent = Parent;
             if (parent == null) return _localPosition;
             // Under parents plain all the way up (the scenery's) the full transform comes to this sum, bit for bit.
+            if (parent.TryPlainPlace(out var p)) return new Vec3(p.X + _localPosition.X, p.Y + _localPosition.Y, p.Z + _localPosition.Z);
             if (parent.IsPlain)
             {
-                var p = parent.Position;
+                p = parent.Position;
                 return new Vec3(p.X + _localPosition.X, p.Y + _localPosition.Y, p.Z + _localPosition.Z);
             }
             return parent.TransformPoint(_localPosition);
@@ -108,9 +120,10 @@ public sealed class GameObject
         {
             var parent = Parent;
             if (parent == null) _localPosition = value;
+            else if (parent.TryPlainPlace(out var p)) _localPosition = new Vec3(value.X - p.X, value.Y - p.Y, value.Z - p.Z);
             else if (parent.IsPlain)
             {
-                var p = parent.Position;
+                p = parent.Position;
                 _localPosition = new Vec3(value.X - p.X, value.Y - p.Y, value.Z - p.Z);
             }
             else _localPosition = parent.InverseTransformPoint(value);
@@ -119,8 +132,38 @@ public sealed class GameObject
     }
 
     // Neither turned nor scaled, nor is anything above it: its children's places are plain offsets from it.
-    private bool IsPlain =>
-        LocalRotation == 0 && _localScale.X == 1 && _localScale.Y == 1 && _localScale.Z == 1 && (Parent == null || Parent.IsPlain);
+    private bool IsPlain => _ownPlain && (Parent == null || Parent.IsPlain);
+
+    /// <summary>
+    /// Its place when it and the one object above it, if any, are plain: the same sum the general rule comes
+    /// to, without walking the parents twice (most objects are a root or a root's child).
+    /// </summary>
+    private bool TryPlainPlace(out Vec3 place)
+    {
+        var parent = Parent;
+        if (_ownPlain)
+        {
+            if (parent == null)
+            {
+                place = _localPosition;
+                return true;
+            }
+            if (parent.Parent == null && parent._ownPlain)
+            {
+                var p = parent._localPosition;
+                place = new Vec3(p.X + _localPosition.X, p.Y + _localPosition.Y, p.Z + _localPosition.Z);
+                return true;
+            }
+        }
+        place = default;
+        return false;
+    }
+
+    // Neither turned nor scaled itself, kept with the rotation and scale.
+    private bool _ownPlain = true;
+
+    private void RefreshOwnPlain() =>
+        _ownPlain = _localRotation == 0 && _localScale.X == 1 && _localScale.Y == 1 && _localScale.Z == 1;
 
     /// <summary>
     /// Changes whenever the object's own position, scale or parent is set, so a box on a root object can

@@ -8,13 +8,8 @@ namespace Beachcomber.Field;
 /// The free-play beach: scatters a fixed number of the chosen stage's pieces at random and counts the
 /// ones collected on a slider. No records, no saving, no rewards, no clear; every start is a new beach.
 /// </summary>
-public sealed class GomiManager : Behaviour, IHoldsSingleInstance
+public sealed class GomiManager : Behaviour
 {
-    // One per frame thread, as the field manager's: test games side by side each keep their own.
-    [ThreadStatic] private static GomiManager? _instance;
-
-    void IHoldsSingleInstance.TakeSlot() => SingleInstance.Claim(ref _instance, this);
-
     /// <summary>Each stage's trash kinds, by stage index.</summary>
     public List<StageTrashTemplates> stageTrashTemplatesList = new();
     /// <summary>Pieces scattered over a free-play beach.</summary>
@@ -31,10 +26,10 @@ public sealed class GomiManager : Behaviour, IHoldsSingleInstance
     /// <summary>The pieces scattered on the beach.</summary>
     public List<GameObject> currentTrashInstances = new();
 
-    /// <summary>The registered spawner while its object lives.</summary>
-    public static GomiManager? Instance => _instance is { GameObject.IsAlive: true } m ? m : null;
+    /// <summary>Each game's registered spawner while its object lives: <c>Instance[game]</c>.</summary>
+    public static SingleInstance<GomiManager> Instance { get; } = new();
 
-    protected override void Awake() => SingleInstance.Claim(ref _instance, this);
+    protected override void Awake() => Instance.Claim(this);
 
     protected override void Start()
     {
@@ -97,6 +92,6 @@ public sealed class GomiManager : Behaviour, IHoldsSingleInstance
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        Instance.Release(this);
     }
 }

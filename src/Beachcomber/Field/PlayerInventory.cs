@@ -26,7 +26,7 @@ public sealed class PlayerInventory : Behaviour
 
     private void AskForClear()
     {
-        if (TrashManager.Instance is { } manager) manager.CheckClearCondition();
+        if (TrashManager.Instance[Game] is { } manager) manager.CheckClearCondition();
         else Log.Warning("No TrashManager to check the clear with.");
     }
 }

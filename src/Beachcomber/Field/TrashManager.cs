@@ -12,13 +12,8 @@ namespace Beachcomber.Field;
 /// collected share, hands out rewards, saves, and runs the clear. Split by concern over partial files:
 /// layout and storage (TrashManager.Field.cs), progress, rewards and the clear (TrashManager.Progress.cs).
 /// </summary>
-public sealed partial class TrashManager : Behaviour, IReportsState, IHoldsSingleInstance
+public sealed partial class TrashManager : Behaviour, IReportsState
 {
-    // One per frame thread: the game has a single one; test games running side by side each keep their own.
-    [ThreadStatic] private static TrashManager? _instance;
-
-    void IHoldsSingleInstance.TakeSlot() => SingleInstance.Claim(ref _instance, this);
-
     /// <summary>The records of the field: one per piece of the stage, with where it lies and whether it is collected.</summary>
     public List<TrashData> trashList = new();
     /// <summary>Each stage's pieces, trash kinds and walls, by stage index.</summary>
@@ -60,8 +55,8 @@ public sealed partial class TrashManager : Behaviour, IReportsState, IHoldsSingl
     /// <summary>Opens the next stage at a clear.</summary>
     public StageUnlocker? Clear;
 
-    /// <summary>The registered manager while its object lives.</summary>
-    public static TrashManager? Instance => _instance is { GameObject.IsAlive: true } m ? m : null;
+    /// <summary>Each game's registered manager while its object lives: <c>Instance[game]</c>.</summary>
+    public static SingleInstance<TrashManager> Instance { get; } = new();
 
     /// <summary>The settings of the stage being played; null when the scene configured none.</summary>
     public StageSettings? CurrentStage =>
@@ -74,7 +69,7 @@ public sealed partial class TrashManager : Behaviour, IReportsState, IHoldsSingl
 
     protected override void Awake()
     {
-        SingleInstance.Claim(ref _instance, this);
+        Instance.Claim(this);
     }
 
     protected override void Start()
@@ -138,6 +133,6 @@ public sealed partial class TrashManager : Behaviour, IReportsState, IHoldsSingl
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        Instance.Release(this);
     }
 }

@@ -5,12 +5,10 @@ using Beachcomber.Platform.UI;
 namespace Beachcomber.Player;
 
 /// <summary>The points: every collected piece adds its value. Not stored; one counter lives across scene loads.</summary>
-public sealed class ScoreManager : Behaviour, IHoldsSingleInstance
+public sealed class ScoreManager : Behaviour
 {
-    // One per frame thread: the game has a single one; test games running side by side each keep their own.
-    [ThreadStatic] public static ScoreManager? instance;
-
-    void IHoldsSingleInstance.TakeSlot() => SingleInstance.Claim(ref instance, this);
+    /// <summary>Each game's surviving counter: <c>instance[game]</c>.</summary>
+    public static readonly SingleInstance<ScoreManager> instance = new();
 
     /// <summary>The HUD's "ポイント" label.</summary>
     public Label? scoreText;
@@ -18,7 +16,7 @@ public sealed class ScoreManager : Behaviour, IHoldsSingleInstance
 
     protected override void Awake()
     {
-        if (SingleInstance.Claim(ref instance, this)) GameObject.KeepAcrossLoads = true;
+        if (instance.Claim(this)) GameObject.KeepAcrossLoads = true;
     }
 
     protected override void Start() => UpdateScoreText();

@@ -8,12 +8,10 @@ namespace Beachcomber.Player;
 /// The HUD's "とくべつ" count: a special-score total kept in the save file, apart from the coins (the
 /// player's own specialScore); one counter lives across scene loads.
 /// </summary>
-public sealed class SpecialScoreManager : Behaviour, IHoldsSingleInstance
+public sealed class SpecialScoreManager : Behaviour
 {
-    // One per frame thread: the game has a single one; test games running side by side each keep their own.
-    [ThreadStatic] public static SpecialScoreManager? instance;
-
-    void IHoldsSingleInstance.TakeSlot() => SingleInstance.Claim(ref instance, this);
+    /// <summary>Each game's surviving counter: <c>instance[game]</c>.</summary>
+    public static readonly SingleInstance<SpecialScoreManager> instance = new();
 
     public int specialScore;
     /// <summary>Save-file key of the total.</summary>
@@ -23,7 +21,7 @@ public sealed class SpecialScoreManager : Behaviour, IHoldsSingleInstance
 
     protected override void Awake()
     {
-        if (SingleInstance.Claim(ref instance, this)) GameObject.KeepAcrossLoads = true;
+        if (instance.Claim(this)) GameObject.KeepAcrossLoads = true;
     }
 
     protected override void Start() => LoadSpecialScore();

@@ -11,6 +11,6 @@ public sealed class TrashBin : Behaviour
     {
         var obj = other.GameObject;
         if (obj.Tag != Tags.Player || obj.GetComponent<TriggerJump>() is not { } piece) return;
-        if (TrashManager.Instance is { } manager && piece.id != null) manager.CollectTrash(piece.id);
+        if (TrashManager.Instance[Game] is { } manager && piece.id != null) manager.CollectTrash(piece.id);
     }
 }

@@ -309,7 +309,7 @@ public sealed class TriggerJump : Behaviour
 
     private void Counted()
     {
-        if (ScoreManager.instance is { GameObject.IsAlive: true } score && score.Scene.Game == Game) score.AddScore(scoreValue);
+        if (ScoreManager.instance[Game] is { } score) score.AddScore(scoreValue);
         else Log.Error("ScoreManager instance is null. Score cannot be added.");
         if (FindObjectOfType<TrashManager>() is { } manager)
         {

@@ -17,6 +17,11 @@ public sealed class CrossingSpawner : Behaviour
     public (float Min, float Max) speeds = (2f, 3f);
     public float floatAmplitude = 0.2f;
     public float floatFrequency = 1.5f;
+    /// <summary>
+    /// Each crossing bobs at its own frequency, up to this share either side of <see cref="floatFrequency"/>:
+    /// with one frequency for all they would rise and fall in step, as the bob follows the game clock.
+    /// </summary>
+    public float frequencySpread = 0.3f;
     /// <summary>How many are already on their way, spread over the whole crossing, when the scene starts.</summary>
     public int startCount;
     /// <summary>From the camera to where a crossing starts and ends.</summary>
@@ -56,7 +61,7 @@ public sealed class CrossingSpawner : Behaviour
             speed = Range(speeds),
             deleteXPosition = cameraX - reach,
             floatAmplitude = floatAmplitude,
-            floatFrequency = floatFrequency,
+            floatFrequency = floatFrequency * (1 + frequencySpread * (2 * (float)_random.NextDouble() - 1)),
         });
     }
 

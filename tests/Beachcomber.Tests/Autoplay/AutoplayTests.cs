@@ -112,6 +112,8 @@ public class AutoplayTests
         foreach (var a in new[] { "exec", typeof(Launcher).Assembly.Location, "--headless", "--autoplay", "--scene", "GameScene",
                      "--seconds", "1500", "--save-dir", dir.Path, "--seed", "1" })
             start.ArgumentList.Add(a);
+        // Killed, the child would leave the runtime's debugger pipes behind in the temporary folder.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
 
         Field? seen = null;
         using (var child = Process.Start(start)!)

@@ -77,5 +77,5 @@ public class OfferAutoplayTests
         Assert.Equal(RewardedAdController.DiamondReward * (1 + found), character.HyperScore);
     }
 
-    private static int TrashCount(TestGame game) => Beachcomber.Field.TrashManager.Instance!.collectedTrashCount;
+    private static int TrashCount(TestGame game) => Beachcomber.Field.TrashManager.Instance[game.Context]!.collectedTrashCount;
 }

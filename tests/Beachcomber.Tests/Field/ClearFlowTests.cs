@@ -1,8 +1,10 @@
 using Beachcomber.Core;
 using Beachcomber.Field;
+using Beachcomber.Platform.Input;
 using Beachcomber.Platform.Logging;
 using Beachcomber.Platform.Scenes;
 using Beachcomber.Platform.UI;
+using Beachcomber.Player;
 using Beachcomber.Scenes;
 using Beachcomber.Scenes.Play;
 using Beachcomber.Tests.Support;
@@ -112,6 +114,67 @@ public class ClearFlowTests
         Assert.Equal(GameScenes.Main, game.Scene.Name);
         Assert.Contains("Script is not assigned in the SceneController.", game.Context.Log.Lines(LogLevel.Error));
         Assert.DoesNotContain(Rebuilt, game.Context.Log.Lines());
+    }
+
+    /// <summary>The real beach with the player put down in front of the hat hut (dx to its right), past the fade-in.</summary>
+    private static (TestGame Game, CharacterController Player) BeachByTheHut(float dx)
+    {
+        var game = new TestGame();
+        GameScenes.Register(game.Context);
+        game.Context.Scenes.LoadNow(GameScenes.Game);
+        game.Run(1.2f);
+        var player = game.Scene.FindObjectOfType<CharacterController>()!;
+        var area = HatShopSetup.HutPosition.XY + HatShopSetup.ShopArea.Offset;
+        player.Position = new Vec3(area.X + dx, area.Y, 0);
+        game.Step(3); // a physics step or two, for the shop area to hear of it
+        return (game, player);
+    }
+
+    private static void ClearTheField(TestGame game)
+    {
+        var field = game.Scene.FindObjectOfType<TrashManager>()!;
+        foreach (var id in field.trashList.Where(t => !t.isCollected).Select(t => t.id).ToList()) field.CollectTrash(id);
+        game.Step();
+        Assert.NotNull(game.Scene.Find("ClearScreen"));
+    }
+
+    [Fact]
+    public void Once_the_stage_is_cleared_a_drag_under_way_no_longer_walks_the_player_into_the_shop()
+    {
+        var (game, player) = BeachByTheHut(2.5f);
+        using var _ = game;
+        // Dragging left, towards the hut.
+        game.Context.Input.Enqueue(new PointerEvent(PointerAction.Press, new Vec2(1300, 700)));
+        game.Context.Input.Enqueue(new PointerEvent(PointerAction.Move, new Vec2(1100, 700)));
+        game.Step(3);
+        var walking = player.Position;
+        Assert.True(walking.X < HatShopSetup.HutPosition.X + 2.5f, "the drag did not walk");
+
+        ClearTheField(game);
+        var at = player.Position;
+        game.Run(2.5f);
+        Assert.Equal(at, player.Position);
+        Assert.DoesNotContain("Player entered shop area", game.Context.Log.Lines());
+        // The clear menu is up now, and the stored values are the clear's alone.
+        Assert.NotNull(game.Scene.Find("ClearMenuButton"));
+        Assert.Equal(1, game.Context.Save.GetInt(FieldKeys.ClearCount));
+    }
+
+    [Fact]
+    public void A_shop_open_at_the_clear_lies_under_the_clear_screen_out_of_reach()
+    {
+        var (game, _) = BeachByTheHut(0);
+        using var __ = game;
+        Assert.NotNull(game.Scene.Find(HatShopSetup.ShopPanelName));
+        ClearTheField(game);
+
+        game.Click("HatButton_straw");
+        Assert.Null(game.Scene.Find("HatPurchasePanel"));
+        game.Run(2.1f);
+        // The clear menu is the one way on, for the mouse and for the keys.
+        game.Context.Input.PressKey(FocusNavigator.Tab);
+        game.Step();
+        Assert.Equal("ClearMenuButton", game.Context.Focus.Current?.Name);
     }
 
     /// <summary>

@@ -39,6 +39,9 @@ public class HatShopSceneTests
             game.Context.Input.PressKey("F3");
             game.Step();
             game.Click("Hyper1000Button");
+            // Closed again: it lies over the shop.
+            game.Context.Input.PressKey("F3");
+            game.Step();
             game.Click("HatButton_straw");
             game.Click("HatPurchaseButton");
             Assert.Equal("990", game.Text("HyperScoreText"));
@@ -80,5 +83,36 @@ public class HatShopSceneTests
         Assert.Null(again.Scene.Find("Hat_straw"));
         var p = again.Scene.FindObjectOfType<CharacterController>()!;
         Assert.Equal((10, 2f), (p.maxItemStock, p.moveSpeed));
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 1024)] // 5:4: a taller canvas
+    [InlineData(2560, 1080)] // 21:9: a wider one
+    public void At_the_counter_the_shop_and_its_panels_leave_the_head_and_the_hat_in_view(int width, int height)
+    {
+        using var game = RealScene.Open(GameScenes.Game);
+        game.Context.Input.ScreenSize = (width, height);
+        var player = game.Scene.FindObjectOfType<CharacterController>()!;
+        var area = HatShopSetup.HutPosition.XY + HatShopSetup.ShopArea.Offset;
+        player.Position = new Vec3(area.X, area.Y, 0);
+        game.Run(2f); // the camera catches up
+        Assert.True(Shown(game, HatShopSetup.ShopPanelName));
+
+        // From the feet to a hat's height over the head, a little wider than the character.
+        var camera = game.Scene.FindObjectOfType<Beachcomber.Platform.Rendering.Camera>()!;
+        var feet = player.Position.XY;
+        var hatTop = game.Scene.Find("HatPosition")!.Position.Y + 0.6f;
+        Vec2 Canvas(float x, float y) => UiLayout.ScreenToCanvas(camera.WorldToScreen(new Vec2(x, y), width, height), width, height);
+        var (low, high) = (Canvas(feet.X - 0.6f, feet.Y), Canvas(feet.X + 0.6f, hatTop));
+        var character = new Beachcomber.Platform.Physics.Aabb(low.X, low.Y, high.X, high.Y);
+
+        foreach (var (opens, panel) in new[] { ((string?)null, HatShopSetup.ShopPanelName), ("HatButton_crown", "HatPurchasePanel"), ("HatPurchaseButton", "HatShopNotice") })
+        {
+            if (opens != null) game.Click(opens);
+            var node = UiLayout.Resolve(game.Scene, width, height).Single(n => n.Object.Name == panel);
+            Assert.False(node.Rect.Overlaps(character), $"{panel} at {node.Rect} covers the character at {character}");
+        }
     }
 }

@@ -27,7 +27,7 @@ public class ScoreCounterTests
         game.Context.Scenes.LoadNow("Beach");
         game.Step();
         var first = built[0];
-        for (var i = 0; i < 3; i++) ScoreManager.instance!.AddScore(10);
+        for (var i = 0; i < 3; i++) ScoreManager.instance[game.Context]!.AddScore(10);
         Assert.Equal((30, "30"), (first.Score.score, first.ScoreText.Text));
 
         game.Context.Scenes.LoadNow("Beach");
@@ -36,10 +36,10 @@ public class ScoreCounterTests
         var second = built[1];
         Assert.False(second.Score.GameObject.IsAlive);
         Assert.False(second.Special.GameObject.IsAlive);
-        Assert.Same(first.Score, ScoreManager.instance);
-        Assert.Same(first.Special, SpecialScoreManager.instance);
+        Assert.Same(first.Score, ScoreManager.instance[game.Context]);
+        Assert.Same(first.Special, SpecialScoreManager.instance[game.Context]);
         Assert.True(first.Score.GameObject.IsAlive);
-        ScoreManager.instance!.AddScore(1);
+        ScoreManager.instance[game.Context]!.AddScore(1);
         Assert.Equal(31, first.Score.score);
         // Its label went with the first scene.
         Assert.Contains("Score text is null! Please assign it in the inspector.", game.Context.Log.Lines(LogLevel.Warning));
@@ -54,7 +54,7 @@ public class ScoreCounterTests
             game.Step();
             Assert.Contains("No special score found. Initialized to 0.", game.Context.Log.Lines(LogLevel.Info));
 
-            SpecialScoreManager.instance!.AddSpecialScore(7);
+            SpecialScoreManager.instance[game.Context]!.AddSpecialScore(7);
 
             Assert.Equal(7, game.Context.Save.GetInt(SpecialScoreManager.SpecialScoreKey));
             Assert.Equal(["Special score saved.", "Special score increased by 7. New special score: 7"], game.Context.Log.Lines(LogLevel.Info).TakeLast(2));
@@ -62,7 +62,7 @@ public class ScoreCounterTests
 
         using var again = new TestGame(s => Counters(s), folder.Path);
         again.Step();
-        var special = SpecialScoreManager.instance!;
+        var special = SpecialScoreManager.instance[again.Context]!;
         Assert.Equal((7, "7"), (special.specialScore, special.specialScoreText!.Text));
         Assert.Contains("Special score loaded: 7", again.Context.Log.Lines(LogLevel.Info));
 

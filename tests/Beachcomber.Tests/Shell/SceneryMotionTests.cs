@@ -109,6 +109,30 @@ public class SceneryMotionTests
     }
 
     [Fact]
+    public void A_flock_bobs_out_of_step_and_the_same_seed_sends_the_same_flock()
+    {
+        // Heights of each crossing above or below its own line, two seconds in.
+        static List<float> Bobs(int seed)
+        {
+            GameObject flock = null!;
+            var (game, _, _) = With(new Lambda(), Vec3.Zero, s =>
+            {
+                flock = s.Create("Gulls");
+                flock.AddComponent(new CrossingSpawner { template = new ObjectTemplate("Gull", _ => { }), startCount = 6, interval = 1000, speeds = (0.1f, 0.2f), seed = seed });
+            });
+            using var _g = game;
+            game.Run(2f);
+            return [.. flock.Children.Select(c => c.Position.Y - c.GetComponent<MoveLeft>()!.startY)];
+        }
+
+        var bobs = Bobs(7);
+        Assert.True(bobs.Count >= 4);
+        Assert.True(bobs.Max() - bobs.Min() > 0.1f, $"in step: {string.Join(", ", bobs)}");
+        Assert.Equal(bobs, Bobs(7));
+        Assert.NotEqual(bobs, Bobs(8));
+    }
+
+    [Fact]
     public void ObjectMover_waits_its_delay_then_comes_down_to_its_line_for_good()
     {
         var mover = new ObjectMover { startDelay = 2, moveSpeed = 6, stopYPosition = -1 };

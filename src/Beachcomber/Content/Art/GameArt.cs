@@ -61,6 +61,9 @@ public sealed class GameArt
     /// <summary>Made on first use and kept; safe to call from any thread.</summary>
     public static GameArt Shared => SharedArt.Value;
 
+    /// <summary>The shared art if something has asked for it already, else null: asking here paints nothing.</summary>
+    public static GameArt? SharedIfMade => SharedArt.IsValueCreated ? SharedArt.Value : null;
+
     private IEnumerable<ArtSet> AllSets => _characterSets.Concat(_stageSets).Append(_ad).Prepend(_common);
 
     /// <summary>Every texture, every stage's drawn for it.</summary>

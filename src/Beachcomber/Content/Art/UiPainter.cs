@@ -12,7 +12,7 @@ internal static class UiPainter
     public const int TrackWidth = 64, TrackHeight = 28, TrackBorder = 14;
     public const int IconSize = 64;
     public static readonly string[] ButtonLooks = ["normal", "hover", "pressed", "disabled"];
-    public static readonly string[] IconNames = ["coin", "diamond", "bag", "lock", "pause", "star", "close"];
+    public static readonly string[] IconNames = ["coin", "diamond", "bag", "lock", "pause", "star", "close", "arrow"];
 
     private static readonly Palette P = Palette.Midday;
     private static readonly Rgba Grey = Rgba.FromHex(0xC9C3BC);
@@ -120,6 +120,10 @@ internal static class UiPainter
                 c.Circle(32, 32, 29, P.Coral, 2.5f);
                 c.Line(22, 22, 42, 42, 7, P.Cream);
                 c.Line(42, 22, 22, 42, 7, P.Cream);
+                break;
+            case "arrow":
+                // Points right, at what it marks.
+                c.Polygon(P.Sun, 3, 14, 8, 56, 32, 14, 56);
                 break;
             default:
                 throw new ArgumentException($"No icon called {name}.", nameof(name));

@@ -13,6 +13,7 @@ public sealed class Animator : Behaviour
     private AnimatorController? _controller;
     private float _frameTime;
     private SpriteRenderer? _renderer;
+    private readonly List<SpriteRenderer> _alsoShownOn = new(0);
 
     public AnimatorController? Controller
     {
@@ -27,6 +28,12 @@ public sealed class Animator : Behaviour
 
     public AnimationClip? CurrentClip { get; private set; }
     public int Frame { get; private set; }
+
+    /// <summary>
+    /// Another object's renderer that shows this one's picture every frame: copies of one strip that would
+    /// each play the same clip in step (the rows of the sea) are played once.
+    /// </summary>
+    public void AlsoShowOn(SpriteRenderer renderer) => _alsoShownOn.Add(renderer);
 
     public void SetBool(string name, bool value) => _bools[name] = value;
     public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
@@ -73,6 +80,8 @@ public sealed class Animator : Behaviour
         var sprite = clip.Frames[Math.Min(Frame, clip.Frames.Count - 1)];
         // Put back every frame, as anything else that set the picture is overruled.
         if (_renderer.Sprite != sprite) _renderer.Sprite = sprite;
+        for (var i = 0; i < _alsoShownOn.Count; i++)
+            if (_alsoShownOn[i].Sprite != sprite) _alsoShownOn[i].Sprite = sprite;
     }
 
     private void Fire()

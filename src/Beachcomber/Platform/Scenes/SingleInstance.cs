@@ -1,31 +1,40 @@
+using System.Runtime.CompilerServices;
+
 namespace Beachcomber.Platform.Scenes;
 
-/// <summary>The rule for class-wide single instances: the first live one of a game keeps its place.</summary>
-public static class SingleInstance
+/// <summary>
+/// A class-wide single-instance slot, one per game: the first live instance of a game keeps its place.
+/// Kept by game rather than by thread, so the thread a scene is built on does not matter and games
+/// running side by side never see each other's.
+/// </summary>
+public sealed class SingleInstance<T> where T : Behaviour
 {
+    // Weak on the game: a finished game lets go of its instance.
+    private readonly ConditionalWeakTable<GameContext, T> _slots = new();
+
+    /// <summary>The game's registered instance while its object lives; none otherwise.</summary>
+    public T? this[GameContext game] => _slots.TryGetValue(game, out var held) && held.GameObject.IsAlive ? held : null;
+
     /// <summary>
-    /// Takes the slot for <paramref name="self"/>, or destroys self's object when a live instance of the
-    /// same game already holds it. One left over from another game (a finished test on this thread)
-    /// does not count. False when self was turned away.
+    /// Takes the slot of self's game, or destroys self's object when a live instance of that game
+    /// already holds it. False when self was turned away.
     /// </summary>
-    public static bool Claim<T>(ref T? slot, T self) where T : Behaviour
+    public bool Claim(T self)
     {
-        if (slot is { GameObject.IsAlive: true } other && other != self && other.Scene.Game == self.Scene.Game)
+        var game = self.Scene.Game;
+        if (this[game] is { } other && other != self)
         {
             self.GameObject.Destroy();
             return false;
         }
-        slot = self;
+        _slots.AddOrUpdate(game, self);
         return true;
     }
 
-    /// <summary>
-    /// The slots are kept per thread, so a scene built on another thread (the window's first scene,
-    /// built while the window opens) holds them there. The frame thread calls this once that build is
-    /// done, and the scene's live holders claim their slots on it.
-    /// </summary>
-    public static void AdoptOnThisThread(Scene scene)
+    /// <summary>Empties the slot if self holds it.</summary>
+    public void Release(T self)
     {
-        foreach (var holder in scene.FindObjectsOfType<IHoldsSingleInstance>(includeInactive: true)) holder.TakeSlot();
+        var game = self.Scene.Game;
+        if (_slots.TryGetValue(game, out var held) && held == self) _slots.Remove(game);
     }
 }

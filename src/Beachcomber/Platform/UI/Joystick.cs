@@ -4,7 +4,7 @@ namespace Beachcomber.Platform.UI;
 
 /// <summary>
 /// The floating on-screen stick: it appears where a press on the beach starts and follows the drag.
-/// Keys or a gamepad give the same readings when no drag is under way.
+/// Keys or a gamepad give the same readings when no drag is under way. Switched off, it reads centred.
 /// </summary>
 public sealed class Joystick : Component
 {
@@ -26,10 +26,11 @@ public sealed class Joystick : Component
     public float Horizontal => Reading.X;
     public float Vertical => Reading.Y;
 
-    public Vec2 Reading => Shape(IsDragging ? (Knob - Origin) / Radius : External);
+    public Vec2 Reading => Enabled ? Shape(IsDragging ? (Knob - Origin) / Radius : External) : Vec2.Zero;
 
     public void Press(Vec2 canvasPoint)
     {
+        if (!Enabled) return;
         IsDragging = true;
         Origin = Knob = canvasPoint;
     }
@@ -46,6 +47,9 @@ public sealed class Joystick : Component
         IsDragging = false;
         Knob = Origin;
     }
+
+    // A drag under way when the stick goes off is over, not waiting to steer again once it is back.
+    protected override void OnDisable() => Release();
 
     /// <summary>Limits to the unit circle, applies the dead zone, then the snapping.</summary>
     private Vec2 Shape(Vec2 raw)

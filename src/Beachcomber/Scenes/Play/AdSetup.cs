@@ -41,7 +41,7 @@ public static class AdSetup
         OfferPanelContent(scene, menus.Menu2, art.Ui, art.AdSpeed, menus.Menu2Close, new("SpeedOffer", OfferPanel.Reward.Speed, "はやさアップ",
             $"広告を さいごまで 見ると、\n{minutes}分間 はやく 歩けるよ！（はやさ +{CharacterController.SpeedBoostAmount:0.#}）"));
         OfferPanelContent(scene, menus.Menu3, art.Ui, art.AdCapacity, menus.Menu3Close, new("CapacityOffer", OfferPanel.Reward.Capacity, "ふくろを大きく",
-            $"広告を さいごまで 見ると、\n{minutes}分間 ふくろに たくさん 入るよ！（1しゅるい +{CharacterController.CapacityBoostAmount}）"));
+            $"広告を さいごまで 見ると、\n{minutes}分間 ふくろに たくさん 入るよ！\n（しゅるいごとに +{CharacterController.CapacityBoostAmount}こ）"));
         OfferPanelContent(scene, menus.Menu4, art.Ui, art.AdRange, menus.Menu4Close, new("RangeOffer", OfferPanel.Reward.Range, "ひろう範囲を広げる",
             $"広告を さいごまで 見ると、\n{minutes}分間 とおくの ごみも ひろえるよ！（範囲 +{CharacterController.RangeBoostAmount.X:0.#}）"));
 
@@ -118,7 +118,8 @@ public static class AdSetup
     private static OfferPanel OfferPanelContent(Scene scene, GameObject? slot, UiSkin skin, Sprite picture, Action close, Offer offer)
     {
         if (slot == null) throw new InvalidOperationException($"The menus have no panel for {offer.Name}.");
-        var card = Panel(scene, slot, offer.Name + "Card", skin).At(0.5f, 0.5f, new Vec2(1000, 600)).GameObject;
+        // Tall enough for a three-line offer to stand clear of the button under it.
+        var card = Panel(scene, slot, offer.Name + "Card", skin).At(0.5f, 0.5f, new Vec2(1000, 640)).GameObject;
         Image(scene, card, offer.Name + "Picture", picture).At(0, 1, new Vec2(150, 156), new Vec2(60, -36));
         RectOf(Text(scene, card, offer.Name + "Title", offer.Title, 64, TextAlign.Left)).At(0, 1, new Vec2(700, 90), new Vec2(240, -60));
         RectOf(Text(scene, card, offer.Name + "Text", offer.Text, 38, TextAlign.Left)).At(0.5f, 1, new Vec2(900, 150), new Vec2(0, -210));

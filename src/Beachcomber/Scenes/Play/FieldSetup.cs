@@ -69,7 +69,7 @@ public static class FieldSetup
         var hud = Node(scene, canvas, "FieldHud").Stretch().GameObject;
         var (slider, percentage) = CollectionBar(scene, hud, art.Ui);
         Counters(scene, hud, art.Ui);
-        var (clearScreen, clearMenu, clearButton, clearMenuOn) = Clear(scene, canvas, art.Ui);
+        var (clearScreen, clearMenu, clearButton, clearMenuOn) = Clear(scene, art.Ui);
 
         var manager = obj.AddComponent(new TrashManager
         {
@@ -154,13 +154,13 @@ public static class FieldSetup
 
         // A counter kept from an earlier visit removes the new one at creation; it takes this scene's labels.
         var score = scene.Create("ScoreManager").AddComponent(new ScoreManager { scoreText = points });
-        if (ScoreManager.instance is { } kept && kept != score)
+        if (ScoreManager.instance[scene.Game] is { } kept && kept != score)
         {
             kept.scoreText = points;
             kept.UpdateScoreText();
         }
         var total = scene.Create("SpecialScoreManager").AddComponent(new SpecialScoreManager { specialScoreText = special });
-        if (SpecialScoreManager.instance is { } keptTotal && keptTotal != total)
+        if (SpecialScoreManager.instance[scene.Game] is { } keptTotal && keptTotal != total)
         {
             keptTotal.specialScoreText = special;
             keptTotal.UpdateSpecialScoreUI();
@@ -178,12 +178,22 @@ public static class FieldSetup
         return stage == Stages.Count - 1 ? LastStageCaption : NextStageCaption;
     }
 
+    /// <summary>
+    /// The clear screen's canvas: over the shop and the panels of the play canvas, so none of them can be
+    /// reached once the stage is over; under the fade that leaves the beach and an advertisement's clip.
+    /// </summary>
+    public const int ClearCanvasOrder = 50;
+
     /// <summary>The clear screen, hidden at start, with the clear menu that comes up 2 s after a clear.</summary>
-    private static (GameObject Screen, GameObject Menu, Button Button, ClearMenuOn Control) Clear(Scene scene, GameObject canvas, UiSkin skin)
+    private static (GameObject Screen, GameObject Menu, Button Button, ClearMenuOn Control) Clear(Scene scene, UiSkin skin)
     {
+        var canvas = scene.Create("ClearCanvas");
+        canvas.AddComponent(new Canvas { SortOrder = ClearCanvasOrder });
+        canvas.AddComponent(new UiRect()).Stretch();
         var screen = Overlay(scene, canvas, "ClearScreen", Dim).Stretch().GameObject;
         // Hidden before anything wakes on it: its menu control runs when the screen is shown.
         screen.SetActive(false);
+        screen.AddComponent(new StickHold());
         var title = Text(scene, screen, "ClearTitle", "ステージクリア！", 120, TextAlign.Center, Rgba.White, Palette.Midday.Outline);
         RectOf(title).At(0.5f, 0.5f, new Vec2(1400, 170), new Vec2(0, 250));
         var sub = Text(scene, screen, "ClearSubtitle", "ビーチがきれいになりました", 48, TextAlign.Center, Rgba.White, Palette.Midday.Outline);

@@ -26,6 +26,10 @@ public static class HatShopSetup
     public const int HatSortingOrder = 2;
 
     public const string ShopPanelName = "HatShopPanel";
+    /// <summary>The shop panel's size and where its top right corner sits from the canvas's.</summary>
+    public static readonly Vec2 ShopSize = new(784, 590), ShopOffset = new(-28, -194);
+    /// <summary>The purchase and details panels, over the shop.</summary>
+    public static readonly Vec2 DialogSize = new(760, 560), DialogOffset = ShopOffset - (ShopSize - DialogSize) / 2;
     /// <summary>Room at the bottom of the shop panel for one more button (the diamonds offer) and a line under it.</summary>
     public const string ShopPanelSlotName = "HatShopSlot";
 
@@ -102,14 +106,15 @@ public static class HatShopSetup
     private static Parts ShopUi(Scene scene, GameObject canvas, GameArt art, HatManager manager, List<HatData> records)
     {
         var skin = art.Ui;
-        // Across the top of the screen, above the player at the counter, clear of the side panels and of
-        // the pause button on its right.
-        var shop = Panel(scene, canvas, ShopPanelName, skin).At(0.5f, 1, new Vec2(784, 590), new Vec2(0, -16)).GameObject;
+        // On the right, under the points and above the open upgrade drawer: the camera keeps the player
+        // at the counter in the middle of the screen, where the shop and its panels must leave the head
+        // and the hat being tried in view.
+        var shop = Panel(scene, canvas, ShopPanelName, skin).At(1, 1, ShopSize, ShopOffset).GameObject;
         RectOf(Text(scene, shop, "HatShopTitle", "ぼうしやさん", 44, TextAlign.Center)).At(0.5f, 1, new Vec2(700, 60), new Vec2(0, -12));
         var slot = Node(scene, shop, ShopPanelSlotName).At(0.5f, 0, new Vec2(744, 126), new Vec2(0, 10)).GameObject;
 
         // One purchase panel and one details panel serve every hat button.
-        var purchase = Panel(scene, canvas, "HatPurchasePanel", skin).At(0.5f, 0.5f, new Vec2(760, 560)).GameObject;
+        var purchase = Panel(scene, canvas, "HatPurchasePanel", skin).At(1, 1, DialogSize, DialogOffset).GameObject;
         var message = Text(scene, purchase, "HatPurchaseMessage", "", 40, TextAlign.Center);
         RectOf(message).At(0.5f, 1, new Vec2(680, 380), new Vec2(0, -30));
         var buy = Button(scene, purchase, "HatPurchaseButton", skin, "かう", 44);
@@ -118,7 +123,7 @@ public static class HatShopSetup
         RectOf(cancel).At(0.5f, 0, new Vec2(300, 100), new Vec2(170, 30));
         purchase.SetActive(false);
 
-        var details = Panel(scene, canvas, "HatDetailsPanel", skin).At(0.5f, 0.5f, new Vec2(760, 560)).GameObject;
+        var details = Panel(scene, canvas, "HatDetailsPanel", skin).At(1, 1, DialogSize, DialogOffset).GameObject;
         var picture = Image(scene, details, "HatDetailsPicture", null).At(0, 1, new Vec2(234, 190), new Vec2(40, -60));
         var name = Text(scene, details, "HatDetailsName", "", 48, TextAlign.Left);
         RectOf(name).At(0, 1, new Vec2(440, 70), new Vec2(300, -40));
@@ -133,7 +138,9 @@ public static class HatShopSetup
 
         // Over the shop's title, which it hides for a moment, so no button goes under it; see-through to
         // clicks all the same.
-        var noticeBox = Panel(scene, canvas, "HatShopNotice", skin).At(0.5f, 1, new Vec2(620, 64), new Vec2(0, -26));
+        var noticeSize = new Vec2(620, 64);
+        var noticeBox = Panel(scene, canvas, "HatShopNotice", skin)
+            .At(1, 1, noticeSize, ShopOffset + new Vec2(-(ShopSize.X - noticeSize.X) / 2, -10));
         noticeBox.GameObject.GetComponent<UiImage>()!.BlocksClicks = false;
         var noticeText = Text(scene, noticeBox.GameObject, "HatShopNoticeText", "", 44, TextAlign.Center);
         RectOf(noticeText).Stretch();

@@ -14,6 +14,12 @@ namespace Beachcomber.Scenes.Play;
 /// </summary>
 public static class HudSetup
 {
+    /// <summary>The words round the bag's limit, which holds for each kind of trash, not for the whole bag.</summary>
+    public const string BagLimitCaption = "しゅるいごとに", BagLimitUnit = "こまで";
+
+    /// <summary>Over the beach's own canvas, under the clear screen's.</summary>
+    public const int DeveloperCanvasOrder = 10;
+
     public static void Build(Scene scene, GameObject canvas, CharacterController player, UiSkin skin)
     {
         var hud = scene.Create("Hud", parent: canvas);
@@ -22,7 +28,12 @@ public static class HudSetup
         UpgradeDrawer(scene, hud, player, skin);
         // Free coins and a reset without a question are for developers only.
         if (!scene.Game.DeveloperMode) return;
-        var panel = DeveloperControls(scene, hud, player, skin);
+        // On a canvas of its own, over the shop and the other panels of the beach: opened on purpose, it is
+        // the one in use.
+        var devCanvas = scene.Create("DeveloperCanvas");
+        devCanvas.AddComponent(new Canvas { SortOrder = DeveloperCanvasOrder });
+        devCanvas.AddComponent(new UiRect()).Stretch();
+        var panel = DeveloperControls(scene, devCanvas, player, skin);
         hud.AddComponent(new DeveloperPanel { panel = panel });
     }
 
@@ -41,10 +52,12 @@ public static class HudSetup
         // shown as a limit per kind beside the total, never as "total / capacity".
         var bag = Counter("BagCounter", 0, "bag", "ふくろ");
         player.itemStockText = Number(scene, bag, "ItemStockText", TextAlign.Right, new Vec2(160, 0), 122);
-        TextRect(scene, bag, "BagLimitCaption", "1しゅるい", 20, TextAlign.Center).At(0, 0.5f, new Vec2(110, 28), new Vec2(300, 24));
-        var limit = player.maxItemStockText = Number(scene, bag, "MaxItemStockText", TextAlign.Right, new Vec2(290, -14), 90);
+        // Read together: しゅるいごとに 10こまで, up to ten of each kind. The caption's box has room to
+        // spare: its letters, rounded to whole pixels in a small window, must not wrap.
+        TextRect(scene, bag, "BagLimitCaption", BagLimitCaption, 19, TextAlign.Center).At(0, 0.5f, new Vec2(150, 28), new Vec2(287, 24));
+        var limit = player.maxItemStockText = Number(scene, bag, "MaxItemStockText", TextAlign.Right, new Vec2(266, -14), 90);
         limit.FontSize = 40;
-        TextRect(scene, bag, "BagLimitUnit", "まで", 20, TextAlign.Left).At(0, 0.5f, new Vec2(44, 28), new Vec2(384, -22));
+        TextRect(scene, bag, "BagLimitUnit", BagLimitUnit, 20, TextAlign.Left).At(0, 0.5f, new Vec2(66, 28), new Vec2(360, -22));
 
         var coins = Counter("CoinCounter", 1, "coin", "コイン");
         player.specialScoreText = Number(scene, coins, "SpecialScoreText", TextAlign.Right, new Vec2(206, 0), 210);
@@ -72,8 +85,9 @@ public static class HudSetup
         {
             body.SetActive(open);
             tabLabel.Text = open ? "▼ とじる" : "▲ アップグレード";
-            // Closed, the tab sits on the bottom edge and the drawer leaves the sand in view.
-            tabRect.LocalPosition = new Vec2(0, open ? 0 : -196);
+            // Closed, the tab sits just above the bottom edge (as far up as the open drawer's body, so
+            // its focus rim shows whole) and the drawer leaves the sand in view.
+            tabRect.LocalPosition = new Vec2(0, open ? 0 : -188);
         }
         tab.OnClick.AddListener(() => Show(!body.ActiveSelf));
 
@@ -104,10 +118,10 @@ public static class HudSetup
     private readonly record struct Labels(Label Level, Label Cost);
 
     /// <summary>Controls no component calls: free currency, a reset and the character switch (and, added with the advertisements, their row at the foot). Hidden until F3.</summary>
-    private static GameObject DeveloperControls(Scene scene, GameObject hud, CharacterController player, UiSkin skin)
+    private static GameObject DeveloperControls(Scene scene, GameObject canvas, CharacterController player, UiSkin skin)
     {
         // Right side, below the score counters and above the open drawer.
-        var panel = Panel(scene, hud, "DeveloperPanel", skin).At(1, 1, new Vec2(500, 640), new Vec2(-24, -210)).GameObject;
+        var panel = Panel(scene, canvas, "DeveloperPanel", skin).At(1, 1, new Vec2(500, 640), new Vec2(-24, -210)).GameObject;
         TextRect(scene, panel, "DeveloperPanelTitle", "開発者メニュー (F3)", 32, TextAlign.Center).At(0.5f, 1, new Vec2(460, 56), new Vec2(0, -14));
 
         var cell = 0;

@@ -54,6 +54,9 @@ public static class ScenerySetup
         art.ShowStage(stage);
         _ = Task.Run(() => art.Stage(stage));
         var root = scene.Create("Scenery");
+        // The far shore and its boats move with the camera as one layer, and the rows of the sea show one
+        // animation: one call a frame for each instead of one for every copy.
+        var farShore = scene.Create("Far Shore Layer", parent: root).AddComponent(new ParallaxLayer { parallaxSpeed = FarShoreParallax });
         // Templates for every stage, of which only the chosen one is laid out: each takes its stage's
         // art only then, so the other stages are never drawn for it.
         var stages = Enumerable.Range(0, Palette.StageCount).ToList();
@@ -61,7 +64,7 @@ public static class ScenerySetup
         {
             floorTemplates = [.. stages.Select(Sand)],
             wallTemplates = [.. stages.Select(Sea)],
-            backgroundTemplates = [.. stages.Select(FarShore)],
+            backgroundTemplates = [.. stages.Select(s => FarShore(s, farShore))],
             floorCount = RowCopies,
             wallCount = RowCopies,
             backgroundCount = RowCopies,
@@ -76,7 +79,7 @@ public static class ScenerySetup
         Buoys(scene, root, art.Buoy(stage), player);
         // Gulls stay in at night; a boat with its lantern passes instead.
         if (stage != 4) Crossings(scene, root, "Gull", Gull(art.Gull), 9f, (1.6f, 3.6f), (2.2f, 3.2f), 0.25f, seed: 7);
-        Crossings(scene, root, "Boat", Boat(art.Boat(stage)), 30f, (SeaTop - 0.06f, SeaTop - 0.06f), (0.35f, 0.5f), 0.025f, seed: 11);
+        Crossings(scene, root, "Boat", Boat(art.Boat(stage), farShore), 30f, (SeaTop - 0.06f, SeaTop - 0.06f), (0.35f, 0.5f), 0.025f, seed: 11);
         return layout;
     }
 
@@ -84,19 +87,29 @@ public static class ScenerySetup
         o.AddComponent(new SpriteRenderer { Sprite = GameArt.Shared.Stage(stage).Ground, SortingOrder = SandOrder, TileSize = new Vec2(RowStep, ShoreY + 0.1f - ViewBottom) }),
         new Vec3(FirstRowX, ShoreY + 0.1f, 0));
 
-    private static ObjectTemplate Sea(int stage) => new("Sea", o =>
+    /// <summary>The first row laid out plays the wash; the others show its picture.</summary>
+    private static ObjectTemplate Sea(int stage)
     {
-        var look = GameArt.Shared.Stage(stage);
-        o.AddComponent(new SpriteRenderer { Sprite = look.Sea[0], SortingOrder = SeaOrder, TileSize = new Vec2(RowStep, 0) });
-        var wash = new AnimationClip("Wash", look.Sea, StageArt.SeaFramesPerSecond);
-        o.AddComponent(new Animator { Controller = new AnimatorController("Sea").State(wash, _ => true) });
-    }, new Vec3(FirstRowX, SeaTop, 0));
+        Animator? wash = null;
+        return new ObjectTemplate("Sea", o =>
+        {
+            var look = GameArt.Shared.Stage(stage);
+            var renderer = o.AddComponent(new SpriteRenderer { Sprite = look.Sea[0], SortingOrder = SeaOrder, TileSize = new Vec2(RowStep, 0) });
+            if (wash is { GameObject.IsAlive: true })
+            {
+                wash.AlsoShowOn(renderer);
+                return;
+            }
+            var clip = new AnimationClip("Wash", look.Sea, StageArt.SeaFramesPerSecond);
+            wash = o.AddComponent(new Animator { Controller = new AnimatorController("Sea").State(clip, _ => true) });
+        }, new Vec3(FirstRowX, SeaTop, 0));
+    }
 
-    private static ObjectTemplate FarShore(int stage) => new("Far Shore", o =>
+    private static ObjectTemplate FarShore(int stage, ParallaxLayer layer) => new("Far Shore", o =>
     {
         var look = GameArt.Shared.Stage(stage);
         o.AddComponent(new SpriteRenderer { Sprite = look.Background, SortingOrder = FarOrder, TileSize = new Vec2(RowStep, 0) });
-        o.AddComponent(new Parallax { parallaxSpeed = FarShoreParallax });
+        layer.Add(o);
     }, new Vec3(FirstRowX, SeaTop - 0.02f, 0));
 
     /// <summary>The sky and the sun (or moon) keep up with the camera; the sun sinks slowly, at sunset faster.</summary>
@@ -120,27 +133,27 @@ public static class ScenerySetup
     {
         // About one every ten units, as far as they wrap.
         const int count = 30;
+        var layer = scene.Create("Clouds", parent: root).AddComponent(new ParallaxLayer { parallaxSpeed = CloudParallax });
         for (var i = 0; i < count; i++)
         {
             var x = -CloudWrap + 2 * CloudWrap * (i + 0.37f * (i % 3)) / count;
             var cloud = Piece(scene, root, "Cloud", look.Clouds[i % look.Clouds.Count], CloudOrder, new Vec3(x, 2.3f + 0.45f * (i * 7 % 4)));
             var scale = 0.8f + 0.1f * (i * 5 % 4);
             cloud.LocalScale = new Vec3(scale, scale, 1);
-            cloud.AddComponent(new BackGroundMove { scrollSpeed = 0.22f + 0.06f * (i % 3), resetPosition = CloudWrap, startPosition = -CloudWrap });
-            cloud.AddComponent(new Parallax { parallaxSpeed = CloudParallax });
+            layer.Add(cloud, scrollSpeed: 0.22f + 0.06f * (i % 3), resetPosition: CloudWrap, startPosition: -CloudWrap);
         }
     }
 
     /// <summary>Buoys along the whole beach; those far from the player are not drawn.</summary>
     private static void Buoys(Scene scene, GameObject root, Sprite buoy, bool player)
     {
+        var row = scene.Create("Buoys", parent: root).AddComponent(new SwingingRow { hideBeyond = player ? BuoyHidesAt : 0 });
         for (var x = -BuoySpan; x <= BuoySpan; x += BuoyStep)
         {
             var y = ShoreY + 0.45f + 0.05f * (MathF.Abs(x) % 3);
             var o = Piece(scene, root, "Buoy", buoy, BuoyOrder, new Vec3(x + 3.5f, y));
             o.LocalScale = new Vec3(0.8f, 0.8f, 1);
-            o.AddComponent(new SmoothUpDownMovement { lowerBound = y - 0.05f, upperBound = y + 0.05f, speed = 0.16f, slowDownFactor = 0.4f, movingUp = x % (2 * BuoyStep) == 0 });
-            if (player) o.AddComponent(new DistanceBasedVisibility { disableDistance = BuoyHidesAt });
+            row.Add(o, lowerBound: y - 0.05f, upperBound: y + 0.05f, speed: 0.16f, slowDownFactor: 0.4f, movingUp: x % (2 * BuoyStep) == 0);
         }
     }
 
@@ -167,11 +180,11 @@ public static class ScenerySetup
         o.AddComponent(new Animator { Controller = new AnimatorController("Gull").State(flap, _ => true) });
     });
 
-    private static ObjectTemplate Boat(Sprite boat) => new("Boat", o =>
+    private static ObjectTemplate Boat(Sprite boat, ParallaxLayer farShore) => new("Boat", o =>
     {
         o.LocalScale = new Vec3(0.45f, 0.45f, 1);
         o.AddComponent(new SpriteRenderer { Sprite = boat, SortingOrder = BoatOrder });
-        o.AddComponent(new Parallax { parallaxSpeed = FarShoreParallax });
+        farShore.Add(o);
     });
 
     private static GameObject Piece(Scene scene, GameObject root, string name, Sprite sprite, int order, Vec3 at)

@@ -53,7 +53,8 @@ public static class StageSelectSetup
         playButton.FocusFirst = true;
         playButton.OnClick.AddListener(play.Play);
         var back = Widgets.Button(scene, panel, "StageSelectBackButton", skin, "もどる", 40);
-        RectOf(back).At(0, 1, new Vec2(240, 96), new Vec2(60, -32));
+        // Clear of the chosen-stage frame around the first stage button below it.
+        RectOf(back).At(0, 1, new Vec2(240, 88), new Vec2(60, -26));
         return new Parts(root, preview, buttons, playButton, confirm, play, back);
     }
 
@@ -82,7 +83,8 @@ public static class StageSelectSetup
         // The chosen stage's button sits in a bright frame, drawn behind it.
         var mark = Panel(scene, panel, "StageButton" + stage + "Selected", skin).At(0, 1, new Vec2(532, 134), new Vec2(44, -129 - stage * 128)).GameObject;
         mark.GetComponent<UiImage>()!.Color = SelectedMark;
-        RectOf(Text(scene, mark, "StageButton" + stage + "SelectedArrow", "▶", 40, TextAlign.Center, SelectedMark, ButtonRim)).At(0, 0.5f, new Vec2(40, 60), new Vec2(-40, 0));
+        // Drawn, not written: the game's fonts have no right-pointing triangle.
+        Icon(scene, mark, "StageButton" + stage + "SelectedArrow", skin, "arrow").At(0, 0.5f, new Vec2(36, 36), new Vec2(-38, 0));
         var button = Widgets.Button(scene, panel, "StageButton" + stage, skin, null, 0);
         var o = button.GameObject;
         RectOf(button).At(0, 1, new Vec2(500, 112), new Vec2(60, -140 - stage * 128));

@@ -36,7 +36,9 @@ public static class TitleSetup
         RectOf(Text(scene, name, "GameTagline", Tagline, 52, TextAlign.Center, ButtonInk, ButtonRim)).At(0.5f, 1, new Vec2(1200, 80), new Vec2(0, -250));
         var links = Links(scene, name, skin);
 
-        var mainMenu = Panel(scene, canvas, "MainMenu", skin).At(0.5f, 0, new Vec2(820, 560), new Vec2(0, 60)).GameObject;
+        // Held from the centre, as the how-to-play drawer is, so the drawer covers it on a taller window
+        // too; on 16:9 it stands 60 above the bottom edge.
+        var mainMenu = Panel(scene, canvas, "MainMenu", skin).At(0.5f, 0.5f, new Vec2(820, 560), new Vec2(0, -200)).GameObject;
         var start = MenuButton(scene, mainMenu, "StartButton", skin, "はじめる", 56, 0, 0);
         var freePlay = MenuButton(scene, mainMenu, "FreePlayButton", skin, "のんびりモード", 44, 0, 1);
         var resume = MenuButton(scene, mainMenu, "ContinueButton", skin, "つづきから", 44, 1, 0);

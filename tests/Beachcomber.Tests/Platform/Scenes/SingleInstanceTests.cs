@@ -1,7 +1,9 @@
+using Beachcomber.Core;
 using Beachcomber.Field;
-using Beachcomber.Platform.Scenes;
+using Beachcomber.Platform.Logging;
 using Beachcomber.Player;
 using Beachcomber.Scenes;
+using Beachcomber.Tests.Player;
 using Beachcomber.Tests.Support;
 
 namespace Beachcomber.Tests.Platform.Scenes;
@@ -21,13 +23,41 @@ public class SingleInstanceTests
         GameScenes.Register(game.Context);
         await Task.Run(() => game.Context.Scenes.LoadNow(name));
         var scene = game.Scene;
+        var context = game.Context;
 
-        SingleInstance.AdoptOnThisThread(scene);
+        Assert.Same(scene.FindObjectOfType<ScoreManager>(), ScoreManager.instance[context]);
+        Assert.Same(scene.FindObjectOfType<SpecialScoreManager>(), SpecialScoreManager.instance[context]);
+        Assert.Same(scene.FindObjectOfType<TrashManager>(), TrashManager.Instance[context]);
+        Assert.Same(scene.FindObjectOfType<GomiManager>(), GomiManager.Instance[context]);
+        Assert.NotNull(name == "GameScene" ? TrashManager.Instance[context] : GomiManager.Instance[context]);
+    }
 
-        Assert.Same(scene.FindObjectOfType<ScoreManager>(), ScoreManager.instance);
-        Assert.Same(scene.FindObjectOfType<SpecialScoreManager>(), SpecialScoreManager.instance);
-        Assert.Same(scene.FindObjectOfType<TrashManager>(), TrashManager.Instance);
-        Assert.Same(scene.FindObjectOfType<GomiManager>(), GomiManager.Instance);
-        Assert.NotNull(name == "GameScene" ? TrashManager.Instance : GomiManager.Instance);
+    /// <summary>
+    /// Two games built one after the other on one thread: the second's managers must not take the
+    /// first's place, so a piece collected in the first counts in the first game's points only.
+    /// </summary>
+    [Fact]
+    public void Games_side_by_side_on_one_thread_each_keep_their_own_managers()
+    {
+        var (fa, fb) = (new LoopFixture(), new LoopFixture());
+        TriggerJump piece = null!;
+        using var a = new TestGame(s =>
+        {
+            fa.Build(s, areaSize: new Vec2(3, 1));
+            piece = fa.Piece(s, new Vec2(1, 0));
+        });
+        using var b = new TestGame(s => fb.Build(s));
+
+        Assert.Same(fa.Points, ScoreManager.instance[a.Context]);
+        Assert.Same(fb.Points, ScoreManager.instance[b.Context]);
+        Assert.Same(fa.Field, TrashManager.Instance[a.Context]);
+        Assert.Same(fb.Field, TrashManager.Instance[b.Context]);
+
+        a.StepUntil(() => piece.IsCollected);
+        b.Step();
+
+        Assert.Equal((2, 0), (fa.Points.score, fb.Points.score));
+        Assert.DoesNotContain("ScoreManager instance is null. Score cannot be added.", a.Context.Log.Lines(LogLevel.Error));
+        Assert.True(fb.Points.GameObject.IsAlive);
     }
 }

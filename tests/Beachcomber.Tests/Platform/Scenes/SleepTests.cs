@@ -323,7 +323,7 @@ public class SleepTests
                     hash.Add(p.col!.Enabled);
                     hash.Add(p.jumpTriggered);
                 }
-                var field = TrashManager.Instance!;
+                var field = TrashManager.Instance[scene.Game]!;
                 frames.Add($"{pieces.Count} pieces {hash.ToHashCode()} collected {field.collectedTrashCount} player {scene.FindWithTag(Tags.Player)?.Position}");
             }
             Assert.True(sleep ? slept > 100 : slept == 0, $"{slept} pieces slept at most");

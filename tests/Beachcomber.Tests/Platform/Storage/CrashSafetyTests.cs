@@ -53,6 +53,8 @@ public sealed class CrashSafetyTests
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(typeof(CrashChild).Assembly.Location);
         start.Environment[CrashChild.FolderVariable] = folder;
+        // Killed, a child would leave the runtime's debugger pipes behind in the temporary folder.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
 
         using var child = Process.Start(start)!;
         try

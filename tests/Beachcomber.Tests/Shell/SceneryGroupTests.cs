@@ -1,0 +1,148 @@
+using Beachcomber.Core;
+using Beachcomber.Platform.Rendering;
+using Beachcomber.Platform.Scenes;
+using Beachcomber.Shell;
+using Beachcomber.Tests.Support;
+
+namespace Beachcomber.Tests.Shell;
+
+/// <summary>
+/// The components that move many pieces of scenery in one call: side by side with twins that carry the
+/// one-object components, through frames of uneven length, they must end every frame on the same bits.
+/// </summary>
+public class SceneryGroupTests
+{
+    private static readonly float[] Frames = [1 / 60f, 1 / 144f, 0.031f, 1 / 60f, 0.1f, 0.0007f, 1 / 30f];
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_layer_moves_each_member_as_a_parallax_and_a_drift_on_it_would(bool drifts)
+    {
+        const float speed = 0.85f, scroll = 3f, reset = 1.5f, start = -1.5f;
+        GameObject camera = null!, parent = null!;
+        ParallaxLayer layer = null!;
+        var twins = new List<(GameObject Own, GameObject Member)>();
+        void Pair(Scene s, Vec3 at)
+        {
+            var own = s.Create("Own", parent: parent);
+            own.Position = at;
+            if (drifts) own.AddComponent(new BackGroundMove { scrollSpeed = scroll, resetPosition = reset, startPosition = start });
+            own.AddComponent(new Parallax { parallaxSpeed = speed });
+            var member = s.Create("Member", parent: parent);
+            member.Position = at;
+            if (drifts) layer.Add(member, scroll, reset, start);
+            else layer.Add(member);
+            twins.Add((own, member));
+        }
+        var frame = 0;
+        using var game = new TestGame(s =>
+        {
+            camera = s.Create("Main Camera");
+            camera.AddComponent(new Camera());
+            // Off the origin, so every read and write of a place goes through the parent as it would.
+            parent = s.Create("Scenery");
+            parent.Position = new Vec3(0.37f, -0.11f, 0);
+            layer = parent.AddComponent(new ParallaxLayer { parallaxSpeed = speed });
+            Pair(s, new Vec3(0.3f, 2.1f, 1));
+            Pair(s, new Vec3(-1.2f, 1.7f, 0));
+            // One that joins in the middle of the run, from an update after the layer's.
+            s.Create("Spawner").AddComponent(new Lambda { OnUpdate = () => { if (++frame == 9) Pair(s, new Vec3(1.1f, 0.4f, 0)); } });
+        });
+        var random = new Random(5);
+        for (var i = 0; i < 140; i++)
+        {
+            // The camera moves between frames, as it does after the updates; some frames it stays.
+            if (i % 4 != 3) camera.Position += new Vec3((float)random.NextDouble() - 0.45f, i % 9 == 0 ? 0.2f : 0, 0);
+            game.Context.Frame(Frames[i % Frames.Length]);
+            foreach (var (own, member) in twins) Assert.Equal(own.Position, member.Position);
+        }
+        Assert.Equal(3, layer.Count);
+        if (drifts) Assert.Contains(twins, t => t.Member.Position.X < 0);
+
+        // A member that goes is dropped; the others go on.
+        twins[0].Member.Destroy();
+        twins[0].Own.Destroy();
+        camera.Position += new Vec3(0.5f, 0, 0);
+        game.Step(2);
+        Assert.Equal(2, layer.Count);
+        Assert.All(twins.Skip(1), t => Assert.Equal(t.Own.Position, t.Member.Position));
+    }
+
+    [Fact]
+    public void A_swinging_row_swings_and_hides_each_member_as_the_two_components_on_it_would()
+    {
+        GameObject player = null!;
+        SwingingRow row = null!;
+        var twins = new List<(GameObject Own, GameObject Member)>();
+        using var game = new TestGame(s =>
+        {
+            player = s.Create("Player", Tags.Player);
+            var parent = s.Create("Scenery");
+            parent.Position = new Vec3(0.21f, -0.3f, 0);
+            row = parent.AddComponent(new SwingingRow { hideBeyond = 4f });
+            // Bounds near and far, so some swing in their slow last unit and some at full speed.
+            (float Y, float Low, float High, bool Up)[] buoys = [(0.2f, 0.15f, 0.25f, true), (0f, -1.5f, 1.5f, false), (3f, -2f, 2.9f, true)];
+            for (var i = 0; i < buoys.Length; i++)
+            {
+                var (y, low, high, up) = buoys[i];
+                var at = new Vec3(2.5f * i, y, 0);
+                var own = s.Create("Own", parent: parent);
+                own.Position = at;
+                own.AddComponent(new SpriteRenderer());
+                own.AddComponent(new SmoothUpDownMovement { lowerBound = low, upperBound = high, speed = 0.7f, slowDownFactor = 0.4f, movingUp = up });
+                own.AddComponent(new DistanceBasedVisibility { disableDistance = 4f });
+                var member = s.Create("Member", parent: parent);
+                member.Position = at;
+                member.AddComponent(new SpriteRenderer());
+                row.Add(member, low, high, 0.7f, 0.4f, up);
+                twins.Add((own, member));
+            }
+        });
+        var hidden = 0;
+        for (var i = 0; i < 600; i++)
+        {
+            // The player walks to and fro past the row, so members come and go from sight.
+            player.Position = new Vec3(8f * MathF.Sin(i * 0.02f), 0.5f, 0);
+            game.Context.Frame(Frames[i % Frames.Length]);
+            for (var m = 0; m < twins.Count; m++)
+            {
+                var (own, member) = twins[m];
+                Assert.Equal(own.Position, member.Position);
+                var shown = own.GetComponent<SpriteRenderer>()!.Enabled;
+                Assert.Equal(shown, member.GetComponent<SpriteRenderer>()!.Enabled);
+                Assert.Equal(own.GetComponent<SmoothUpDownMovement>()!.movingUp, row.MovingUp(m));
+                if (!shown) hidden++;
+            }
+        }
+        Assert.InRange(hidden, 1, 600 * twins.Count - 1);
+    }
+
+    [Fact]
+    public void Renderers_shown_an_animation_show_the_picture_an_animator_of_their_own_would()
+    {
+        var sheet = new Texture("wash", 3, 1);
+        Sprite[] frames = [.. Enumerable.Range(0, 3).Select(i => new Sprite("wash" + i, sheet, rect: (i, 0, 1, 1)))];
+        AnimatorController Controller() => new AnimatorController("Wash").State(new AnimationClip("Wash", frames, 7f), _ => true);
+        SpriteRenderer own = null!, follower = null!;
+        using var game = new TestGame(s =>
+        {
+            var lead = s.Create("Lead");
+            lead.AddComponent(new SpriteRenderer { Sprite = frames[0] });
+            var animator = lead.AddComponent(new Animator { Controller = Controller() });
+            var other = s.Create("Other");
+            own = other.AddComponent(new SpriteRenderer { Sprite = frames[0] });
+            other.AddComponent(new Animator { Controller = Controller() });
+            follower = s.Create("Follower").AddComponent(new SpriteRenderer { Sprite = frames[2] });
+            animator.AlsoShowOn(follower);
+        });
+        var seen = new HashSet<Sprite>();
+        for (var i = 0; i < 120; i++)
+        {
+            game.Context.Frame(Frames[i % Frames.Length]);
+            Assert.Same(own.Sprite, follower.Sprite);
+            seen.Add(follower.Sprite!);
+        }
+        Assert.Equal(3, seen.Count);
+    }
+}
