@@ -16,12 +16,16 @@ public sealed class MonoGameAudio : IAudioOutput
     private readonly Func<AudioClip, bool, float, IVoice> _play;
     private readonly List<MonoGameVoice> _voices = new();
     private readonly HashSet<string> _badClips = new();
+    private readonly bool _onDevice;
+    // Sound effects are made on the frame thread at a first play, or ahead on another (Prepare).
+    private readonly object _making = new();
 
     internal MonoGameAudio(Log log, GameClock clock, Func<AudioClip, bool, float, IVoice>? play = null)
     {
         _log = log;
         _silent = new SilentAudio(clock);
         _play = play ?? PlayOnDevice;
+        _onDevice = play == null;
     }
 
     public bool IsSilent { get; private set; }
@@ -40,6 +44,23 @@ public sealed class MonoGameAudio : IAudioOutput
             audio.GoSilent(e);
         }
         return audio;
+    }
+
+    /// <summary>
+    /// Makes a clip's sound on the device now, from any thread, so its first play does not convert it on
+    /// the frame thread (a tune is megabytes). A clip that fails here fails again at its play, and is told there.
+    /// </summary>
+    public void Prepare(AudioClip clip)
+    {
+        if (IsSilent || !_onDevice) return;
+        try
+        {
+            lock (_making) EffectOf(clip);
+        }
+        catch (Exception)
+        {
+            // Met again, and handled, by the play.
+        }
     }
 
     public IVoice Play(AudioClip clip, bool loop, float volume)
@@ -83,7 +104,9 @@ public sealed class MonoGameAudio : IAudioOutput
             v.Stop();
             return true;
         });
-        var instance = EffectOf(clip).CreateInstance();
+        SoundEffect effect;
+        lock (_making) effect = EffectOf(clip);
+        var instance = effect.CreateInstance();
         instance.IsLooped = loop;
         instance.Volume = Math.Clamp(volume, 0f, 1f);
         instance.Play();

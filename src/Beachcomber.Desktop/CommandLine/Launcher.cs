@@ -15,8 +15,9 @@ public static class Launcher
     public const int Failed = 1;
     public const int BadUsage = 2;
 
+    /// <param name="openWindow">Opens the window for the run being set up: the task ends when the game is ready to play.</param>
     /// <param name="defaultFolder">Where the stores go without --save-dir; null when there is nowhere (tests).</param>
-    public static int Run(string[] args, Func<RunSession, int> openWindow, TextWriter? stdout = null, TextWriter? stderr = null,
+    public static int Run(string[] args, Func<Task<RunSession>, int> openWindow, TextWriter? stdout = null, TextWriter? stderr = null,
         Func<string?>? defaultFolder = null)
     {
         stdout ??= Console.Out;
@@ -81,6 +82,7 @@ public static class Launcher
         FileLogSink? fileSink = null;
         GameContext? game = null;
         RunSession? session = null;
+        Task<RunSession>? starting = null;
         try
         {
             try
@@ -97,23 +99,34 @@ public static class Launcher
             if (options.Screenshot != null && options.Headless)
                 log.Warning("--screenshot does nothing with --headless: there is no window to take it from.");
 
-            game = new GameContext(folder, log) { DeveloperMode = options.Dev };
-            if (options.Seed is { } seed) game.Random.Seed(seed);
-            GameScenes.Register(game);
-            // The scenes never name the built-in player; it is handed in here.
-            var driver = options.Autoplay ? new Autoplayer() : null;
-            session = new RunSession(game, options, script, driver);
+            RunSession Start()
+            {
+                game = new GameContext(folder, log) { DeveloperMode = options.Dev };
+                if (options.Seed is { } seed) game.Random.Seed(seed);
+                GameScenes.Register(game);
+                // The scenes never name the built-in player; it is handed in here.
+                var driver = options.Autoplay ? new Autoplayer() : null;
+                return session = new RunSession(game, options, script, driver);
+            }
             if (options.Headless)
             {
-                game.Scenes.LoadNow(options.Scene);
-                HeadlessRunner.Run(session);
+                Start();
+                game!.Scenes.LoadNow(options.Scene);
+                HeadlessRunner.Run(session!);
                 return Clean;
             }
-            // A person at the window: links open in their browser (headless runs only record them).
-            game.Links = new SystemLinkOpener(log);
-            // The first scene is built while the window and its GL context open.
-            session.LoadWhenOpening(options.Scene);
-            return openWindow(session);
+            // At the window the stores open on another thread while this one opens the window, which
+            // takes longer; the window waits for the game before it first needs it.
+            starting = Task.Run(() =>
+            {
+                var run = Start();
+                // A person at the window: links open in their browser (headless runs only record them).
+                run.Game.Links = new SystemLinkOpener(log);
+                // The first scene is built while the window and its GL context open.
+                run.LoadWhenOpening(options.Scene);
+                return run;
+            });
+            return openWindow(starting);
         }
         catch (Exception e)
         {
@@ -123,6 +136,8 @@ public static class Launcher
         }
         finally
         {
+            // A window that never asked for the game leaves its setting up still to finish.
+            try { starting?.Wait(); } catch (AggregateException) { /* reported where it was waited for */ }
             game?.Dispose();
             fileSink?.Dispose();
         }

@@ -19,6 +19,8 @@ public sealed class WorldPainter(TextureCache textures)
     private SpriteRenderer[] _renderers = new SpriteRenderer[256];
     private int _count;
     private SamplerState? _sampler;
+    private static readonly SamplerState WrapAcross = new() { Filter = TextureFilter.Linear, AddressU = TextureAddressMode.Wrap, AddressV = TextureAddressMode.Clamp };
+    private static readonly SamplerState WrapDown = new() { Filter = TextureFilter.Linear, AddressU = TextureAddressMode.Clamp, AddressV = TextureAddressMode.Wrap };
     private Beachcomber.Platform.Rendering.Texture? _lastTexture;
     private Texture2D? _lastGpu;
     private float _ppu, _halfW, _halfH, _camX, _camY;
@@ -170,8 +172,10 @@ public sealed class WorldPainter(TextureCache textures)
         var shiftY = r.TileOffset.Y * sprite.PixelsPerUnit;
         if (rect.X == 0 && rect.Y == 0 && rect.W == gpu.Width && rect.H == gpu.Height)
         {
-            // The whole texture repeats by itself with a wrapping sampler.
-            Use(batch, SamplerState.LinearWrap);
+            // The whole texture repeats by itself with a wrapping sampler, wrapping only the way it repeats:
+            // a band laid across would otherwise blend its top row into its bottom edge (a faint line along
+            // the sea's foot or the far shore's top at some window heights).
+            Use(batch, r.TileSize.Y <= 0 ? WrapAcross : r.TileSize.X <= 0 ? WrapDown : SamplerState.LinearWrap);
             var source = new Rectangle((int)MathF.Round(shiftX), (int)MathF.Round(shiftY), (int)MathF.Round(areaW), (int)MathF.Round(areaH));
             batch.Draw(gpu, screen, source, color, rotation, new Vector2(ox, oy), new Vector2(sx, sy), effects, 0);
             return;

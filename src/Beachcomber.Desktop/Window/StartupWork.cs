@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Beachcomber.Desktop.Audio;
 using Beachcomber.Desktop.Drawing;
 using Beachcomber.Desktop.Input;
 using Beachcomber.Platform.Rendering;
@@ -16,8 +17,8 @@ namespace Beachcomber.Desktop.Window;
 /// </summary>
 internal static class StartupWork
 {
-    /// <summary>The fonts opened at once; the scene's letters drawn once the scene is there.</summary>
-    public static Task<FontLibrary> Fonts(Task loading, Func<Scene?> scene)
+    /// <summary>The fonts opened at once; the scene's letters drawn once the scene is there, for a screen of that size.</summary>
+    public static Task<FontLibrary> Fonts(Task loading, Func<Scene?> scene, (int Width, int Height) screen)
     {
         var opened = Task.Run(() =>
         {
@@ -28,7 +29,7 @@ internal static class StartupWork
         {
             var fonts = await opened.ConfigureAwait(false);
             await loading.ConfigureAwait(false);
-            return fonts.Warm(scene());
+            return fonts.Warm(scene(), screen.Width, screen.Height);
         });
     }
 
@@ -41,6 +42,15 @@ internal static class StartupWork
             if (r.Sprite != null) textures.Add(r.Sprite.Texture);
         foreach (var image in scene.FindObjectsOfType<UiImage>())
             if (image.Sprite != null) textures.Add(image.Sprite.Texture);
+        // A beach lays its sand, sea and far shore out in its first frame, from the stage's scenery
+        // painted while the scene was built: that scenery is the first screen's art too.
+        for (var stage = 0; stage < Content.Art.Palette.StageCount; stage++)
+        {
+            if (Content.Art.GameArt.SharedIfMade is not { } art || !art.StageDrawn(stage)) continue;
+            var look = art.Stage(stage);
+            foreach (var sprite in look.Sea.Concat(look.Clouds).Append(look.Sky).Append(look.Ground).Append(look.Background).Append(look.Celestial))
+                textures.Add(sprite.Texture);
+        }
         // Pictures painted on first use (a stage's preview) go first: they are painted from other art,
         // which must still hold its pixels then.
         var ordered = textures.OrderBy(t => t.HoldsPixels).ToList();
@@ -49,18 +59,25 @@ internal static class StartupWork
     }
 
     /// <summary>
-    /// The tune the scene starts playing, made on another thread: a tune is made the first time its
-    /// samples are read, which would otherwise be in the scene's first frame.
+    /// The tune the scene starts playing, made on another thread and put on the sound device there: a tune
+    /// is made the first time its samples are read, which would otherwise be in the scene's first frame.
     /// </summary>
-    public static void Music(Scene? scene)
+    /// <returns>Done when the tunes are on the device.</returns>
+    public static Task Music(Scene? scene, Task<MonoGameAudio> audio)
     {
-        if (scene == null) return;
+        if (scene == null) return Task.CompletedTask;
+        var made = new List<Task>();
         var stage = scene.Game.Prefs.GetInt(SoundKeys.SelectedStage, 0);
         foreach (var music in scene.FindObjectsOfType<MusicManager>())
         {
             var tune = music.playsStageMusic ? music.stageMusicClips.ElementAtOrDefault(stage) : music.musicSource?.Clip;
-            if (tune != null) _ = Task.Run(() => tune.Samples);
+            if (tune != null) made.Add(Task.Run(async () =>
+            {
+                _ = tune.Samples;
+                (await audio.ConfigureAwait(false)).Prepare(tune);
+            }));
         }
+        return Task.WhenAll(made);
     }
 
     /// <summary>

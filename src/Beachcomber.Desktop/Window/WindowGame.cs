@@ -30,6 +30,7 @@ public sealed class WindowGame : Game
     private readonly bool _storedFullScreen;
     private readonly Task<FontLibrary> _fontLoad;
     private readonly Task<MonoGameAudio> _audioOpen;
+    private Task _tunesMade = Task.CompletedTask;
     private readonly Task<IReadOnlyList<Platform.Rendering.Texture>> _texturesPrepared;
     private WorldPainter? _world;
     private UiPainter? _ui;
@@ -43,32 +44,40 @@ public sealed class WindowGame : Game
     private Scene? _drawnScene;
     private bool _trimDue;
 
+    /// <param name="ready">The run and the window's look from its prefs (<see cref="Stored"/>), read before a first scene's
+    /// load began; MonoGame's own start (the base constructor) goes on meanwhile.</param>
     /// <param name="size">A fixed window size; by default it fits the desktop.</param>
-    /// <param name="stored">The window's look from the prefs (<see cref="Stored"/>), read before a first scene's load began.</param>
-    public WindowGame(RunSession session, (int Width, int Height)? size = null, StoredWindow? stored = null)
+    internal WindowGame(Task<(RunSession Session, StoredWindow Stored)> ready, (int Width, int Height)? size = null)
     {
+        var (session, stored) = ready.GetAwaiter().GetResult();
         _session = session;
         _size = size;
-        (_storedSize, _storedFullScreen) = stored ?? Stored(session.Game.Prefs);
+        (_storedSize, _storedFullScreen) = stored;
         // Work that needs no graphics device goes on while the window opens; LoadContent waits for it.
         // The first scene's own work waits for the scene, and the scene's scratch goes back before the GPU takes its share.
         var loading = session.Loading;
-        _fontLoad = StartupWork.Fonts(loading, () => session.Game.Scene);
+        // Letters are drawn ahead at their size in the window to come, as Initialize will size it.
+        var (area, frame) = Desktop();
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var opening = size ?? (_storedFullScreen ? (mode.Width, mode.Height) : WindowSize.Choose(area, frame, _storedSize));
+        _fontLoad = StartupWork.Fonts(loading, () => session.Game.Scene, opening);
+        _audioOpen = Task.Run(() => MonoGameAudio.Open(session.Game.Log, session.Game.Clock));
         _texturesPrepared = Task.Run(async () =>
         {
             await loading.ConfigureAwait(false);
-            StartupWork.Music(session.Game.Scene);
+            _tunesMade = StartupWork.Music(session.Game.Scene, _audioOpen);
             StartupWork.CompileSceneCode(session.Game.Scene);
             HeapTrim.Now();
             return StartupWork.Textures(session.Game.Scene);
         });
-        _audioOpen = Task.Run(() => MonoGameAudio.Open(session.Game.Log, session.Game.Clock));
         _graphics = new GraphicsDeviceManager(this)
         {
             GraphicsProfile = GraphicsProfile.HiDef,
             SynchronizeWithVerticalRetrace = true,
             HardwareModeSwitch = false, // full screen on the desktop's own mode: quick to switch, no flicker
             PreferMultiSampling = false,
+            // Sprites only, drawn in order: a depth buffer the size of the screen would go unused.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -102,9 +111,7 @@ public sealed class WindowGame : Game
 
     protected override void Initialize()
     {
-        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        var area = DesktopArea.WorkArea(Window) ?? new WindowSize.Area(0, 0, mode.Width, mode.Height - WindowSize.AssumedPanels);
-        var frame = DesktopArea.Frame(Window) ?? WindowSize.DefaultFrame;
+        var (area, frame) = Desktop();
         _windowed = _size ?? WindowSize.Choose(area, frame, _storedSize);
         _graphics.PreferredBackBufferWidth = _windowed.Width;
         _graphics.PreferredBackBufferHeight = _windowed.Height;
@@ -137,6 +144,14 @@ public sealed class WindowGame : Game
         if (Context.Scene is { } scene)
             foreach (var source in scene.FindObjectsOfType<AudioSource>())
                 if (source.IsPlaying) source.Play();
+    }
+
+    /// <summary>The desktop's work area and the window's frame, or what is assumed where SDL cannot say.</summary>
+    private (WindowSize.Area Area, WindowSize.Frame Frame) Desktop()
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        return (DesktopArea.WorkArea(Window) ?? new WindowSize.Area(0, 0, mode.Width, mode.Height - WindowSize.AssumedPanels),
+            DesktopArea.Frame(Window) ?? WindowSize.DefaultFrame);
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
@@ -202,8 +217,9 @@ public sealed class WindowGame : Game
         if (_trimDue)
         {
             // Art the scene did not draw lets its pixels go too: it paints them again if it is ever drawn.
+            // Earlier stages' art leaves the GPU as well.
             _trimDue = false;
-            Beachcomber.Content.Art.GameArt.Shared.ReleaseUndrawn();
+            _textures!.Drop(Beachcomber.Content.Art.GameArt.Shared.ReleaseUndrawn());
             HeapTrim.Now();
         }
         var size = ScreenSize;
@@ -327,6 +343,8 @@ public sealed class WindowGame : Game
 
     protected override void UnloadContent()
     {
+        // A tune still going to the sound device gets there before the device closes.
+        try { _tunesMade.Wait(); } catch (AggregateException) { }
         if (_fonts == null && _fontLoad.IsCompletedSuccessfully) _fontLoad.Result.Dispose();
         _shotTarget?.Dispose();
         _fonts?.Dispose();

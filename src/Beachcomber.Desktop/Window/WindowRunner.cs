@@ -5,27 +5,41 @@ namespace Beachcomber.Desktop.Window;
 /// <summary>Opens the game window for a run and closes it cleanly, stores flushed.</summary>
 public static class WindowRunner
 {
-    public static int Run(RunSession session) => Run(session, null);
+    public static int Run(RunSession session) => Run(Task.FromResult(session), null);
+
+    /// <summary>Opens the window while the run is still being set up on another thread.</summary>
+    public static int Run(Task<RunSession> starting) => Run(starting, null);
 
     /// <param name="size">A fixed window size; by default the window fits the desktop.</param>
     /// <param name="setUp">A last word on the window before it opens (tests).</param>
-    internal static int Run(RunSession session, (int Width, int Height)? size, Action<WindowGame>? setUp = null)
+    internal static int Run(RunSession session, (int Width, int Height)? size, Action<WindowGame>? setUp = null) =>
+        Run(Task.FromResult(session), size, setUp);
+
+    private static int Run(Task<RunSession> starting, (int Width, int Height)? size, Action<WindowGame>? setUp = null)
     {
         string? failure;
         try
         {
-            // The window's stored look is read before the first scene's load starts writing the prefs.
-            var stored = WindowGame.Stored(session.Game.Prefs);
-            session.StartLoading();
-            using var window = new WindowGame(session, size, stored);
+            using var window = new WindowGame(Ready(starting), size);
             setUp?.Invoke(window);
             window.Run();
             failure = window.Failure;
         }
         finally
         {
-            session.Finish();
+            // A run whose setting up failed has nothing to finish: that error goes up as it is.
+            if (starting.IsCompletedSuccessfully) starting.Result.Finish();
         }
         return failure == null ? Launcher.Clean : Launcher.Failed;
+    }
+
+    /// <summary>The run and the window's stored look; the first scene's load starts as soon as the run is there.</summary>
+    private static async Task<(RunSession Session, WindowGame.StoredWindow Stored)> Ready(Task<RunSession> starting)
+    {
+        var session = await starting.ConfigureAwait(false);
+        // The window's stored look is read before the first scene's load starts writing the prefs.
+        var stored = WindowGame.Stored(session.Game.Prefs);
+        session.StartLoading();
+        return (session, stored);
     }
 }

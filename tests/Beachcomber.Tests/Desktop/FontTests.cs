@@ -1,4 +1,10 @@
+using System.Text;
 using Beachcomber.Desktop.Drawing;
+using Beachcomber.Platform.UI;
+using Beachcomber.Scenes;
+using Beachcomber.Scenes.Title;
+using Beachcomber.Shell;
+using Beachcomber.Tests.Support;
 using Microsoft.Xna.Framework;
 using StbTrueTypeSharp;
 
@@ -16,6 +22,26 @@ public class FontTests
         var missing = text.Where(c => c != ' ' && StbTrueType.stbtt_FindGlyphIndex(font, c) == 0).ToArray();
         Assert.Empty(missing);
         Assert.Contains("Apache", File.ReadAllText(Path.Combine(Path.GetDirectoryName(FontLibrary.FontPath)!, "LICENSE-MotoyaLMaru.txt")));
+    }
+
+    [Fact]
+    public void Every_label_of_every_scene_is_in_letters_one_of_the_fonts_has()
+    {
+        // A letter neither font has is drawn as nothing at all.
+        var fonts = new[] { StbTrueType.CreateFont(FontLibrary.Bytes(), 0), StbTrueType.CreateFont(FontLibrary.LatinBytes(), 0) };
+        var texts = new List<string>();
+        foreach (var scene in GameScenes.Names)
+        {
+            using var game = RealScene.Open(scene, developer: true);
+            texts.AddRange(game.Scene.FindObjectsOfType<Label>(includeInactive: true).Select(l => l.Text));
+        }
+        // Written into labels only while the game plays.
+        texts.AddRange(AdClipScreen.Messages);
+        texts.AddRange([AdClipScreen.ThanksMessage, AdClipScreen.CountdownFormat, AdClipScreen.RewardedCaption]);
+        texts.AddRange(StageSelectSetup.Titles.Concat(StageSelectSetup.Descriptions));
+        var missing = texts.SelectMany(t => t.EnumerateRunes()).Where(r => !Rune.IsWhiteSpace(r))
+            .Where(r => fonts.All(f => StbTrueType.stbtt_FindGlyphIndex(f, r.Value) == 0)).Distinct().Select(r => r.ToString());
+        Assert.Empty(missing);
     }
 
     [Fact]
@@ -55,5 +81,26 @@ public class FontTests
     {
         // One unit per letter keeps the cases readable.
         Assert.Equal(lines, TextLayout.Wrap(text, s => s.Length, width));
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)] // letters rounded to whole pixels take a larger share of a small window
+    [InlineData(1280, 1024)]
+    [InlineData(960, 540)]
+    public void The_bags_words_stay_on_one_line_in_any_window(int width, int height)
+    {
+        using var game = RealScene.Open(GameScenes.Game);
+        using var fonts = new FontLibrary();
+        var scale = Canvas.ScaleFor(width, height);
+        var labels = UiLayout.Resolve(game.Scene, width, height).Where(n => n.Object.GetComponent<Label>() != null && n.Object.Parent?.Name == "BagCounter").ToList();
+        Assert.Contains(labels, n => n.Object.Name == "BagLimitCaption");
+        foreach (var node in labels)
+        {
+            var label = node.Object.GetComponent<Label>()!;
+            var font = fonts.At(Math.Max(1, (int)MathF.Round(label.FontSize * scale)));
+            var box = MathF.Round(node.Rect.MaxX * scale) - MathF.Round(node.Rect.MinX * scale);
+            Assert.True(TextLayout.Wrap(label.Text, font, box).Count == 1, $"{node.Object.Name} \"{label.Text}\" wraps in {box} px");
+        }
     }
 }

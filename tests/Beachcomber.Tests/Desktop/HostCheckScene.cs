@@ -20,6 +20,9 @@ public static class HostCheckScene
     public static readonly Rgba Back = Rgba.FromHex(0x2E4FE8);
     public static readonly Rgba ButtonColour = Rgba.FromHex(0x22B3A4);
     public static readonly Rgba StripGreen = Rgba.FromHex(0x00FF00);
+    public static readonly Rgba Sky = Rgba.FromHex(0x8FD3F4), BandRed = Rgba.FromHex(0xE02020);
+    /// <summary>The top and the foot of a band laid across the sky: red along its top, clear below.</summary>
+    public const float BandTop = 4.6f, BandFoot = 4.1f;
     public static readonly Vec2 MarkerAt = new(6, -1);
     public static readonly Vec2 FrontAt = new(2, -2.2f), BackAt = new(2, -1.8f);
     public static readonly Vec2 FlagAt = new(-6, -1.9f);
@@ -28,7 +31,7 @@ public static class HostCheckScene
 
     public static void Build(Scene scene)
     {
-        var camera = scene.Create("Main Camera").AddComponent(new Camera { Background = Rgba.FromHex(0x8FD3F4) });
+        var camera = scene.Create("Main Camera").AddComponent(new Camera { Background = Sky });
         camera.Position = new Vec3(0, 0, -10);
 
         var sea = Make("sea", 128, 32, (x, y) => Rgba.Lerp(Rgba.FromHex(0x1E8FCB), Rgba.FromHex(0x4ED8CF),
@@ -36,6 +39,10 @@ public static class HostCheckScene
         Tiled(scene, "Sea", new Sprite("sea", sea, 32), new Vec2(0, 1.5f), new Vec2(60, 3), new Vec2(0.3f, 0));
         var sand = Make("sand", 64, 64, (x, y) => (x * 7 + y * 13) % 29 == 0 ? Rgba.FromHex(0xDDB37E) : Rgba.FromHex(0xF7D9A3));
         Tiled(scene, "Sand", new Sprite("sand", sand, 64), new Vec2(0, -2.5f), new Vec2(60, 5), Vec2.Zero);
+
+        // Repeated across only, like the sea and the far shore: its red top must not bleed into its foot.
+        var band = Make("band", 64, 32, (_, y) => y < 4 ? BandRed : Rgba.Clear);
+        Tiled(scene, "Band", new Sprite("band", band, 64, new Vec2(0.5f, 1)), new Vec2(0, BandTop), new Vec2(60, 0), Vec2.Zero);
 
         // Two pictures side by side on one texture: tiling the left one must never show the right.
         var sheet = Make("sheet", 64, 32, (x, y) => x >= 32 ? StripGreen : ((x / 8 + y / 8) % 2 == 0 ? Rgba.FromHex(0xFF7A68) : Rgba.White));

@@ -25,7 +25,7 @@ public class WindowTests(ITestOutputHelper output)
     public void The_window_draws_the_scene_at_each_size_and_saves_the_last_frame()
     {
         using var folder = new TempFolder();
-        (int W, int H)[] sizes = [(1920, 1080), (1280, 720), (1440, 720)]; // the last is wider than 16:9
+        (int W, int H)[] sizes = [(1920, 1080), (1280, 720), (1280, 960), (1440, 720)]; // 4:3, and the last wider than 16:9
         var shots = sizes.Select(s => (s.W, s.H, ShotPath($"{HostCheckScene.Name}-{s.W}x{s.H}"))).ToList();
         var last = ShotPath(HostCheckScene.Name + "-last");
         foreach (var path in shots.Select(s => s.Item3).Append(last))
@@ -91,6 +91,13 @@ public class WindowTests(ITestOutputHelper output)
         var flag = World(HostCheckScene.FlagAt);
         Near((0xFF, 0xC8, 0x3A), png.At(flag.X - h / 40, flag.Y));
         Assert.NotEqual((0xFF, 0xC8, 0x3A), Rgb(png.At(flag.X + h / 40, flag.Y)));
+
+        // A band repeated across keeps its top out of its foot: the sky below its red shows through untouched.
+        var (_, red) = World(new Vec2(0, HostCheckScene.BandTop - 0.15f));
+        var (_, foot) = World(new Vec2(0, HostCheckScene.BandFoot));
+        for (var y = red; y <= foot + 2; y++)
+        for (var x = 4; x < 60; x += 4)
+            Near(Rgb(HostCheckScene.Sky), png.At(x, y));
 
         // Tiling part of a texture never shows its neighbour.
         Assert.Null(png.Extent(Rgb(HostCheckScene.StripGreen), tolerance: 40));

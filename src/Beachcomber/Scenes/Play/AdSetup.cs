@@ -118,7 +118,8 @@ public static class AdSetup
     private static OfferPanel OfferPanelContent(Scene scene, GameObject? slot, UiSkin skin, Sprite picture, Action close, Offer offer)
     {
         if (slot == null) throw new InvalidOperationException($"The menus have no panel for {offer.Name}.");
-        var card = Panel(scene, slot, offer.Name + "Card", skin).At(0.5f, 0.5f, new Vec2(1000, 600)).GameObject;
+        // Tall enough for a three-line offer to stand clear of the button under it.
+        var card = Panel(scene, slot, offer.Name + "Card", skin).At(0.5f, 0.5f, new Vec2(1000, 640)).GameObject;
         Image(scene, card, offer.Name + "Picture", picture).At(0, 1, new Vec2(150, 156), new Vec2(60, -36));
         RectOf(Text(scene, card, offer.Name + "Title", offer.Title, 64, TextAlign.Left)).At(0, 1, new Vec2(700, 90), new Vec2(240, -60));
         RectOf(Text(scene, card, offer.Name + "Text", offer.Text, 38, TextAlign.Left)).At(0.5f, 1, new Vec2(900, 150), new Vec2(0, -210));

@@ -52,8 +52,9 @@ public static class HudSetup
         // shown as a limit per kind beside the total, never as "total / capacity".
         var bag = Counter("BagCounter", 0, "bag", "ふくろ");
         player.itemStockText = Number(scene, bag, "ItemStockText", TextAlign.Right, new Vec2(160, 0), 122);
-        // Read together: しゅるいごとに 10こまで, up to ten of each kind.
-        TextRect(scene, bag, "BagLimitCaption", BagLimitCaption, 19, TextAlign.Center).At(0, 0.5f, new Vec2(136, 28), new Vec2(294, 24));
+        // Read together: しゅるいごとに 10こまで, up to ten of each kind. The caption's box has room to
+        // spare: its letters, rounded to whole pixels in a small window, must not wrap.
+        TextRect(scene, bag, "BagLimitCaption", BagLimitCaption, 19, TextAlign.Center).At(0, 0.5f, new Vec2(150, 28), new Vec2(287, 24));
         var limit = player.maxItemStockText = Number(scene, bag, "MaxItemStockText", TextAlign.Right, new Vec2(266, -14), 90);
         limit.FontSize = 40;
         TextRect(scene, bag, "BagLimitUnit", BagLimitUnit, 20, TextAlign.Left).At(0, 0.5f, new Vec2(66, 28), new Vec2(360, -22));
@@ -84,8 +85,9 @@ public static class HudSetup
         {
             body.SetActive(open);
             tabLabel.Text = open ? "▼ とじる" : "▲ アップグレード";
-            // Closed, the tab sits on the bottom edge and the drawer leaves the sand in view.
-            tabRect.LocalPosition = new Vec2(0, open ? 0 : -196);
+            // Closed, the tab sits just above the bottom edge (as far up as the open drawer's body, so
+            // its focus rim shows whole) and the drawer leaves the sand in view.
+            tabRect.LocalPosition = new Vec2(0, open ? 0 : -188);
         }
         tab.OnClick.AddListener(() => Show(!body.ActiveSelf));
 

@@ -53,7 +53,8 @@ public static class StageSelectSetup
         playButton.FocusFirst = true;
         playButton.OnClick.AddListener(play.Play);
         var back = Widgets.Button(scene, panel, "StageSelectBackButton", skin, "もどる", 40);
-        RectOf(back).At(0, 1, new Vec2(240, 96), new Vec2(60, -32));
+        // Clear of the chosen-stage frame around the first stage button below it.
+        RectOf(back).At(0, 1, new Vec2(240, 88), new Vec2(60, -26));
         return new Parts(root, preview, buttons, playButton, confirm, play, back);
     }
 
