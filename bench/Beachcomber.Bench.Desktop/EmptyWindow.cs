@@ -5,8 +5,13 @@ namespace Beachcomber.Bench.Desktop;
 /// <summary>The least a MonoGame window does: open at the game's size, clear once, close.</summary>
 public sealed class EmptyWindow : Game
 {
-    public EmptyWindow()
+    private readonly TimeSpan _open;
+    private bool _first = true;
+
+    /// <param name="open">How long it stays open clearing frames (for its peak memory); by default it closes after its first frame.</param>
+    public EmptyWindow(TimeSpan open = default)
     {
+        _open = open;
         _ = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = 1920,
@@ -21,12 +26,13 @@ public sealed class EmptyWindow : Game
     {
         GraphicsDevice.Clear(Color.CornflowerBlue);
         base.Draw(gameTime);
-        Exit();
+        if (gameTime.TotalGameTime >= _open) Exit();
     }
 
     protected override void EndDraw()
     {
         base.EndDraw();
-        Console.Out.WriteLine("first frame drawn");
+        if (_first) Console.Out.WriteLine("first frame drawn");
+        _first = false;
     }
 }

@@ -56,6 +56,21 @@ public sealed class TextureCache : IDisposable
         return gpu;
     }
 
+    /// <summary>Lets the GPU copies go of textures no scene shows for now; a later draw makes them again.</summary>
+    public void Drop(IEnumerable<GameTexture> textures)
+    {
+        foreach (var t in textures)
+        {
+            if (t.HostData is HostTexture host && host.Gpu.GraphicsDevice == _device)
+            {
+                host.Gpu.Dispose();
+                _uploaded.Remove(t);
+            }
+            else if (t.HostData is not PreparedTexture) continue;
+            t.HostData = null;
+        }
+    }
+
     /// <summary>Sends textures to the GPU ahead of their first draw.</summary>
     public void Upload(IEnumerable<GameTexture> textures)
     {

@@ -76,6 +76,8 @@ public sealed class WindowGame : Game
             SynchronizeWithVerticalRetrace = true,
             HardwareModeSwitch = false, // full screen on the desktop's own mode: quick to switch, no flicker
             PreferMultiSampling = false,
+            // Sprites only, drawn in order: a depth buffer the size of the screen would go unused.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -215,8 +217,9 @@ public sealed class WindowGame : Game
         if (_trimDue)
         {
             // Art the scene did not draw lets its pixels go too: it paints them again if it is ever drawn.
+            // Earlier stages' art leaves the GPU as well.
             _trimDue = false;
-            Beachcomber.Content.Art.GameArt.Shared.ReleaseUndrawn();
+            _textures!.Drop(Beachcomber.Content.Art.GameArt.Shared.ReleaseUndrawn());
             HeapTrim.Now();
         }
         var size = ScreenSize;

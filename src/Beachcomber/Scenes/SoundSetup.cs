@@ -14,14 +14,20 @@ public static class SoundSetup
 
     /// <summary>
     /// While a beach is built: its tune is made off the frame thread before the music starts, and the
-    /// title's things made on first use are readied for the way back, so neither costs a frame.
+    /// stage's picture on the title is painted for the way back while the stage's art still holds its
+    /// pixels, so neither costs a frame.
     /// </summary>
     public static void PrepareBeach(int stage)
     {
         GameSounds.Shared.StageMusic(Math.Clamp(stage, 0, GameSounds.StageCount - 1)).Prepare();
-        GameSounds.Shared.TitleMusic.Prepare();
         Scenes.Title.StageSelectSetup.PreparePicture(stage);
     }
+
+    /// <summary>
+    /// On the way to the title, in the seconds of the fade: its tune is made off the frame thread. Not
+    /// while the beach is built, where its megabytes would be held all through the play.
+    /// </summary>
+    public static void PrepareTitle() => GameSounds.Shared.TitleMusic.Prepare();
 
     /// <summary>The title: its own tune.</summary>
     public static SoundManager Title(Scene scene) =>

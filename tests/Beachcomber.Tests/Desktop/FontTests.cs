@@ -1,6 +1,9 @@
+using System.Text;
 using Beachcomber.Desktop.Drawing;
 using Beachcomber.Platform.UI;
 using Beachcomber.Scenes;
+using Beachcomber.Scenes.Title;
+using Beachcomber.Shell;
 using Beachcomber.Tests.Support;
 using Microsoft.Xna.Framework;
 using StbTrueTypeSharp;
@@ -19,6 +22,26 @@ public class FontTests
         var missing = text.Where(c => c != ' ' && StbTrueType.stbtt_FindGlyphIndex(font, c) == 0).ToArray();
         Assert.Empty(missing);
         Assert.Contains("Apache", File.ReadAllText(Path.Combine(Path.GetDirectoryName(FontLibrary.FontPath)!, "LICENSE-MotoyaLMaru.txt")));
+    }
+
+    [Fact]
+    public void Every_label_of_every_scene_is_in_letters_one_of_the_fonts_has()
+    {
+        // A letter neither font has is drawn as nothing at all.
+        var fonts = new[] { StbTrueType.CreateFont(FontLibrary.Bytes(), 0), StbTrueType.CreateFont(FontLibrary.LatinBytes(), 0) };
+        var texts = new List<string>();
+        foreach (var scene in GameScenes.Names)
+        {
+            using var game = RealScene.Open(scene, developer: true);
+            texts.AddRange(game.Scene.FindObjectsOfType<Label>(includeInactive: true).Select(l => l.Text));
+        }
+        // Written into labels only while the game plays.
+        texts.AddRange(AdClipScreen.Messages);
+        texts.AddRange([AdClipScreen.ThanksMessage, AdClipScreen.CountdownFormat, AdClipScreen.RewardedCaption]);
+        texts.AddRange(StageSelectSetup.Titles.Concat(StageSelectSetup.Descriptions));
+        var missing = texts.SelectMany(t => t.EnumerateRunes()).Where(r => !Rune.IsWhiteSpace(r))
+            .Where(r => fonts.All(f => StbTrueType.stbtt_FindGlyphIndex(f, r.Value) == 0)).Distinct().Select(r => r.ToString());
+        Assert.Empty(missing);
     }
 
     [Fact]

@@ -38,9 +38,43 @@ internal sealed class ArtSet
     {
         if (!IsBuilt) return;
         var drawn = Textures.Any(t => t.HostData != null);
+        if (!drawn && _wanted)
+        {
+            // Painted ahead for the scene now shown: its first draw must not paint it again.
+            _wanted = false;
+            return;
+        }
         foreach (var t in Textures)
             if (!drawn || t.HostData != null) t.ReleasePixels();
         _spare = null;
+    }
+
+    /// <summary>
+    /// Lets every pixel go, and hands back the textures so the host lets its copies go too: art no
+    /// scene will show for a while (an earlier stage's). It paints itself again if asked.
+    /// </summary>
+    public IReadOnlyList<Texture> LetGo()
+    {
+        if (!IsBuilt) return [];
+        _wanted = false;
+        _spare = null;
+        foreach (var t in Textures) t.ReleasePixels();
+        return Textures;
+    }
+
+    private volatile bool _wanted;
+
+    /// <summary>
+    /// The set is wanted by a scene being built: it keeps its pixels through the next release (that
+    /// scene's first frame) until the host draws it. Call <see cref="PaintMissing"/> to have them.
+    /// </summary>
+    public void Want() => _wanted = true;
+
+    /// <summary>Paints the set, and again whatever it let go that the host holds no copy of.</summary>
+    public void PaintMissing()
+    {
+        foreach (var t in Textures)
+            if (t.HostData == null) _ = t.Pixels;
     }
 
     private (List<Texture>, Dictionary<string, Sprite>) Build()

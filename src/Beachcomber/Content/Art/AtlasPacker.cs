@@ -30,9 +30,9 @@ internal static class AtlasPacker
 
         var order = Enumerable.Range(0, drafts.Count).Where(i => !drafts[i].Standalone)
             .OrderByDescending(i => drafts[i].Height).ThenByDescending(i => drafts[i].Width).ToList();
-        var pages = new List<(List<(int Index, int X, int Y)> Items, int Height)>();
+        var pages = new List<(List<(int Index, int X, int Y)> Items, int Width, int Height)>();
         var current = new List<(int Index, int X, int Y)>();
-        int shelfX = Gap, shelfY = Gap, shelfH = 0;
+        int shelfX = Gap, shelfY = Gap, shelfH = 0, usedW = 0;
         foreach (int i in order)
         {
             var d = drafts[i];
@@ -41,26 +41,29 @@ internal static class AtlasPacker
             if (shelfX + d.Width + Gap > PageSize) { shelfX = Gap; shelfY += shelfH + Gap; shelfH = 0; }
             if (shelfY + d.Height + Gap > PageSize)
             {
-                pages.Add((current, shelfY));
+                pages.Add((current, usedW, shelfY));
                 current = [];
-                shelfX = Gap; shelfY = Gap; shelfH = 0;
+                shelfX = Gap; shelfY = Gap; shelfH = 0; usedW = 0;
             }
             current.Add((i, shelfX, shelfY));
             shelfX += d.Width + Gap;
             shelfH = Math.Max(shelfH, d.Height);
+            usedW = Math.Max(usedW, shelfX);
         }
-        if (current.Count > 0) pages.Add((current, shelfY + shelfH + Gap));
+        if (current.Count > 0) pages.Add((current, usedW, shelfY + shelfH + Gap));
 
         for (int p = 0; p < pages.Count; p++)
         {
-            var (items, height) = pages[p];
-            var pixels = new byte[PageSize * height * 4];
-            var page = Make($"{pagePrefix}-{p}", PageSize, height, pixels);
+            // A page is as wide as its widest shelf: a single shelf of a few sprites (a stage's, the
+            // advertisement's) would otherwise leave half of a 2048-wide texture empty, on the GPU too.
+            var (items, width, height) = pages[p];
+            var pixels = new byte[width * height * 4];
+            var page = Make($"{pagePrefix}-{p}", width, height, pixels);
             foreach (var (i, x, y) in items)
             {
                 var d = drafts[i];
                 for (int row = 0; row < d.Height; row++)
-                    Buffer.BlockCopy(d.Rgba, row * d.Width * 4, pixels, ((y + row) * PageSize + x) * 4, d.Width * 4);
+                    Buffer.BlockCopy(d.Rgba, row * d.Width * 4, pixels, ((y + row) * width + x) * 4, d.Width * 4);
                 placed[i] = (page, x, y);
             }
             textures.Add(page);

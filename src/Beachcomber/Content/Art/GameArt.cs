@@ -95,11 +95,45 @@ public sealed class GameArt
 
     /// <summary>
     /// Lets go of the pixels of art made but not drawn (a character not played, a stage painted only
-    /// for its preview), and of art painted again after it went to the host; it paints them again if asked.
+    /// for its preview), and of art painted again after it went to the host; it paints them again if
+    /// asked. Returns the textures whose host copies are no longer wanted either: those of the stages
+    /// no scene shows now or was built to show (<see cref="ShowStage"/>), which the host lets go.
     /// </summary>
-    public void ReleaseUndrawn()
+    public IReadOnlyList<Texture> ReleaseUndrawn()
     {
+        var unwanted = new List<Texture>();
+        (int Latest, int Before) shown;
+        lock (_stagesShownLock) shown = _stagesShown;
+        if (shown.Latest >= 0)
+            for (int i = 0; i < _stageSets.Length; i++)
+                if (i != shown.Latest && i != shown.Before) unwanted.AddRange(_stageSets[i].LetGo());
         foreach (var set in AllSets) set.ReleaseIfUndrawn();
+        return unwanted;
+    }
+
+    private readonly object _stagesShownLock = new();
+    private (int Latest, int Before) _stagesShown = (-1, -1);
+
+    /// <summary>
+    /// The stage whose scenery the scene being built shows (every scene shows one). The art of the
+    /// stages other than this one and the one asked for before it (the scene still shown while this
+    /// one is built) is let go at the next release, host copies too, so a run through the stages
+    /// holds two stages' art rather than all of them. This one's is painted again meanwhile on a
+    /// worker if it was let go before.
+    /// </summary>
+    public void ShowStage(int stage)
+    {
+        stage = Math.Clamp(stage, 0, Palette.StageCount - 1);
+        lock (_stagesShownLock)
+            if (_stagesShown.Latest != stage) _stagesShown = (stage, _stagesShown.Latest);
+        var set = _stageSets[stage];
+        set.Want();
+        ThreadPool.QueueUserWorkItem(static set =>
+        {
+            // A failure is kept by the set and met again by the frame thread's own read, as without this.
+            try { set.PaintMissing(); }
+            catch (Exception) { }
+        }, set, preferLocal: false);
     }
 
     /// <summary>Whether the advertisement clip's pictures have been painted yet.</summary>
@@ -108,14 +142,16 @@ public sealed class GameArt
     /// <summary>
     /// Starts painting the advertisement clip's pictures on a worker thread, for a beach being built: its
     /// hidden clip screen would otherwise paint them on the frame thread; a read meanwhile waits for this one.
+    /// They are kept until the clip is first shown, not let go after the beach's first frame; painted
+    /// before and let go since, they are painted again here.
     /// </summary>
     public void PrepareAdClip()
     {
-        if (_ad.IsBuilt) return;
+        _ad.Want();
         ThreadPool.QueueUserWorkItem(static set =>
         {
             // A failure is kept by the set and met again by the frame thread's own read, as without this.
-            try { _ = set.Sprites; }
+            try { set.PaintMissing(); }
             catch (Exception) { }
         }, _ad, preferLocal: false);
     }

@@ -65,6 +65,7 @@ public static class CollectionSetup
             // One press is enough; the beach then fades out over the wait and is black as the title comes.
             button.Interactable = false;
             controller.MoveToSceneAfterDelay(GameScenes.Main);
+            SoundSetup.PrepareTitle();
             if (scene.FindObjectOfType<FadeInOut>() is { } fade)
                 fade.Invoke(nameof(FadeInOut.StartFadeOut), Math.Max(0f, SceneController.Delay - fade.fadeDuration));
         });

@@ -72,6 +72,7 @@ public static class MenuSetup
             pauseButton.Interactable = false;
             fade.StartFadeOut();
             leave.OnStageSelect();
+            SoundSetup.PrepareTitle();
         });
         return new Parts(menus, pause, fade);
     }

@@ -51,6 +51,7 @@ public static class ScenerySetup
     {
         var art = GameArt.Shared;
         // The chosen stage's scenery is drawn meanwhile, ready for its layout before the first frame.
+        art.ShowStage(stage);
         _ = Task.Run(() => art.Stage(stage));
         var root = scene.Create("Scenery");
         // The far shore and its boats move with the camera as one layer, and the rows of the sea show one

@@ -51,6 +51,25 @@ public class ArtSetTests
     }
 
     [Fact]
+    public void A_set_wanted_by_a_scene_keeps_its_pixels_through_that_scenes_release_and_is_painted_again_when_wanted_later()
+    {
+        var set = Set();
+        set.Want();
+        set.PaintMissing();
+        set.ReleaseIfUndrawn(); // the wanting scene's first frame: the clip is not shown yet
+        Assert.All(set.Textures, t => Assert.True(t.HoldsPixels));
+        set.ReleaseIfUndrawn(); // the next scene's
+        Assert.All(set.Textures, t => Assert.False(t.HoldsPixels));
+
+        set.Textures[0].HostData = "on the GPU"; // drawn once meanwhile: that one is not painted again
+        set.Want();
+        set.PaintMissing();
+        Assert.False(set.Textures[0].HoldsPixels);
+        Assert.All(set.Textures.Skip(1), t => Assert.True(t.HoldsPixels));
+        Assert.Equal(1, set.Repaints);
+    }
+
+    [Fact]
     public void Pixels_let_go_are_freed_and_not_held_by_the_painter()
     {
         var (textures, painted) = Packed();

@@ -35,6 +35,46 @@ public sealed class GameArtTests(ArtFixture fixture) : IClassFixture<ArtFixture>
         Assert.False(art.TryGet("stage/9/sky", out _));
     }
 
+    /// <summary>Every texture of a stage's scenery.</summary>
+    private static List<Texture> StageTextures(GameArt art, int stage)
+    {
+        var look = art.Stage(stage);
+        return new[] { look.Sky, look.Ground, look.Background, look.Celestial, art.Boat(stage), art.Buoy(stage) }
+            .Concat(look.Sea).Concat(look.Clouds).Select(s => s.Texture).Distinct().ToList();
+    }
+
+    [Fact]
+    public void Stages_no_scene_shows_leave_with_their_host_copies_and_come_back_the_same_when_shown_again()
+    {
+        var art = GameArt.Build();
+        art.ShowStage(0);
+        var zero = StageTextures(art, 0);
+        var before = zero.ToDictionary(t => t, t => (byte[])t.Pixels.Clone());
+        foreach (var t in zero) t.HostData = "on the GPU";
+
+        // The title (stage 1) is built while stage 0's beach is still shown: both stay.
+        art.ShowStage(1);
+        var one = StageTextures(art, 1);
+        Assert.Empty(art.ReleaseUndrawn());
+        Assert.All(zero, t => Assert.NotNull(t.HostData));
+
+        // Then another beach: stage 0 is neither shown nor on its way out.
+        art.ShowStage(2);
+        _ = StageTextures(art, 2);
+        var unwanted = art.ReleaseUndrawn();
+        Assert.Equal(zero.ToHashSet(), unwanted.ToHashSet());
+        Assert.All(zero, t => Assert.False(t.HoldsPixels));
+        Assert.DoesNotContain(unwanted, one.Contains);
+
+        // Shown again after the host let its copies go: painted again off the frame thread, the same.
+        foreach (var t in zero) t.HostData = null;
+        art.ShowStage(0);
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (!zero.All(t => t.HoldsPixels) && DateTime.UtcNow < until) Thread.Sleep(5);
+        Assert.All(zero, t => Assert.True(t.HoldsPixels, $"{t.Name} was not painted again"));
+        Assert.All(zero, t => Assert.Equal(before[t], t.Pixels));
+    }
+
     [Fact]
     public void A_character_is_painted_only_when_asked_for_and_its_portrait_is_its_first_standing_frame()
     {

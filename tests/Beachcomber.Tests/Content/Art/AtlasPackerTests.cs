@@ -1,0 +1,45 @@
+using Beachcomber.Content.Art;
+using Beachcomber.Core;
+
+namespace Beachcomber.Tests.Content.Art;
+
+public class AtlasPackerTests
+{
+    /// <summary>A draft of one colour, each pixel's red channel its column so a wrong row stride shows.</summary>
+    private static SpriteDraft Draft(string name, int w, int h, byte green)
+    {
+        var rgba = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+            (rgba[(y * w + x) * 4], rgba[(y * w + x) * 4 + 1], rgba[(y * w + x) * 4 + 3]) = ((byte)x, green, 255);
+        return new SpriteDraft(name, w, h, rgba, 100, new Vec2(0.5f, 0.5f));
+    }
+
+    [Theory]
+    [InlineData(new[] { 300, 120, 60 }, 1)]        // one short shelf: the page is only as wide as it
+    [InlineData(new[] { 1200, 1000, 900, 40 }, 1)] // shelves that wrap: as wide as the widest
+    [InlineData(new[] { 2000, 2000, 2000, 2000, 2000, 2000, 2000, 2000, 2000, 2000, 2000 }, 2)] // pages that fill up
+    public void Pages_are_as_wide_as_their_widest_shelf_and_hold_each_sprite_where_it_is_placed(int[] widths, int pageCount)
+    {
+        var drafts = widths.Select((w, i) => Draft($"s{i}", w, 200, (byte)(i + 1))).ToList();
+        var (textures, sprites) = AtlasPacker.Pack(drafts);
+
+        Assert.Equal(pageCount, textures.Count);
+        foreach (var page in textures)
+        {
+            var on = sprites.Where(s => s.Texture == page).ToList();
+            Assert.Equal(on.Max(s => s.Rect.X + s.Rect.W) + AtlasPacker.Gap, page.Width);
+            foreach (var s in on)
+            {
+                var d = drafts.Single(d => d.Name == s.Name);
+                foreach (var (x, y) in new[] { (0, 0), (d.Width - 1, 0), (d.Width / 2, d.Height / 2), (d.Width - 1, d.Height - 1) })
+                {
+                    var at = ((s.Rect.Y + y) * page.Width + s.Rect.X + x) * 4;
+                    Assert.Equal(((byte)x, d.Rgba[1]), (page.Pixels[at], page.Pixels[at + 1]));
+                }
+                // The gap after it stays clear, so filtering never pulls in the next sprite.
+                Assert.Equal(0, page.Pixels[((s.Rect.Y) * page.Width + s.Rect.X + s.Rect.W) * 4 + 3]);
+            }
+        }
+    }
+}
