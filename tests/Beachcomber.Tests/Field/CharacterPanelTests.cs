@@ -50,7 +50,7 @@ public class CharacterPanelTests
         }
         // Whatever is open, a new panel shows the first character.
         Assert.Equal(0, m.selectedCharacterIndex);
-        Assert.Same(GameArt.Shared.Characters[0].Idle(true)[0], m.characterDisplay!.Sprite);
+        Assert.Same(GameArt.Shared.Portrait(0), m.characterDisplay!.Sprite);
     }
 
     [Theory]
@@ -65,7 +65,7 @@ public class CharacterPanelTests
 
         Assert.True(game.Context.Log.Contains($"Character not unlocked. Complete stage {stage} to unlock."));
         Assert.Equal(0, parts.Manager.selectedCharacterIndex);
-        Assert.Same(GameArt.Shared.Characters[0].Idle(true)[0], parts.Manager.characterDisplay!.Sprite);
+        Assert.Same(GameArt.Shared.Portrait(0), parts.Manager.characterDisplay!.Sprite);
         // A locked button cannot be pressed at all.
         Assert.True(game.Context.Pointer.ClickByName(game.Scene, CharacterPanel.ButtonName(character)));
         game.Step();
@@ -83,7 +83,7 @@ public class CharacterPanelTests
         game.Step();
 
         Assert.Equal(2, parts.Manager.selectedCharacterIndex);
-        Assert.Same(GameArt.Shared.Characters[2].Idle(true)[0], parts.Manager.characterDisplay!.Sprite);
+        Assert.Same(GameArt.Shared.Portrait(2), parts.Manager.characterDisplay!.Sprite);
         Assert.Equal(2, player.selectedCharacterIndex);
         Assert.Same(player.characterAnimators[2], player.animator!.Controller);
         Assert.Equal(2, game.Context.Prefs.GetInt(CharacterController.SelectedCharacterKey, -1));

@@ -37,7 +37,8 @@ public static class CharacterPanel
         RectOf(Text(scene, box, "CharacterTitle", "キャラクターをえらぶ", 60, TextAlign.Center)).At(0.5f, 1, new Vec2(900, 90), new Vec2(0, -30));
 
         var frame = Panel(scene, box, "CharacterDisplayFrame", skin).At(0, 1, new Vec2(520, 660), new Vec2(60, -140)).GameObject;
-        var first = art.Characters[0].Idle(true)[0];
+        // Portraits, not the characters' own frames: the title paints only the character it shows.
+        var first = art.Portrait(0);
         var display = Fit(Image(scene, frame, "CharacterDisplay", first), first.Size, 440, 580);
 
         var buttons = new List<Button>();
@@ -45,7 +46,7 @@ public static class CharacterPanel
         var labels = new List<Label>();
         for (var i = 0; i < art.Characters.Count; i++)
         {
-            var (button, picture, label) = Card(scene, box, skin, art.Characters[i], i);
+            var (button, picture, label) = Card(scene, box, skin, art.Portrait(i), i);
             buttons.Add(button);
             pictures.Add(picture);
             labels.Add(label);
@@ -89,12 +90,11 @@ public static class CharacterPanel
     }
 
     /// <summary>Two rows of two cards right of the large picture: the character standing, its name below, a lock and the stage that opens it while closed.</summary>
-    private static (Button Button, UiImage Picture, Label Label) Card(Scene scene, GameObject box, UiSkin skin, CharacterArt look, int index)
+    private static (Button Button, UiImage Picture, Label Label) Card(Scene scene, GameObject box, UiSkin skin, Platform.Rendering.Sprite sprite, int index)
     {
         var button = Widgets.Button(scene, box, ButtonName(index), skin, null, 0);
         RectOf(button).At(0, 1, new Vec2(440, 300), new Vec2(640 + index % 2 * 460, -140 - index / 2 * 320));
         var o = button.GameObject;
-        var sprite = look.Idle(true)[0];
         var picture = Image(scene, o, ButtonName(index) + "Picture", sprite);
         Fit(picture, sprite.Size, 200, 184).At(0.5f, 1, picture.Size, new Vec2(0, -16));
         var label = Text(scene, o, ButtonName(index) + "Label", "", 40, TextAlign.Center, ButtonInk, ButtonRim);
