@@ -250,8 +250,8 @@ public sealed class FocusNavigator(GameContext game)
         {
             // A shown focus stays shown in the next scene and lands on its first control.
             if (scene != _scene) { _scene = scene; _walker = null; _current = null; }
-            _canvases.Clear();
-            _canvases.AddRange(scene.FindObjectsOfType<Canvas>(includeInactive: true).OrderBy(c => c.SortOrder));
+            scene.FindObjectsOfType(_canvases, includeInactive: true);
+            _canvases.Sort(UiLayout.DrawingOrder);
         }
         return _canvases;
     }

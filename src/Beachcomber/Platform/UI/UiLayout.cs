@@ -25,7 +25,8 @@ public static class UiLayout
         ResolveInto(canvases, screenWidth, screenHeight, nodes);
     }
 
-    private static readonly Comparison<Canvas> DrawingOrder = (a, b) =>
+    /// <summary>Canvases in drawing order: by their order, then as the scene holds them.</summary>
+    internal static readonly Comparison<Canvas> DrawingOrder = (a, b) =>
         a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.GameObject.SceneOrder.CompareTo(b.GameObject.SceneOrder);
 
     /// <summary>The same for canvases already found and sorted by their order, into a list that is reused.</summary>
