@@ -50,8 +50,10 @@ internal sealed class Walker(GameObject player, BoxCollider2D? feetCollider)
 
         float minX = float.MinValue, minY = float.MinValue, maxX = float.MaxValue, maxY = float.MaxValue;
         _obstacles.Clear();
-        foreach (var c in scene.Physics.Colliders)
+        var colliders = scene.Physics.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
         {
+            var c = colliders[i];
             if (c.IsTrigger || !c.IsActiveAndEnabled || IsPlayers(c.GameObject)) continue;
             var b = c.WorldBounds;
             if (c.GameObject.Tag != Tags.Wall)

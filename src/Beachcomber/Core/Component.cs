@@ -106,15 +106,18 @@ public abstract class Component
         if (!Awoken) return;
         var shouldRun = IsActiveAndEnabled;
         Runs = shouldRun;
+        // Guarded in place: a delegate per call would be garbage each time a pooled object comes or goes.
         if (shouldRun && !EnableCalled)
         {
             EnableCalled = true;
-            Guard(nameof(OnEnable), OnEnable);
+            try { OnEnable(); }
+            catch (Exception e) { GameObject.World.ReportError(this, nameof(OnEnable), e); }
         }
         else if (!shouldRun && EnableCalled)
         {
             EnableCalled = false;
-            Guard(nameof(OnDisable), OnDisable);
+            try { OnDisable(); }
+            catch (Exception e) { GameObject.World.ReportError(this, nameof(OnDisable), e); }
         }
     }
 

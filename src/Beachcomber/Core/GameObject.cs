@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Beachcomber.Core;
 
 /// <summary>
@@ -351,13 +353,30 @@ public sealed class GameObject
         var now = _activeSelf && (Parent == null || Parent.ActiveInHierarchy);
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
-        // Copies: an enable call may add components or children.
-        foreach (var c in _components.ToArray())
+        // Copies: an enable call may add components or children. Borrowed, not made: objects switched
+        // on and off as they come and go from a pool would leave two arrays of garbage each time.
+        var count = _components.Count;
+        var components = ArrayPool<Component>.Shared.Rent(count);
+        _components.CopyTo(components);
+        try
         {
-            if (now && !c.Awoken) c.Wake();
-            else c.SyncEnabled();
+            for (var i = 0; i < count; i++)
+            {
+                var c = components[i];
+                if (now && !c.Awoken) c.Wake();
+                else c.SyncEnabled();
+            }
         }
-        foreach (var child in _children.ToArray()) child.RefreshActive();
+        finally { ArrayPool<Component>.Shared.Return(components, clearArray: true); }
+        if (_children.Count == 0) return;
+        count = _children.Count;
+        var children = ArrayPool<GameObject>.Shared.Rent(count);
+        _children.CopyTo(children);
+        try
+        {
+            for (var i = 0; i < count; i++) children[i].RefreshActive();
+        }
+        finally { ArrayPool<GameObject>.Shared.Return(children, clearArray: true); }
     }
 
     public override string ToString() => Name;

@@ -64,7 +64,8 @@ public sealed partial class CharacterController
     public void SaveData()
     {
         if (freePlay) return;
-        foreach (var value in StoredValues) Write(value);
+        // By index: saved at every pickup, and an enumerator through the list's interface is garbage.
+        for (var i = 0; i < StoredValues.Count; i++) Write(StoredValues[i]);
         Save.SetIntMap(ItemStockKey, itemStock);
         // Written at the end of the frame: a frame of many pickups writes the values once.
         Prefs.RequestSave();

@@ -6,14 +6,15 @@ namespace Beachcomber.Content.Art;
 
 /// <summary>
 /// All of the game's pictures, drawn by code and packed onto a few textures. What every screen uses is
-/// drawn at start; each stage's scenery and the advertisement are drawn the first time they are asked
-/// for, so a screen costs only the art it shows. Look sprites up by name (<see cref="Get"/>) or through
+/// drawn at start; each character, each stage's scenery and the advertisement are drawn the first time
+/// they are asked for, so a screen costs only the art it shows (the character choice shows small
+/// portraits of its own). Look sprites up by name (<see cref="Get"/>) or through
 /// the typed groups.
 /// Names: "stage/{0-4}/sky|ground|background|celestial", "stage/{i}/sea/{frame}", "stage/{i}/cloud/{0-1}",
 /// "character/{0-3}/walk-left|walk-right|idle-left|idle-right/{frame}", "trash/{kind}", "hat/{kind}",
 /// "prop/box|hut|ad-speed|ad-bag|ad-magnet|coin|diamond|gift", "ui/panel", "ui/button/{look}",
 /// "ui/slider/track|fill|knob", "ui/joystick/base|knob", "ui/icon/{name}",
-/// "ad/backdrop|turtle|fish|bag|bubble" (the game's own advertisement).
+/// "ad/backdrop|turtle|fish|bag|bubble" (the game's own advertisement), "portrait/{0-3}".
 /// </summary>
 public sealed class GameArt
 {
@@ -32,6 +33,8 @@ public sealed class GameArt
     private readonly ArtSet[] _characterSets =
         Enumerable.Range(0, CharacterPainter.Names.Length).Select(i => new ArtSet($"character/{i}/atlas", () => CharacterJobs(i))).ToArray();
     private readonly ArtSet _ad = new("ad/atlas", AdJobs);
+    private readonly ArtSet _portraits = new("portrait/atlas", PortraitJobs);
+    private readonly Lazy<CharacterArt>[] _characters;
     private readonly ArtSet[] _stageSets;
     private readonly Lazy<StageArt>[] _stages;
 
@@ -42,16 +45,18 @@ public sealed class GameArt
             i, Palette.ForStage(i), Get($"stage/{i}/sky"),
             Frames($"stage/{i}/sea", SceneryPainter.SeaFrames), Get($"stage/{i}/ground"), Get($"stage/{i}/background"),
             Get($"stage/{i}/celestial"), Frames($"stage/{i}/cloud", 2)))).ToArray();
-        // What every screen uses, each character's set on its own pages: a beach uploads only the one played.
+        // What every screen uses. Each character's set has pages of its own, painted when first asked
+        // for: the title paints only the one it shows, a beach uploads only the one played.
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        Parallel.ForEach(_characterSets.Prepend(_common), set => _ = set.Sprites);
+        _ = _common.Sprites;
         BuildTime = clock.Elapsed;
         CharacterArt Look(int i, string name, string suffix, CharacterArt? underHat = null) => new(i, name,
             Frames($"character/{i}/walk{suffix}-left", CharacterPainter.WalkFrames), Frames($"character/{i}/walk{suffix}-right", CharacterPainter.WalkFrames),
             Frames($"character/{i}/idle{suffix}-left", CharacterPainter.IdleFrames), Frames($"character/{i}/idle{suffix}-right", CharacterPainter.IdleFrames),
             underHat);
-        Characters = CharacterPainter.Names.Select((n, i) =>
-            Look(i, n, "", CharacterPainter.HasLookUnderHat(i) ? Look(i, n + "-hat", "-hat") : null)).ToList();
+        _characters = CharacterPainter.Names.Select((n, i) => new Lazy<CharacterArt>(() =>
+            Look(i, n, "", CharacterPainter.HasLookUnderHat(i) ? Look(i, n + "-hat", "-hat") : null))).ToArray();
+        Characters = new PaintedList<CharacterArt>(_characters);
         Ui = new UiSkin(Get("ui/panel"),
             Enum.GetValues<ButtonLook>().ToDictionary(l => l, l => Get($"ui/button/{Lower(l)}")),
             Get("ui/slider/track"), Get("ui/slider/fill"), Get("ui/slider/knob"), Get("ui/joystick/base"), Get("ui/joystick/knob"),
@@ -64,7 +69,7 @@ public sealed class GameArt
     /// <summary>The shared art if something has asked for it already, else null: asking here paints nothing.</summary>
     public static GameArt? SharedIfMade => SharedArt.IsValueCreated ? SharedArt.Value : null;
 
-    private IEnumerable<ArtSet> AllSets => _characterSets.Concat(_stageSets).Append(_ad).Prepend(_common);
+    private IEnumerable<ArtSet> AllSets => _characterSets.Concat(_stageSets).Append(_ad).Append(_portraits).Prepend(_common);
 
     /// <summary>Every texture, every stage's drawn for it.</summary>
     public IReadOnlyList<Texture> Textures => AllSets.SelectMany(a => a.Textures).ToList();
@@ -75,7 +80,17 @@ public sealed class GameArt
 
     /// <summary>Every stage's scenery, each drawn when first asked for.</summary>
     public IReadOnlyList<StageArt> Stages => _stages.Select(s => s.Value).ToList();
+    /// <summary>Every character, each painted the first time it is asked for.</summary>
     public IReadOnlyList<CharacterArt> Characters { get; }
+
+    /// <summary>Whether that character's set has been painted yet.</summary>
+    public bool CharacterDrawn(int character) => _characterSets[Math.Clamp(character, 0, _characterSets.Length - 1)].IsBuilt;
+
+    /// <summary>
+    /// A character standing, facing right, as its first idle frame shows it: for the character choice,
+    /// painted without the rest of the character's set. Indices outside the characters are clamped.
+    /// </summary>
+    public Sprite Portrait(int character) => Get($"portrait/{Math.Clamp(character, 0, CharacterPainter.Names.Length - 1)}");
     public UiSkin Ui { get; }
 
     /// <summary>
@@ -178,6 +193,7 @@ public sealed class GameArt
     private ArtSet? SetOf(string name)
     {
         if (name.StartsWith("ad/", StringComparison.Ordinal)) return _ad;
+        if (name.StartsWith("portrait/", StringComparison.Ordinal)) return _portraits;
         if (name.StartsWith("stage/", StringComparison.Ordinal)) return Numbered(_stageSets, name, "stage/".Length);
         if (name.StartsWith("character/", StringComparison.Ordinal)) return Numbered(_characterSets, name, "character/".Length);
         return _common;
@@ -267,6 +283,19 @@ public sealed class GameArt
         return jobs;
     }
 
+    private static List<Func<SpriteDraft[]>> PortraitJobs()
+    {
+        var feet = new Vec2(0.5f, 1 - CharacterPainter.Ground / CharacterPainter.Height);
+        var jobs = new List<Func<SpriteDraft[]>>();
+        for (int c = 0; c < CharacterPainter.Names.Length; c++)
+        {
+            int who = c;
+            // The first idle frame facing right, as the character's own set mirrors it.
+            jobs.Add(() => [SpriteDraft.From("", CharacterPainter.Draw(who, false, 0), feet).Mirrored($"portrait/{who}")]);
+        }
+        return jobs;
+    }
+
     private static List<Func<SpriteDraft[]>> StageJobs(int stage)
     {
         var jobs = new List<Func<SpriteDraft[]>>();
@@ -314,4 +343,13 @@ public sealed class GameArt
     private IReadOnlyList<Sprite> Frames(string prefix, int count) => Enumerable.Range(0, count).Select(i => Get($"{prefix}/{i}")).ToList();
 
     private static string Lower(ButtonLook look) => look.ToString().ToLowerInvariant();
+
+    /// <summary>A fixed list whose items are made the first time each is read.</summary>
+    private sealed class PaintedList<T>(Lazy<T>[] items) : IReadOnlyList<T>
+    {
+        public T this[int index] => items[index].Value;
+        public int Count => items.Length;
+        public IEnumerator<T> GetEnumerator() => items.Select(i => i.Value).GetEnumerator();
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
 }

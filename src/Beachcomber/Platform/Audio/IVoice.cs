@@ -7,5 +7,6 @@ public interface IVoice
     float Volume { set; }
     void Pause();
     void Resume();
+    /// <summary>Ends the sound for good: the output may play a later sound on this voice, so its holder lets go of it.</summary>
     void Stop();
 }

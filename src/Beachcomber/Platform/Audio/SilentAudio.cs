@@ -5,15 +5,32 @@ namespace Beachcomber.Platform.Audio;
 /// <summary>No device: a voice plays for its clip's length of game time and makes no sound.</summary>
 public sealed class SilentAudio(GameClock clock) : IAudioOutput
 {
-    public IVoice Play(AudioClip clip, bool loop, float volume) => new Voice(clock, clip.Length, loop);
+    // Voices stopped by their source, played again: a sound is played at every pickup.
+    private readonly Stack<Voice> _stopped = new();
 
-    private sealed class Voice(GameClock clock, float length, bool loop) : IVoice
+    public IVoice Play(AudioClip clip, bool loop, float volume)
     {
-        private double _endsAt = clock.UnscaledTime + length;
-        private double _pausedLeft = -1;
-        private bool _stopped;
+        if (!_stopped.TryPop(out var voice)) voice = new Voice(this, clock);
+        voice.Start(clip.Length, loop);
+        return voice;
+    }
 
-        public bool IsPlaying => !_stopped && _pausedLeft < 0 && (loop || clock.UnscaledTime < _endsAt);
+    private sealed class Voice(SilentAudio output, GameClock clock) : IVoice
+    {
+        private double _endsAt;
+        private double _pausedLeft;
+        private bool _stopped;
+        private bool _loop;
+
+        public void Start(float length, bool loop)
+        {
+            _endsAt = clock.UnscaledTime + length;
+            _pausedLeft = -1;
+            _stopped = false;
+            _loop = loop;
+        }
+
+        public bool IsPlaying => !_stopped && _pausedLeft < 0 && (_loop || clock.UnscaledTime < _endsAt);
         public float Volume { set { } }
 
         public void Pause()
@@ -28,6 +45,11 @@ public sealed class SilentAudio(GameClock clock) : IAudioOutput
             _pausedLeft = -1;
         }
 
-        public void Stop() => _stopped = true;
+        public void Stop()
+        {
+            if (_stopped) return;
+            _stopped = true;
+            output._stopped.Push(this);
+        }
     }
 }

@@ -40,7 +40,7 @@ public sealed class PhysicsWorld
         if (!_bodies.Contains(b)) _bodies.Add(b);
     }
 
-    public IEnumerable<BoxCollider2D> Colliders => _colliders;
+    public IReadOnlyList<BoxCollider2D> Colliders => _colliders;
 
     /// <summary>One step of <paramref name="dt"/> seconds; contact calls are made after the whole pass.</summary>
     public void Step(float dt)

@@ -252,7 +252,11 @@ public abstract class KeyValueStore : IDisposable
         ArgumentNullException.ThrowIfNull(map);
         var w = _fragments.Begin();
         w.WriteStartObject();
-        foreach (var (name, value) in map) w.WriteNumber(name, value);
+        // A dictionary's own enumerator is a struct; through the interface it would be garbage at every pickup.
+        if (map is Dictionary<string, int> dictionary)
+            foreach (var (name, value) in dictionary) w.WriteNumber(name, value);
+        else
+            foreach (var (name, value) in map) w.WriteNumber(name, value);
         w.WriteEndObject();
         Put(key, _fragments.End());
     }

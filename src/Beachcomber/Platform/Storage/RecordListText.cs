@@ -8,8 +8,9 @@ namespace Beachcomber.Platform.Storage;
 /// </summary>
 internal sealed class RecordListText
 {
-    // Blocks small enough to copy on a change without a large-object allocation.
-    private const int BlockBits = 10;
+    // Blocks small enough that the copy a change makes after a snapshot stays small (1 KB of references),
+    // yet few enough that the snapshot's copy of the block list stays small too (12,000 records: 94 blocks).
+    private const int BlockBits = 7;
     private const int BlockSize = 1 << BlockBits;
 
     private readonly byte[][][] _blocks;

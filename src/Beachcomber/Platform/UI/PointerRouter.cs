@@ -17,6 +17,11 @@ public sealed class PointerRouter(GameContext game)
     private Aabb _draggedRect;
     private Joystick? _stick;
     private (Scene? Scene, Joystick? Stick) _joystick;
+    // Laid out again for each batch of pointer events, into the same lists.
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<UiNode> _nodes = new();
+    private readonly List<Canvas> _namedCanvases = new();
+    private readonly List<UiNode> _namedNodes = new();
 
     public void Route(Scene scene)
     {
@@ -29,7 +34,11 @@ public sealed class PointerRouter(GameContext game)
         List<UiNode>? nodes = null;
         while (game.Input.TryTakePointer(out var e))
         {
-            nodes ??= UiLayout.Resolve(scene, w, h);
+            if (nodes == null)
+            {
+                UiLayout.Resolve(scene, w, h, _canvases, _nodes);
+                nodes = _nodes;
+            }
             var canvasPoint = UiLayout.ScreenToCanvas(e.Screen, w, h);
             switch (e.Action)
             {
@@ -38,6 +47,10 @@ public sealed class PointerRouter(GameContext game)
                 case PointerAction.Release: Release(nodes, canvasPoint); break;
             }
         }
+        if (nodes == null) return;
+        // Nothing of this scene is held on to until the next press.
+        _nodes.Clear();
+        _canvases.Clear();
     }
 
     /// <summary>The scene's joystick, looked up again only now and then: a search walks every object.</summary>
@@ -83,8 +96,11 @@ public sealed class PointerRouter(GameContext game)
     /// <summary>The first tappable object whose box holds the point hears of it.</summary>
     private static bool Tap(Scene scene, Vec2 world)
     {
-        foreach (var collider in scene.Physics.Colliders)
+        // By index: an enumerator through the list's interface would be garbage at every press.
+        var colliders = scene.Physics.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
         {
+            var collider = colliders[i];
             if (!collider.IsActiveAndEnabled || !collider.WorldBounds.Contains(world)) continue;
             if (TapOn(collider.GameObject)) return true;
         }
@@ -152,9 +168,15 @@ public sealed class PointerRouter(GameContext game)
         Vec2 screen;
         if (target.GetComponent<UiRect>() != null)
         {
-            var node = UiLayout.Resolve(scene, w, h).FirstOrDefault(n => n.Object == target);
-            if (node.Object == null) return false;
-            screen = UiLayout.CanvasToScreen(node.Rect.Centre, w, h);
+            // Lists of its own: a click by name may come from inside a click's handler.
+            UiLayout.Resolve(scene, w, h, _namedCanvases, _namedNodes);
+            var at = _namedNodes.Count - 1;
+            while (at >= 0 && _namedNodes[at].Object != target) at--;
+            var rect = at < 0 ? default : _namedNodes[at].Rect;
+            _namedNodes.Clear();
+            _namedCanvases.Clear();
+            if (at < 0) return false;
+            screen = UiLayout.CanvasToScreen(rect.Centre, w, h);
         }
         else
         {

@@ -14,15 +14,39 @@ public static class UiLayout
         return nodes;
     }
 
+    /// <summary>
+    /// As <see cref="Resolve(Scene, int, int)"/>, into lists kept by the caller: the canvases found and put in
+    /// drawing order (by order, then as the scene holds them) without a new list or a sort that allocates.
+    /// </summary>
+    public static void Resolve(Scene scene, int screenWidth, int screenHeight, List<Canvas> canvases, List<UiNode> nodes)
+    {
+        scene.FindObjectsOfType(canvases);
+        canvases.Sort(DrawingOrder);
+        ResolveInto(canvases, screenWidth, screenHeight, nodes);
+    }
+
+    /// <summary>Canvases in drawing order: by their order, then as the scene holds them.</summary>
+    internal static readonly Comparison<Canvas> DrawingOrder = (a, b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.GameObject.SceneOrder.CompareTo(b.GameObject.SceneOrder);
+
     /// <summary>The same for canvases already found and sorted by their order, into a list that is reused.</summary>
     public static void ResolveInto(IEnumerable<Canvas> canvases, int screenWidth, int screenHeight, List<UiNode> nodes)
     {
         nodes.Clear();
         var size = Canvas.SizeFor(screenWidth, screenHeight);
         var root = new Aabb(0, 0, size.X, size.Y);
-        foreach (var canvas in canvases)
-            if (canvas.IsActiveAndEnabled && canvas.GameObject.Parent == null)
-                Walk(canvas.GameObject, root, canvas, nodes);
+        // A list is walked by index: its enumerator through the interface would be an allocation.
+        if (canvases is List<Canvas> list)
+        {
+            for (var i = 0; i < list.Count; i++) Add(list[i], root, nodes);
+            return;
+        }
+        foreach (var canvas in canvases) Add(canvas, root, nodes);
+    }
+
+    private static void Add(Canvas canvas, Aabb root, List<UiNode> nodes)
+    {
+        if (canvas.IsActiveAndEnabled && canvas.GameObject.Parent == null) Walk(canvas.GameObject, root, canvas, nodes);
     }
 
     private static void Walk(GameObject obj, Aabb parent, Canvas canvas, List<UiNode> into)
@@ -30,7 +54,8 @@ public static class UiLayout
         if (!obj.ActiveInHierarchy || !obj.IsAlive) return;
         var rect = obj.GetComponent<UiRect>() is { } r ? r.Resolve(parent) : parent;
         into.Add(new UiNode(obj, rect, canvas));
-        foreach (var child in obj.Children) Walk(child, rect, canvas, into);
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) Walk(children[i], rect, canvas, into);
     }
 
     public static Vec2 ScreenToCanvas(Vec2 screen, int screenWidth, int screenHeight)

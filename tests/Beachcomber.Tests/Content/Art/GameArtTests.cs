@@ -76,6 +76,24 @@ public sealed class GameArtTests(ArtFixture fixture) : IClassFixture<ArtFixture>
     }
 
     [Fact]
+    public void A_character_is_painted_only_when_asked_for_and_its_portrait_is_its_first_standing_frame()
+    {
+        var art = GameArt.Build();
+        var portraits = Enumerable.Range(0, GameArt.CharacterNames.Count).Select(art.Portrait).ToList();
+        Assert.All(Enumerable.Range(0, GameArt.CharacterNames.Count), i => Assert.False(art.CharacterDrawn(i)));
+
+        var frame = art.Characters[2].Idle(true)[0];
+        Assert.Equal([false, false, true, false], Enumerable.Range(0, GameArt.CharacterNames.Count).Select(art.CharacterDrawn));
+        // The same picture, pixel for pixel, standing on the same point.
+        var portrait = portraits[2];
+        Assert.Equal((frame.Rect.W, frame.Rect.H, frame.Pivot, frame.PixelsPerUnit), (portrait.Rect.W, portrait.Rect.H, portrait.Pivot, portrait.PixelsPerUnit));
+        for (var y = 0; y < frame.Rect.H; y++)
+            for (var x = 0; x < frame.Rect.W; x++)
+                if (!SpritePixels.Pixel(frame, x, y).SequenceEqual(SpritePixels.Pixel(portrait, x, y)))
+                    Assert.Fail($"The portrait differs from the frame at ({x}, {y}).");
+    }
+
+    [Fact]
     public void The_advertisement_clip_is_painted_off_the_frame_thread_when_prepared_and_read_as_the_same()
     {
         var art = GameArt.Build();
@@ -267,7 +285,7 @@ public sealed class GameArtTests(ArtFixture fixture) : IClassFixture<ArtFixture>
         Assert.Equal(Enum.GetValues<ButtonLook>().Length, ui.Button.Values.Distinct().Count());
         foreach (var look in ui.Button.Values) Assert.True(look.Rect.W > 2 * UiSkin.SliceBorder && look.Rect.H > 2 * UiSkin.SliceBorder);
         Assert.True(ui.Panel.Rect.W > 2 * UiSkin.SliceBorder);
-        Assert.Equal(["coin", "diamond", "bag", "lock", "pause", "star", "close", "arrow"], UiSkin.IconNames);
+        Assert.Equal(["coin", "diamond", "bag", "lock", "pause", "star", "close", "arrow", "check"], UiSkin.IconNames);
         // The disabled button looks grey: its face is far less saturated than the normal one.
         Assert.True(Saturation(ui.Button[ButtonLook.Disabled]) < Saturation(ui.Button[ButtonLook.Normal]) / 2);
     }

@@ -40,6 +40,7 @@ public class PointerRouterTests
     [Theory]
     [InlineData("siblings", "Top")]          // the later sibling is drawn over the earlier
     [InlineData("canvases", "Top")]          // a higher canvas order is on top, though made first
+    [InlineData("canvases of one order", "Top")] // of two with the same order, the later made is on top
     [InlineData("blocking panel", "")]       // a panel over a button swallows the click
     [InlineData("see-through image", "Under")] // an image that does not block lets it through
     [InlineData("disabled on top", "")]      // a button that cannot be clicked still covers the one below
@@ -60,6 +61,10 @@ public class PointerRouterTests
                     var low = Canvas(scene, order: 0);
                     Button(scene, high, "Top", clicks);
                     Button(scene, low, "Under", clicks);
+                    break;
+                case "canvases of one order":
+                    Button(scene, Canvas(scene, order: 2), "Under", clicks);
+                    Button(scene, Canvas(scene, order: 2), "Top", clicks);
                     break;
                 case "blocking panel" or "see-through image":
                     var canvas = Canvas(scene);
