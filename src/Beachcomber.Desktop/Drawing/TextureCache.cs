@@ -19,8 +19,9 @@ public sealed class TextureCache : IDisposable
     public TextureCache(GraphicsDevice device)
     {
         _device = device;
+        // Bytes, as the art goes up: colours would be one more kind of SetData to compile before the first frame.
         White = new Texture2D(device, 1, 1);
-        White.SetData([Microsoft.Xna.Framework.Color.White]);
+        White.SetData(new byte[] { 255, 255, 255, 255 });
         Disc = MakeCircle(device, 128, ring: 0);
         Ring = MakeCircle(device, 128, ring: 0.14f);
     }
@@ -160,7 +161,7 @@ public sealed class TextureCache : IDisposable
     /// <summary>A white circle (premultiplied); with a ring width, only the outer band of that share of the radius.</summary>
     private static Texture2D MakeCircle(GraphicsDevice device, int size, float ring)
     {
-        var data = new Microsoft.Xna.Framework.Color[size * size];
+        var data = new byte[size * size * 4];
         var r = size / 2f;
         var inner = r * (1 - ring);
         for (var y = 0; y < size; y++)
@@ -169,7 +170,7 @@ public sealed class TextureCache : IDisposable
             var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
             var a = Math.Clamp(r - 0.5f - d + 0.5f, 0f, 1f);
             if (ring > 0) a *= Math.Clamp(d - inner + 0.5f, 0f, 1f);
-            data[y * size + x] = new Microsoft.Xna.Framework.Color(a, a, a, a);
+            data.AsSpan((y * size + x) * 4, 4).Fill((byte)Math.Clamp(a * 255f, 0f, 255f));
         }
         var t = new Texture2D(device, size, size);
         t.SetData(data);

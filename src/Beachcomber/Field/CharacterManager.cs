@@ -26,6 +26,8 @@ public sealed class CharacterManager : Behaviour
     /// <summary>Per character, the stage index whose unlock key opens it.</summary>
     public List<int> unlockStageNumbers = new();
     public int selectedCharacterIndex;
+    /// <summary>Per character, the mark on its card shown while it is the one picked; optional.</summary>
+    public List<GameObject> chosenMarks = new();
 
     protected override void Start()
     {
@@ -36,6 +38,7 @@ public sealed class CharacterManager : Behaviour
         }
         UpdateAllCharacterButtons();
         DisplayCharacter(selectedCharacterIndex);
+        MarkChosen();
     }
 
     public void OnCharacterButtonClicked(int characterIndex)
@@ -44,6 +47,7 @@ public sealed class CharacterManager : Behaviour
         {
             selectedCharacterIndex = characterIndex;
             DisplayCharacter(characterIndex);
+            MarkChosen();
             return;
         }
         if (characterIndex >= 0 && characterIndex < unlockStageNumbers.Count)
@@ -76,6 +80,11 @@ public sealed class CharacterManager : Behaviour
         if (characterIndex < characterImages.Count) characterImages[characterIndex].Color = open ? OpenTint : LockedTint;
         if (characterIndex < characterTexts.Count) characterTexts[characterIndex].Text = open ? labelPrefix + (characterIndex + 1) : LockedText;
         characterButtons[characterIndex].Interactable = open;
+    }
+
+    private void MarkChosen()
+    {
+        for (var i = 0; i < chosenMarks.Count; i++) chosenMarks[i].SetActive(i == selectedCharacterIndex);
     }
 
     public void UpdateAllCharacterButtons()

@@ -13,13 +13,14 @@ public static class SoundSetup
         Sound(scene, Music(scene, GameSounds.Shared.AllStageMusic(), null));
 
     /// <summary>
-    /// While a beach is built: its tune is made off the frame thread before the music starts, and the
-    /// stage's picture on the title is painted for the way back while the stage's art still holds its
-    /// pixels, so neither costs a frame.
+    /// While a beach is built: its tune and the advertisement clip's sea are made off the frame thread before
+    /// either plays, and the stage's picture on the title is painted for the way back while the stage's art
+    /// still holds its pixels, so none of them costs a frame.
     /// </summary>
     public static void PrepareBeach(int stage)
     {
         GameSounds.Shared.StageMusic(Math.Clamp(stage, 0, GameSounds.StageCount - 1)).Prepare();
+        GameSounds.Shared.AdClipSea.Prepare();
         Scenes.Title.StageSelectSetup.PreparePicture(stage);
     }
 

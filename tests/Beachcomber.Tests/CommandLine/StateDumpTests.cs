@@ -21,6 +21,18 @@ public class StateDumpTests
     private static List<string> Names(JsonElement array) => array.EnumerateArray().Select(e => e.GetProperty("name").GetString()!).ToList();
 
     [Fact]
+    public void Under_an_advertisement_the_music_waits_and_the_clip_s_own_sound_plays_at_its_volume()
+    {
+        using var dir = new TempFolder();
+        // The built-in player takes the first offer in view within its first seconds.
+        using var doc = RunAndDump(dir, "--scene", "GameScene", "--autoplay", "--seconds", "3.5", "--seed", "1");
+        var sound = doc.RootElement.GetProperty("sound");
+        Assert.True(sound.GetProperty("musicPaused").GetBoolean());
+        Assert.Equal("ad-clip-sea", sound.GetProperty("adClipSound").GetString());
+        Assert.Equal(sound.GetProperty("musicVolume").GetDouble(), sound.GetProperty("adClipSoundVolume").GetDouble());
+    }
+
+    [Fact]
     public void The_beach_reports_its_hud_panels_buttons_bar_music_pickup_area_and_pieces_in_view()
     {
         using var dir = new TempFolder();
@@ -54,6 +66,7 @@ public class StateDumpTests
         var sound = root.GetProperty("sound");
         Assert.False(string.IsNullOrEmpty(sound.GetProperty("music").GetString()));
         Assert.Equal((1.0, 1.0), (sound.GetProperty("musicVolume").GetDouble(), sound.GetProperty("effectsVolume").GetDouble()));
+        Assert.Equal(JsonValueKind.Null, sound.GetProperty("adClipSound").ValueKind);
 
         var pickup = root.GetProperty("pickup");
         Assert.True(pickup.GetProperty("on").GetBoolean());

@@ -28,6 +28,10 @@ public class CharacterPanelTests
         return (game, parts);
     }
 
+    /// <summary>Which cards show the tick of the one picked, as "x" for a tick and "." for none.</summary>
+    private static string Ticks(TestGame game) =>
+        string.Concat(Enumerable.Range(0, 4).Select(i => game.Scene.Find(CharacterPanel.ButtonName(i) + "Chosen") != null ? 'x' : '.'));
+
     [Theory]
     [InlineData(new int[0], "OLLL")]        // nothing cleared: only the first
     [InlineData(new[] { 1 }, "OOLL")]       // the first stage cleared opens stage 1 and the second character
@@ -66,6 +70,7 @@ public class CharacterPanelTests
         Assert.True(game.Context.Log.Contains($"Character not unlocked. Complete stage {stage} to unlock."));
         Assert.Equal(0, parts.Manager.selectedCharacterIndex);
         Assert.Same(GameArt.Shared.Portrait(0), parts.Manager.characterDisplay!.Sprite);
+        Assert.Equal("x...", Ticks(game));
         // A locked button cannot be pressed at all.
         Assert.True(game.Context.Pointer.ClickByName(game.Scene, CharacterPanel.ButtonName(character)));
         game.Step();
@@ -78,8 +83,15 @@ public class CharacterPanelTests
         var (game, parts) = Panel([1, 2], withPlayer: true);
         using var _ = game;
         var player = game.Scene.FindWithTag(Tags.Player)!.GetComponent<CharacterController>()!;
+        Assert.Equal("x...", Ticks(game));
 
         Assert.True(game.Context.Pointer.ClickByName(game.Scene, CharacterPanel.ButtonName(2)));
+        game.Step();
+        Assert.Equal("..x.", Ticks(game));
+        game.Context.Pointer.ClickByName(game.Scene, CharacterPanel.ButtonName(1));
+        game.Step();
+        Assert.Equal(".x..", Ticks(game));
+        game.Context.Pointer.ClickByName(game.Scene, CharacterPanel.ButtonName(2));
         game.Step();
 
         Assert.Equal(2, parts.Manager.selectedCharacterIndex);

@@ -114,5 +114,17 @@ public class HatShopSceneTests
             var node = UiLayout.Resolve(game.Scene, width, height).Single(n => n.Object.Name == panel);
             Assert.False(node.Rect.Overlaps(character), $"{panel} at {node.Rect} covers the character at {character}");
         }
+
+        // The purchase panel opened again while the notice still shows: one panel over the shop, and the
+        // notice inside both, never across an edge.
+        game.Click("HatButton_crown");
+        var nodes = UiLayout.Resolve(game.Scene, width, height);
+        Beachcomber.Platform.Physics.Aabb Of(string name) => nodes.Single(n => n.Object.Name == name).Rect;
+        var (shop, purchase, notice) = (Of(HatShopSetup.ShopPanelName), Of("HatPurchasePanel"), Of("HatShopNotice"));
+        Assert.Equal(shop, purchase);
+        Assert.True(notice.MinX >= shop.MinX && notice.MaxX <= shop.MaxX && notice.MinY >= shop.MinY && notice.MaxY <= shop.MaxY,
+            $"the notice at {notice} crosses the edge of the panel at {shop}");
+        // Drawn over the purchase panel, so it is seen.
+        Assert.True(nodes.FindIndex(n => n.Object.Name == "HatShopNotice") > nodes.FindIndex(n => n.Object.Name == "HatPurchasePanel"));
     }
 }

@@ -1,3 +1,4 @@
+using Beachcomber.Platform.Rendering;
 using Beachcomber.Platform.UI;
 using Beachcomber.Scenes;
 using Beachcomber.Tests.Support;
@@ -21,5 +22,30 @@ public class TitleLayoutTests
         var menu = nodes.Single(n => n.Object.Name == "MainMenu").Rect;
         Assert.True(drawer.MinX <= menu.MinX && drawer.MinY <= menu.MinY && menu.MaxX <= drawer.MaxX && menu.MaxY <= drawer.MaxY,
             $"the main menu at {menu} shows beside the drawer at {drawer}");
+    }
+
+    [Theory]
+    [InlineData(1080, 1080, null)]  // 1:1: its own place is past the left edge
+    [InlineData(1280, 1024, null)]
+    [InlineData(1024, 768, -5.6f)]  // 4:3: room enough at its own place
+    [InlineData(1920, 1080, -5.6f)]
+    [InlineData(2560, 1080, -5.6f)] // 21:9
+    public void The_title_character_stands_in_view_at_every_window_shape(int width, int height, float? x)
+    {
+        using var game = RealScene.Open(GameScenes.Main, before: g => g.Context.Input.ScreenSize = (width, height));
+        game.Step();
+        var character = game.Scene.Find("TitleCharacter")!;
+        var sprite = character.GetComponent<SpriteRenderer>()!.Sprite!;
+        var camera = game.Scene.FindObjectOfType<Camera>()!;
+        var left = camera.WorldToScreen(new Beachcomber.Core.Vec2(character.Position.X - sprite.Size.X * sprite.Pivot.X, character.Position.Y), width, height).X;
+        var right = camera.WorldToScreen(new Beachcomber.Core.Vec2(character.Position.X + sprite.Size.X * (1 - sprite.Pivot.X), character.Position.Y), width, height).X;
+        Assert.InRange(left, 0, width);
+        Assert.InRange(right, 0, width);
+        if (x != null) Assert.Equal(x.Value, character.Position.X, 3);
+
+        // Back to a wide window, it goes back to its place.
+        game.Context.Input.ScreenSize = (1920, 1080);
+        game.Step();
+        Assert.Equal(-5.6f, character.Position.X, 3);
     }
 }

@@ -81,6 +81,10 @@ internal sealed class ArtSet
     {
         var clock = Stopwatch.StartNew();
         var (textures, sprites) = AtlasPacker.Pack(Paint(), _pagePrefix, Repaint);
+        // The drafts and the painting buffers are megabytes of garbage now. Collected here, the next set
+        // painted (at start several are, side by side) reuses their room: left to the collector, they
+        // piled up to some 45 MiB before the first frame, the peak of a start on the widest beach.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
         BuildTime = clock.Elapsed;
         return (textures, sprites.ToDictionary(s => s.Name));
     }

@@ -12,7 +12,7 @@ internal static class UiPainter
     public const int TrackWidth = 64, TrackHeight = 28, TrackBorder = 14;
     public const int IconSize = 64;
     public static readonly string[] ButtonLooks = ["normal", "hover", "pressed", "disabled"];
-    public static readonly string[] IconNames = ["coin", "diamond", "bag", "lock", "pause", "star", "close", "arrow"];
+    public static readonly string[] IconNames = ["coin", "diamond", "bag", "lock", "pause", "star", "close", "arrow", "check"];
 
     private static readonly Palette P = Palette.Midday;
     private static readonly Rgba Grey = Rgba.FromHex(0xC9C3BC);
@@ -124,6 +124,13 @@ internal static class UiPainter
             case "arrow":
                 // Points right, at what it marks.
                 c.Polygon(P.Sun, 3, 14, 8, 56, 32, 14, 56);
+                break;
+            case "check":
+                // A tick on a round badge, for the thing picked.
+                c.Circle(32, 34, 29, Shade.Darker(P.Teal, 0.3f).WithAlpha(0.35f));
+                c.Circle(32, 32, 28, P.Teal, 3.5f, P.Cream);
+                c.Line(18, 33, 28, 43, 7, P.Cream);
+                c.Line(28, 43, 46, 22, 7, P.Cream);
                 break;
             default:
                 throw new ArgumentException($"No icon called {name}.", nameof(name));

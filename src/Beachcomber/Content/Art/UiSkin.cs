@@ -21,6 +21,6 @@ public sealed record UiSkin(
     public const int SliceBorder = UiPainter.SliceBorder;
     public const int TrackBorder = UiPainter.TrackBorder;
 
-    /// <summary>coin, diamond, bag, lock, pause, star, close.</summary>
+    /// <summary>coin, diamond, bag, lock, pause, star, close, arrow, check.</summary>
     public static IReadOnlyList<string> IconNames => UiPainter.IconNames;
 }

@@ -25,6 +25,7 @@ public sealed class GameSounds
         Footsteps = Enumerable.Range(0, FootstepSynth.Count).Select(i => new AudioClip(FootstepNames[i], FootstepSynth.ForStage(i))).ToList();
         Cues = CueNames.All.Select(n => _cues[n]).ToList();
         _tunes = Tunes.All.Select(t => AudioClip.OfKnownLength(t.Name, () => TuneSynth.Render(t), TuneSynth.SampleCount(t))).ToArray();
+        AdClipSea = AudioClip.OfKnownLength(AdClipSeaName, () => SeaBedSynth.Render(), SeaBedSynth.SampleCount, SeaBedSynth.Rate);
         BuildTime = clock.Elapsed;
     }
 
@@ -46,6 +47,11 @@ public sealed class GameSounds
         _cues.TryGetValue(name, out var clip) ? clip : throw new KeyNotFoundException($"No cue called \"{name}\".");
 
     public bool TryGetCue(string name, out AudioClip? clip) => _cues.TryGetValue(name, out clip);
+
+    public const string AdClipSeaName = "ad-clip-sea";
+
+    /// <summary>The advertisement clip's quiet underwater loop, made the first time its samples are read.</summary>
+    public AudioClip AdClipSea { get; }
 
     /// <summary>The looping tune of the title screen.</summary>
     public AudioClip TitleMusic => _tunes[0];

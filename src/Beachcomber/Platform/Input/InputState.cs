@@ -28,6 +28,9 @@ public sealed class InputState
     /// <summary>Any key pressed for this frame.</summary>
     public bool AnyKeyPressed => _pressed.Count > 0;
 
+    /// <summary>How many different keys were pressed for this frame.</summary>
+    public int PressedCount => _pressed.Count;
+
     /// <summary>The mouse or a finger (or a scripted click) did something for this frame.</summary>
     public bool PointerUsed { get; private set; }
 

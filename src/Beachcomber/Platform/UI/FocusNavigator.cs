@@ -20,7 +20,8 @@ namespace Beachcomber.Platform.UI;
 /// Otherwise the arrows walk, and Tab / BackTab (the pad's shoulder buttons) move the focus in reading
 /// order. Enter and Space press the focused button through <see cref="Button.Click"/>, as a click
 /// would; Left and Right change a focused slider. The focus shows only once a key is used for the UI
-/// (the first press shows it and does nothing else); any pointer use hides it.
+/// (the first press shows it and does nothing else, and a key that brings a panel up shows it there);
+/// any pointer use hides it.
 /// </para>
 /// </summary>
 public sealed class FocusNavigator(GameContext game)
@@ -37,6 +38,10 @@ public sealed class FocusNavigator(GameContext game)
     private GameObject? _walker;
     private Component? _current;
     private bool _shown;
+    /// <summary>The last object covering the canvas as of the last full gather (null: none), to see a panel come or go.</summary>
+    private GameObject? _top;
+    /// <summary>The last frame had a key press for the menus (not an arrow that walked).</summary>
+    private bool _menuKeyBefore;
 
     /// <summary>The focused button or slider while the focus is shown; null otherwise.</summary>
     public Component? Current => _shown && _current is { GameObject.IsAlive: true } ? _current : null;
@@ -52,17 +57,28 @@ public sealed class FocusNavigator(GameContext game)
         var input = game.Input;
         if (input.PointerUsed) _shown = false;
         var keyed = input.AnyKeyPressed;
+        var afterKey = _menuKeyBefore && !input.PointerUsed;
+        _menuKeyBefore = false;
         // Nothing to decide this frame: nobody steers, no key, no focus to keep in place.
-        if (!keyed && !_shown && input.Stick == Vec2.Zero)
+        if (!keyed && !_shown && !afterKey && input.Stick == Vec2.Zero)
         {
             StickWalks = true;
             return;
         }
 
         // Walking with no focus shown needs only whether a panel is up, not the controls to step through.
-        Gather(scene, controls: keyed || _shown);
+        var topBefore = _top;
+        Gather(scene, controls: keyed || _shown || afterKey);
         StickWalks = !PanelUp;
         var arrowsNavigate = PanelUp || !HasWalker(scene);
+        // A key that brought another panel up (Esc's pause, a back to the menu below) was meant for the
+        // menus: that panel shows the focus as if the key had been the first press on it.
+        if (afterKey && !_shown && _top != topBefore && arrowsNavigate)
+        {
+            _shown = true;
+            _current = First();
+        }
+        if (keyed && (arrowsNavigate || input.PressedCount > WalkingArrows())) _menuKeyBefore = true;
         var relocated = _shown && !InGroup(_current);
         if (relocated)
         {
@@ -106,6 +122,8 @@ public sealed class FocusNavigator(GameContext game)
     }
 
     private bool Pressed(string key) => game.Input.WasPressed(key);
+
+    private int WalkingArrows() => (Pressed(Up) ? 1 : 0) + (Pressed(Down) ? 1 : 0) + (Pressed(Left) ? 1 : 0) + (Pressed(Right) ? 1 : 0);
 
     /// <summary>
     /// The nearest control within 45° of the direction, sideways distance counting double; failing that,
@@ -182,11 +200,13 @@ public sealed class FocusNavigator(GameContext game)
         var size = Canvas.SizeFor(w, h);
         var start = 0;
         PanelUp = false;
+        _top = null;
         for (var i = _nodes.Count - 1; i >= 0; i--)
         {
             if (!CoversCanvas(_nodes[i], size)) continue;
             start = i + 1;
             PanelUp = true;
+            _top = _nodes[i].Object;
             break;
         }
         _group.Clear();

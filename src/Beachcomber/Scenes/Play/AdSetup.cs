@@ -1,6 +1,8 @@
 using Beachcomber.Content.Art;
+using Beachcomber.Content.Sound;
 using Beachcomber.Core;
 using Beachcomber.Hats;
+using Beachcomber.Platform.Audio;
 using Beachcomber.Platform.Physics;
 using Beachcomber.Platform.Rendering;
 using Beachcomber.Platform.Scenes;
@@ -58,7 +60,9 @@ public static class AdSetup
         DeveloperRow(scene, controller, art.Ui);
 
         var screen = ClipScreen(scene, art);
-        if (scene.FindObjectOfType<MusicManager>() is { } music) QuietUnder(screen, music);
+        var music = scene.FindObjectOfType<MusicManager>();
+        if (music != null) QuietUnder(screen, music);
+        ClipSound(scene, screen, music?.musicSource);
         return controller;
     }
 
@@ -75,6 +79,17 @@ public static class AdSetup
         {
             if (wasPlaying) music.ResumeMusic();
         });
+    }
+
+    /// <summary>The clip's own quiet sea, on while it is on screen, at the volume of the music it stands in for.</summary>
+    public static AdClipSound ClipSound(Scene scene, AdClipScreen screen, AudioSource? music)
+    {
+        var o = scene.Create("AdClipSound");
+        var source = o.AddComponent(new AudioSource { Clip = GameSounds.Shared.AdClipSea, Loop = true });
+        var sound = o.AddComponent(new AdClipSound { source = source, music = music });
+        screen.ClipStarted.AddListener(sound.Begin);
+        screen.ClipEnded.AddListener(sound.End);
+        return sound;
     }
 
     /// <summary>An offer on the sand: its sign, and a box that catches taps (the player walks through it).</summary>

@@ -28,8 +28,8 @@ public static class HatShopSetup
     public const string ShopPanelName = "HatShopPanel";
     /// <summary>The shop panel's size and where its top right corner sits from the canvas's.</summary>
     public static readonly Vec2 ShopSize = new(784, 590), ShopOffset = new(-28, -194);
-    /// <summary>The purchase and details panels, over the shop.</summary>
-    public static readonly Vec2 DialogSize = new(760, 560), DialogOffset = ShopOffset - (ShopSize - DialogSize) / 2;
+    /// <summary>The purchase and details panels lie exactly over the shop, so the two read as one panel, not one rim inside another.</summary>
+    public static readonly Vec2 DialogSize = ShopSize, DialogOffset = ShopOffset;
     /// <summary>Room at the bottom of the shop panel for one more button (the diamonds offer) and a line under it.</summary>
     public const string ShopPanelSlotName = "HatShopSlot";
 
@@ -116,19 +116,21 @@ public static class HatShopSetup
         // One purchase panel and one details panel serve every hat button.
         var purchase = Panel(scene, canvas, "HatPurchasePanel", skin).At(1, 1, DialogSize, DialogOffset).GameObject;
         var message = Text(scene, purchase, "HatPurchaseMessage", "", 40, TextAlign.Center);
-        RectOf(message).At(0.5f, 1, new Vec2(680, 380), new Vec2(0, -30));
+        // Low enough to leave the top free for the "too few diamonds" notice.
+        RectOf(message).At(0.5f, 1, new Vec2(680, 380), new Vec2(0, -60));
         var buy = Button(scene, purchase, "HatPurchaseButton", skin, "かう", 44);
         RectOf(buy).At(0.5f, 0, new Vec2(300, 100), new Vec2(-170, 30));
         var cancel = Button(scene, purchase, "HatCancelButton", skin, "やめる", 44);
         RectOf(cancel).At(0.5f, 0, new Vec2(300, 100), new Vec2(170, 30));
         purchase.SetActive(false);
 
+        // Its lines start low enough to leave the notice's place free as well.
         var details = Panel(scene, canvas, "HatDetailsPanel", skin).At(1, 1, DialogSize, DialogOffset).GameObject;
-        var picture = Image(scene, details, "HatDetailsPicture", null).At(0, 1, new Vec2(234, 190), new Vec2(40, -60));
+        var picture = Image(scene, details, "HatDetailsPicture", null).At(0, 1, new Vec2(234, 190), new Vec2(40, -90));
         var name = Text(scene, details, "HatDetailsName", "", 48, TextAlign.Left);
-        RectOf(name).At(0, 1, new Vec2(440, 70), new Vec2(300, -40));
+        RectOf(name).At(0, 1, new Vec2(440, 70), new Vec2(300, -80));
         var effect = Text(scene, details, "HatDetailsEffect", "", 36, TextAlign.Left);
-        RectOf(effect).At(0, 1, new Vec2(440, 200), new Vec2(300, -120));
+        RectOf(effect).At(0, 1, new Vec2(440, 200), new Vec2(300, -160));
         var wear = Button(scene, details, "HatWearButton", skin, "かぶる", 44);
         RectOf(wear).At(0.5f, 0, new Vec2(300, 100), new Vec2(-170, 30));
         var close = Button(scene, details, "HatDetailsCloseButton", skin, "とじる", 44);

@@ -122,6 +122,8 @@ public static class TitleSetup
         player.AddComponent(new SpriteRenderer { Sprite = character.Idle(true)[0] });
         var idle = new AnimationClip("Idle", character.Idle(true), CharacterArt.IdleFramesPerSecond);
         player.AddComponent(new Animator { Controller = new AnimatorController("TitleCharacter").State(idle, _ => true) });
+        // Left of the menu on a wide window; a square one would leave it past the edge.
+        player.AddComponent(new KeepInView());
 
         var kinds = FieldSetup.Stages[stage].Kinds;
         var spots = new (float X, float Y)[] { (-7.4f, -4.3f), (-3.6f, -4.6f), (3.9f, -3.6f), (6.3f, -4.5f), (7.9f, -3.1f), (-8.3f, -2.6f) };

@@ -44,12 +44,14 @@ public static class CharacterPanel
         var buttons = new List<Button>();
         var pictures = new List<UiImage>();
         var labels = new List<Label>();
+        var marks = new List<GameObject>();
         for (var i = 0; i < art.Characters.Count; i++)
         {
-            var (button, picture, label) = Card(scene, box, skin, art.Portrait(i), i);
+            var (button, picture, label, mark) = Card(scene, box, skin, art.Portrait(i), i);
             buttons.Add(button);
             pictures.Add(picture);
             labels.Add(label);
+            marks.Add(mark);
         }
 
         var close = Widgets.Button(scene, box, CloseButtonName, skin, "とじる", 44);
@@ -64,6 +66,7 @@ public static class CharacterPanel
             labelPrefix = LabelPrefix,
             characterDisplay = display.GameObject.GetComponent<UiImage>(),
             unlockStageNumbers = UnlockStages.ToList(),
+            chosenMarks = marks,
         });
         // The same buttons also change the character played, numbered as the player numbers them.
         for (var i = 0; i < buttons.Count; i++)
@@ -89,8 +92,11 @@ public static class CharacterPanel
         scene.Game.Prefs.Save();
     }
 
-    /// <summary>Two rows of two cards right of the large picture: the character standing, its name below, a lock and the stage that opens it while closed.</summary>
-    private static (Button Button, UiImage Picture, Label Label) Card(Scene scene, GameObject box, UiSkin skin, Platform.Rendering.Sprite sprite, int index)
+    /// <summary>
+    /// Two rows of two cards right of the large picture: the character standing, its name below, a tick in
+    /// the corner of the one picked, a lock and the stage that opens it while closed.
+    /// </summary>
+    private static (Button Button, UiImage Picture, Label Label, GameObject Mark) Card(Scene scene, GameObject box, UiSkin skin, Platform.Rendering.Sprite sprite, int index)
     {
         var button = Widgets.Button(scene, box, ButtonName(index), skin, null, 0);
         RectOf(button).At(0, 1, new Vec2(440, 300), new Vec2(640 + index % 2 * 460, -140 - index / 2 * 320));
@@ -100,16 +106,19 @@ public static class CharacterPanel
         var label = Text(scene, o, ButtonName(index) + "Label", "", 40, TextAlign.Center, ButtonInk, ButtonRim);
         RectOf(label).At(0.5f, 0, new Vec2(400, 60), new Vec2(0, 14));
 
-        var badge = Node(scene, o, ButtonName(index) + "Lock").Stretch().GameObject;
+        var mark = Icon(scene, o, ButtonName(index) + "Chosen", skin, "check").At(1, 1, new Vec2(76, 76), new Vec2(18, 18)).GameObject;
+
+        // Over the card rather than on it, so the greyed look of a closed card leaves the lock and its hint clear.
+        var badge = Node(scene, box, ButtonName(index) + "Lock").At(0, 1, RectOf(button).Size, RectOf(button).LocalPosition).GameObject;
         Icon(scene, badge, ButtonName(index) + "LockIcon", skin, "lock").At(0.5f, 0.5f, new Vec2(96, 96), new Vec2(0, 32));
         if (UnlockStages[index] > 0)
         {
             // One line between the picture and the label, so both stay centred on the card.
-            var hint = Text(scene, badge, ButtonName(index) + "Hint", $"ステージ {UnlockStages[index]} を クリアでひらく", 26, TextAlign.Center, ButtonInk, ButtonRim);
+            var hint = Text(scene, badge, ButtonName(index) + "Hint", $"ステージ {UnlockStages[index]} を クリアでひらく", 26, TextAlign.Center, Ink);
             RectOf(hint).At(0.5f, 0, new Vec2(400, 34), new Vec2(0, 70));
         }
         o.AddComponent(new StageLockBadge { button = button, badge = badge });
-        return (button, picture.GameObject.GetComponent<UiImage>()!, label);
+        return (button, picture.GameObject.GetComponent<UiImage>()!, label, mark);
     }
 
     /// <summary>Sized to the sprite's shape within a box.</summary>

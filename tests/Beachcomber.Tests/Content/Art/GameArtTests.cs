@@ -285,7 +285,7 @@ public sealed class GameArtTests(ArtFixture fixture) : IClassFixture<ArtFixture>
         Assert.Equal(Enum.GetValues<ButtonLook>().Length, ui.Button.Values.Distinct().Count());
         foreach (var look in ui.Button.Values) Assert.True(look.Rect.W > 2 * UiSkin.SliceBorder && look.Rect.H > 2 * UiSkin.SliceBorder);
         Assert.True(ui.Panel.Rect.W > 2 * UiSkin.SliceBorder);
-        Assert.Equal(["coin", "diamond", "bag", "lock", "pause", "star", "close", "arrow"], UiSkin.IconNames);
+        Assert.Equal(["coin", "diamond", "bag", "lock", "pause", "star", "close", "arrow", "check"], UiSkin.IconNames);
         // The disabled button looks grey: its face is far less saturated than the normal one.
         Assert.True(Saturation(ui.Button[ButtonLook.Disabled]) < Saturation(ui.Button[ButtonLook.Normal]) / 2);
     }

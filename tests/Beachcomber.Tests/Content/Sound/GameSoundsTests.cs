@@ -117,6 +117,32 @@ public sealed class GameSoundsTests(SoundFixture fixture) : IClassFixture<SoundF
     }
 
     [Fact]
+    public void The_advertisement_s_sea_is_made_only_when_read_and_is_a_small_quiet_seamless_loop()
+    {
+        var sea = new GameSounds().AdClipSea;
+        Assert.False(sea.HoldsSamples, "made with the catalogue, before the first frame");
+        var s = sea.Samples;
+        Assert.Equal(s.Length / (float)sea.SampleRate, sea.Length);
+        Assert.InRange(sea.Length, 4f, 8f);
+        Assert.True(s.Length * sizeof(float) <= 600 * 1024, $"{s.Length} samples held while it waits to be played");
+        Assert.All(s, v => Assert.True(float.IsFinite(v)));
+
+        // It stands in for the music at the music's volume: under −6 dBFS, and 8 dB or more under every beach's tune.
+        Assert.True(SoundShape.Peak(s) < 0.5, $"peak {SoundShape.Peak(s):0.000}");
+        var rms = SoundShape.RmsDb(s);
+        Assert.True(rms > -45, $"all but silent ({rms:0.0} dB)");
+        Assert.All(fixture.Sounds.AllStageMusic(), t => Assert.True(rms <= SoundShape.RmsDb(t.Samples) - 8, $"{rms:0.0} dB against {t.Name}'s {SoundShape.RmsDb(t.Samples):0.0}"));
+
+        // In a loop the last sample runs into the first no harder than the sound moves from one sample to the next anywhere inside.
+        var steps = Enumerable.Range(1, s.Length - 1).Select(i => MathF.Abs(s[i] - s[i - 1])).Order().ToArray();
+        var usual = steps[steps.Length * 99 / 100];
+        Assert.True(MathF.Abs(s[0] - s[^1]) <= usual, $"the loop jumps {MathF.Abs(s[0] - s[^1]):0.0000} where a step is {usual:0.0000}");
+        // And the sound goes on across the join as it does elsewhere: its first and last quarter seconds are alike in level.
+        int quarter = sea.SampleRate / 4;
+        Assert.InRange(SoundShape.RmsDb(s.AsSpan(0, quarter)) - SoundShape.RmsDb(s.AsSpan(s.Length - quarter)), -3, 3);
+    }
+
+    [Fact]
     public void A_tune_let_go_after_its_first_play_is_made_again_sample_for_sample()
     {
         var tune = new GameSounds().StageMusic(2);

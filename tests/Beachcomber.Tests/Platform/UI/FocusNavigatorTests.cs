@@ -289,6 +289,34 @@ public class FocusNavigatorTests
         Assert.Equal(1f, stick.Horizontal);
     }
 
+    [Theory]
+    [InlineData(true, "Escape", "P1")]   // Esc pauses the beach: the focus shows on the pause menu
+    [InlineData(false, "Escape", "P1")]  // the same off the beach
+    [InlineData(true, Right, null)]      // an arrow that walked, the panel brought up by the walk: hidden
+    [InlineData(true, null, null)]       // a click brought it up: hidden
+    public void A_panel_brought_up_by_a_key_shows_the_focus(bool walker, string? key, string? expected)
+    {
+        var grid = new Grid();
+        GameObject? panel = null;
+        using var game = new TestGame(s =>
+        {
+            grid.Build(s, walker);
+            panel = grid.Panel(s);
+            panel.SetActive(false);
+        });
+        game.Step();
+        if (key != null) game.Context.Input.PressKey(key);
+        else game.Context.Input.Enqueue(new PointerEvent(PointerAction.Move, new Vec2(5, 5)));
+        game.Step();
+        // What the key or click did during that frame, after the focus had seen it.
+        panel!.SetActive(true);
+        game.Step();
+        Assert.Equal(expected, Focused(game));
+        game.Step();
+        Assert.Equal(expected, Focused(game));
+        Assert.Empty(grid.Clicks);
+    }
+
     [Fact]
     public void Pointer_use_hides_the_focus()
     {
