@@ -41,14 +41,10 @@ public sealed class FontLibrary : IDisposable
     }
 
     /// <summary>
-    /// The font, with the letters of the scene's labels measured at the sizes a window of that size
-    /// (full HD unless told) shows them: run while the window opens, it leaves less to do before the first frame.
+    /// The letters of the scene's labels measured and drawn ahead at the sizes a window of that size shows
+    /// them: run while the window opens, it leaves less to do before the first frame.
     /// </summary>
-    public static FontLibrary Warmed(Scene? scene, int screenWidth = 1920, int screenHeight = 1080) =>
-        new FontLibrary().Warm(scene, screenWidth, screenHeight);
-
-    /// <summary>The letters of the scene's labels measured and drawn ahead, as <see cref="Warmed"/> does.</summary>
-    public FontLibrary Warm(Scene? scene, int screenWidth = 1920, int screenHeight = 1080)
+    public FontLibrary Warm(Scene? scene, int screenWidth, int screenHeight)
     {
         if (scene == null) return this;
         var scale = Canvas.ScaleFor(screenWidth, screenHeight);

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework.Graphics;
+using Beachcomber.Platform.Threading;
 using GameTexture = Beachcomber.Platform.Rendering.Texture;
 
 namespace Beachcomber.Desktop.Drawing;
@@ -133,7 +134,8 @@ public sealed class TextureCache : IDisposable
             return;
         }
         var parts = (straight.Length + Chunk - 1) / Chunk;
-        Parallel.For(0, parts, p =>
+        // Not Parallel.For: called on the frame thread, that waits for a free pool thread to start.
+        SideBySide.For(parts, p =>
         {
             var start = p * Chunk;
             var length = Math.Min(Chunk, straight.Length - start);

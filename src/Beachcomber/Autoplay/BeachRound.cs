@@ -302,7 +302,11 @@ internal sealed class BeachRound
     /// <summary>Just in front of the box, where the feet touch its area without bumping into it.</summary>
     private static Vec2 BoxPoint(GameObject box)
     {
-        var area = box.GetComponents<BoxCollider2D>().FirstOrDefault(c => c.IsTrigger);
+        // Looked for by index: asked for on every frame the player walks to the box.
+        BoxCollider2D? area = null;
+        var components = box.Components;
+        for (var i = 0; i < components.Count && area == null; i++)
+            if (components[i] is BoxCollider2D { IsTrigger: true } c) area = c;
         if (area == null) return box.Position.XY + new Vec2(0, -0.4f);
         var b = area.WorldBounds;
         return new Vec2(b.Centre.X, b.MinY - 0.1f);

@@ -127,7 +127,9 @@ public abstract class Component
         Awoken = true;
         FrameCallMask = FrameCallsOf.Type(GetType());
         GameObject.World.Track(this);
-        Guard(nameof(Awake), Awake);
+        // Guarded in place, as the enable calls are: every object a pool or a field makes comes through here.
+        try { Awake(); }
+        catch (Exception e) { GameObject.World.ReportError(this, nameof(Awake), e); }
         SyncEnabled();
     }
 

@@ -140,7 +140,7 @@ public sealed class GameObject
     /// Its place when it and the one object above it, if any, are plain: the same sum the general rule comes
     /// to, without walking the parents twice (most objects are a root or a root's child).
     /// </summary>
-    private bool TryPlainPlace(out Vec3 place)
+    internal bool TryPlainPlace(out Vec3 place)
     {
         var parent = Parent;
         if (_ownPlain)

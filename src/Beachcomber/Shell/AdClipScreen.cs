@@ -90,8 +90,9 @@ public sealed class AdClipScreen : Behaviour
             var rise = (t * (120 + 25 * i) + i * 170) % 740;
             bubbles[i].LocalPosition = new Vec2(-760 + i * 290 + 18 * MathF.Sin(t * 2 + i), -420 + rise);
         }
-        // The bag drifts down towards the turtle, and is gone once the last message says to pick it up.
-        if (bag != null) bag.LocalPosition = new Vec2(160 + 40 * MathF.Sin(t * 0.9f), 300 - 60 * Math.Min(t, 4f));
+        // The bag drifts down towards the turtle, from just under the countdown's hint (never over its words),
+        // and is gone once the last message says to pick it up.
+        if (bag != null) bag.LocalPosition = new Vec2(160 + 40 * MathF.Sin(t * 0.9f), 225 - 41.25f * Math.Min(t, 4f));
         if (bagImage != null)
         {
             var fade = Math.Clamp((t - 2 * part) / (part * 0.6f), 0f, 1f);

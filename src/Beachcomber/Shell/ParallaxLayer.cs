@@ -13,6 +13,12 @@ public sealed class ParallaxLayer : Behaviour
 {
     public float parallaxSpeed = 1f;
     public Camera? mainCamera;
+    /// <summary>
+    /// 0: every member is placed every frame. Otherwise a drifting member farther than this beyond the
+    /// camera's view is followed in numbers alone and placed when it comes back within it, where it would
+    /// have been; the layer must then be the only thing that moves it.
+    /// </summary>
+    public float viewMargin;
 
     private Member[] _members = new Member[8];
     private int _count;
@@ -25,6 +31,10 @@ public sealed class ParallaxLayer : Behaviour
         // The camera where this member last saw it; taken at its first frame, as a Parallax takes it before its first.
         public bool Seen;
         public Vec3 LastCamera;
+        // Followed in numbers: where it is, as its place would read, and where the object was last put.
+        public bool Followed, UnderParent;
+        public Vec3 At;
+        public float PlacedX;
     }
 
     public int Count => _count;
@@ -50,6 +60,7 @@ public sealed class ParallaxLayer : Behaviour
         var hasCamera = mainCamera != null;
         var camera = hasCamera ? mainCamera!.Position : default;
         var speed = parallaxSpeed;
+        var seen = viewMargin > 0 ? SeenSpan.Of(mainCamera, Game.Input.ScreenSize, viewMargin) : default;
         var kept = 0;
         for (var i = 0; i < _count; i++)
         {
@@ -58,6 +69,19 @@ public sealed class ParallaxLayer : Behaviour
             if (kept != i) _members[kept] = _members[i];
             ref var m = ref _members[kept++];
             if (!o.ActiveInHierarchy) continue;
+            if (m.Drifts && viewMargin > 0 && SeenSpan.Followable(o, out var underParent))
+            {
+                if (!m.Followed) (m.Followed, m.UnderParent, m.At, m.PlacedX) = (true, underParent, o.Position, o.Position.X);
+                Follow(ref m, dt, hasCamera, camera, speed);
+                // Placed when it is in sight, or when the camera nears where it was left: never seen out of place.
+                if (seen.Holds(m.At.X) || seen.Holds(m.PlacedX)) Place(ref m);
+                continue;
+            }
+            if (m.Followed)
+            {
+                m.Followed = false;
+                o.Position = m.At;
+            }
             // The same steps, in the same order, as the two components would take on the object.
             if (m.Drifts)
             {
@@ -81,5 +105,31 @@ public sealed class ParallaxLayer : Behaviour
         }
         if (kept < _count) Array.Clear(_members, kept, _count - kept);
         _count = kept;
+    }
+
+    private static void Place(ref Member m)
+    {
+        m.Obj.Position = m.At;
+        m.PlacedX = m.At.X;
+    }
+
+    // The drift and the parallax on the numbers alone, each written and read back as on the object.
+    private static void Follow(ref Member m, float dt, bool hasCamera, Vec3 camera, float speed)
+    {
+        var p = m.At;
+        var at = SeenSpan.ReadBack(new Vec3(p.X + m.ScrollSpeed * dt, p.Y + 0f, p.Z), m.UnderParent);
+        if (at.X >= m.ResetPosition) at = SeenSpan.ReadBack(at with { X = m.StartPosition }, m.UnderParent);
+        if (hasCamera)
+        {
+            if (!m.Seen)
+            {
+                m.Seen = true;
+                m.LastCamera = camera;
+            }
+            var d = camera - m.LastCamera;
+            if (d.X != 0 || d.Y != 0) at = SeenSpan.ReadBack(new Vec3(at.X + d.X * speed, at.Y + d.Y * speed, at.Z), m.UnderParent);
+            m.LastCamera = camera;
+        }
+        m.At = at;
     }
 }

@@ -14,6 +14,13 @@ public sealed class SwingingRow : Behaviour
     /// <summary>0: always shown.</summary>
     public float hideBeyond;
     public GameObject? player;
+    /// <summary>
+    /// 0: every member is placed every frame. Otherwise a member without a collider farther than this beyond
+    /// the camera's view swings in numbers alone, and is placed and shown or hidden when it comes back within
+    /// it, as it would be; the row must then be the only thing that moves it.
+    /// </summary>
+    public float viewMargin;
+    public Camera? mainCamera;
 
     private Member[] _members = new Member[8];
     private int _count;
@@ -25,6 +32,10 @@ public sealed class SwingingRow : Behaviour
         public bool MovingUp;
         public Collider2D? Col;
         public SpriteRenderer? Renderer;
+        // Followed in numbers: where it is, as its place would read, and where the object was last put.
+        public bool Followed, UnderParent;
+        public Vec3 At;
+        public float PlacedX;
     }
 
     public int Count => _count;
@@ -44,6 +55,7 @@ public sealed class SwingingRow : Behaviour
 
     protected override void Start()
     {
+        mainCamera = FindObjectOfType<Camera>();
         if (hideBeyond <= 0) return;
         player ??= Scene.FindWithTag(Tags.Player);
         if (player == null) Log.Error(DistanceBasedVisibility.NoPlayerError);
@@ -54,11 +66,35 @@ public sealed class SwingingRow : Behaviour
         var dt = Time.DeltaTime;
         var hides = hideBeyond > 0 && player != null;
         var limit = hideBeyond * hideBeyond;
+        var follows = viewMargin > 0;
+        var seen = follows ? SeenSpan.Of(mainCamera, Game.Input.ScreenSize, viewMargin) : default;
+        var q = hides ? player!.Position : default;
         for (var i = 0; i < _count; i++)
         {
             ref var m = ref _members[i];
             var o = m.Obj;
             if (!o.IsAlive || !o.ActiveInHierarchy) continue;
+            if (follows && m.Col == null && SeenSpan.Followable(o, out var underParent))
+            {
+                if (!m.Followed) (m.Followed, m.UnderParent, m.At, m.PlacedX) = (true, underParent, o.Position, o.Position.X);
+                Follow(ref m, dt);
+                // Placed when it is in sight, or when the camera nears where it was left: never seen out of place.
+                if (!seen.Holds(m.At.X) && !seen.Holds(m.PlacedX)) continue;
+                o.Position = m.At;
+                m.PlacedX = m.At.X;
+                if (hides && m.Renderer != null)
+                {
+                    float fx = m.At.X - q.X, fy = m.At.Y - q.Y;
+                    var shown = !(fx * fx + fy * fy > limit);
+                    if (m.Renderer.Enabled != shown) m.Renderer.Enabled = shown;
+                }
+                continue;
+            }
+            if (m.Followed)
+            {
+                m.Followed = false;
+                o.Position = m.At;
+            }
             // The same steps, in the same order, as the two components would take on the object.
             var y = o.Position.Y;
             var v = m.Speed;
@@ -76,11 +112,32 @@ public sealed class SwingingRow : Behaviour
             }
             if (!hides) continue;
             var p = o.Position;
-            var q = player!.Position;
             float dx = p.X - q.X, dy = p.Y - q.Y;
             var on = !(dx * dx + dy * dy > limit);
             if (m.Col != null && m.Col.Enabled != on) m.Col.Enabled = on;
             if (m.Renderer != null && m.Renderer.Enabled != on) m.Renderer.Enabled = on;
         }
+    }
+
+    // The swing on the numbers alone, written and read back as on the object.
+    private static void Follow(ref Member m, float dt)
+    {
+        var p = m.At;
+        var y = p.Y;
+        var v = m.Speed;
+        float dy;
+        if (m.MovingUp)
+        {
+            if (y >= m.UpperBound - 1) v *= 1 + (m.SlowDownFactor - 1) * Math.Clamp(y - (m.UpperBound - 1), 0f, 1f);
+            dy = v * dt;
+            if (y >= m.UpperBound) m.MovingUp = false;
+        }
+        else
+        {
+            if (y <= m.LowerBound + 1) v *= 1 + (m.SlowDownFactor - 1) * Math.Clamp(m.LowerBound + 1 - y, 0f, 1f);
+            dy = -v * dt;
+            if (y <= m.LowerBound) m.MovingUp = true;
+        }
+        m.At = SeenSpan.ReadBack(new Vec3(p.X + 0f, p.Y + dy, p.Z), m.UnderParent);
     }
 }

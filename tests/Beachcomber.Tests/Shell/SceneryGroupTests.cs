@@ -145,4 +145,79 @@ public class SceneryGroupTests
         }
         Assert.Equal(3, seen.Count);
     }
+
+    [Fact]
+    public void Out_of_sight_a_member_is_left_where_it_was_and_comes_into_view_where_its_twin_is()
+    {
+        GameObject camera = null!, buoyPlayer = null!;
+        ParallaxLayer layer = null!;
+        SwingingRow row = null!;
+        var twins = new List<(GameObject Own, GameObject Member)>();
+        using var game = new TestGame(s =>
+        {
+            camera = s.Create("Main Camera");
+            camera.AddComponent(new Camera());
+            buoyPlayer = s.Create("Player", Tags.Player);
+            var root = s.Create("Scenery");
+            layer = root.AddComponent(new ParallaxLayer { parallaxSpeed = 0.85f, viewMargin = 1f });
+            row = root.AddComponent(new SwingingRow { hideBeyond = 12f, viewMargin = 1f });
+            // Drifting into sight from the right; past a reset line out of sight on the right and in from the left.
+            (float X, float Scroll, float Reset, float Start)[] clouds = [(14f, -2f, 40f, -40f), (20f, 3f, 25f, -14f)];
+            foreach (var (x, scroll, reset, start) in clouds)
+            {
+                var own = s.Create("Own", parent: root);
+                own.Position = new Vec3(x, 2, 0);
+                own.AddComponent(new BackGroundMove { scrollSpeed = scroll, resetPosition = reset, startPosition = start });
+                own.AddComponent(new Parallax { parallaxSpeed = 0.85f });
+                var member = s.Create("Member", parent: root);
+                member.Position = new Vec3(x, 2, 0);
+                layer.Add(member, scroll, reset, start);
+                twins.Add((own, member));
+            }
+            // A buoy the camera walks up to and away from again.
+            var buoy = s.Create("Own", parent: root);
+            buoy.Position = new Vec3(13f, -0.1f, 0);
+            buoy.AddComponent(new SpriteRenderer());
+            buoy.AddComponent(new SmoothUpDownMovement { lowerBound = -0.15f, upperBound = -0.05f, speed = 0.16f, slowDownFactor = 0.4f });
+            buoy.AddComponent(new DistanceBasedVisibility { disableDistance = 12f });
+            var swung = s.Create("Member", parent: root);
+            swung.Position = buoy.Position;
+            swung.AddComponent(new SpriteRenderer());
+            row.Add(swung, -0.15f, -0.05f, 0.16f, 0.4f, true);
+            twins.Add((buoy, swung));
+        });
+        game.Context.Input.ScreenSize = (1920, 1080);
+        var edge = game.Context.Scene!.FindObjectOfType<Camera>()!.ViewWidth(1920, 1080) / 2 + 1f;
+        var inSight = new int[twins.Count];
+        var left = new int[twins.Count];
+        var random = new Random(9);
+        for (var i = 0; i < 400; i++)
+        {
+            var walk = i < 200 ? 0.04f : -0.04f;
+            camera.Position += new Vec3(walk + 0.05f * ((float)random.NextDouble() - 0.5f), 0, 0);
+            buoyPlayer.Position = camera.Position with { Y = -2 };
+            var before = twins.Select(t => t.Member.Position).ToList();
+            game.Context.Frame(Frames[i % Frames.Length]);
+            for (var t = 0; t < twins.Count; t++)
+            {
+                var (own, member) = twins[t];
+                if (Math.Abs(own.Position.X - camera.Position.X) <= edge)
+                {
+                    inSight[t]++;
+                    Assert.Equal(own.Position, member.Position);
+                    Assert.Equal(own.GetComponent<SpriteRenderer>()?.Enabled, member.GetComponent<SpriteRenderer>()?.Enabled);
+                }
+                // Out of sight it costs no placing: the object stays where it was put last, unless the camera
+                // nears that place, when it is put where it should be; it is never seen out of place.
+                else if (member.Position != own.Position)
+                {
+                    Assert.Equal(before[t], member.Position);
+                    Assert.True(Math.Abs(member.Position.X - camera.Position.X) > edge);
+                    left[t]++;
+                }
+            }
+        }
+        Assert.All(inSight, n => Assert.InRange(n, 1, 399));
+        Assert.All(left, n => Assert.True(n > 0));
+    }
 }

@@ -227,7 +227,11 @@ public sealed class Scene : IWorld, IPhysicsHost
             if (!c.IsActiveAndEnabled) continue;
             _starting.RemoveAt(i--);
             c.Started = true;
-            if ((c.FrameCallMask & FrameCalls.Start) != 0) c.Guard("Start", c.RunStart);
+            if ((c.FrameCallMask & FrameCalls.Start) != 0)
+            {
+                try { c.RunStart(); }
+                catch (Exception e) { ReportError(c, "Start", e); }
+            }
             Sort(c);
         }
     }

@@ -39,6 +39,11 @@ public static class ScenerySetup
     public const float BuoySpan = 140f, BuoyStep = 14f, BuoyHidesAt = WidestView / 2 + 5f;
     /// <summary>Gulls and boats appear and go this far from the camera, past the edges of the widest view.</summary>
     public const float CrossingReach = WidestView / 2 + 4f;
+    /// <summary>
+    /// Clouds and buoys farther than this beyond the window's view are moved in numbers only and placed when
+    /// they come back: wider than a cloud, and than a frame's camera move at the player's top speed.
+    /// </summary>
+    public const float OutOfSight = 8f;
 
     public const int SkyOrder = -100, SunOrder = -95, CloudOrder = -90, FarOrder = -80, BoatOrder = -79, GullOrder = -75,
         SandOrder = -70, SeaOrder = -60, BuoyOrder = -58;
@@ -133,7 +138,7 @@ public static class ScenerySetup
     {
         // About one every ten units, as far as they wrap.
         const int count = 30;
-        var layer = scene.Create("Clouds", parent: root).AddComponent(new ParallaxLayer { parallaxSpeed = CloudParallax });
+        var layer = scene.Create("Clouds", parent: root).AddComponent(new ParallaxLayer { parallaxSpeed = CloudParallax, viewMargin = OutOfSight });
         for (var i = 0; i < count; i++)
         {
             var x = -CloudWrap + 2 * CloudWrap * (i + 0.37f * (i % 3)) / count;
@@ -147,7 +152,7 @@ public static class ScenerySetup
     /// <summary>Buoys along the whole beach; those far from the player are not drawn.</summary>
     private static void Buoys(Scene scene, GameObject root, Sprite buoy, bool player)
     {
-        var row = scene.Create("Buoys", parent: root).AddComponent(new SwingingRow { hideBeyond = player ? BuoyHidesAt : 0 });
+        var row = scene.Create("Buoys", parent: root).AddComponent(new SwingingRow { hideBeyond = player ? BuoyHidesAt : 0, viewMargin = OutOfSight });
         for (var x = -BuoySpan; x <= BuoySpan; x += BuoyStep)
         {
             var y = ShoreY + 0.45f + 0.05f * (MathF.Abs(x) % 3);
