@@ -72,8 +72,8 @@ public class VoiceFadeTests
     }
 
     [Theory]
-    // The steps, a frame after each ("fade": until a fade is done; "end": the clip plays out), what the
-    // device is told besides gains, and where it is left.
+    // The steps, a frame after each ("+" joins steps in one frame; "fade": until a fade is done; "end": the
+    // clip plays out), what the device is told besides gains, and where it is left.
     [InlineData("stop", "release", SoundState.Stopped)]
     [InlineData("pause fade stop", "pause release", SoundState.Stopped)]
     [InlineData("pause stop", "release", SoundState.Stopped)]         // on its way down: it goes on down
@@ -81,6 +81,8 @@ public class VoiceFadeTests
     [InlineData("pause fade resume fade", "pause resume", SoundState.Playing)]
     [InlineData("pause fade resume pause", "pause resume pause", SoundState.Paused)]
     [InlineData("pause fade resume stop", "pause resume release", SoundState.Stopped)]
+    [InlineData("pause fade resume+pause", "pause resume pause", SoundState.Paused)]
+    [InlineData("pause fade resume+stop", "pause resume release", SoundState.Stopped)]
     [InlineData("end stop", "release", SoundState.Stopped)]           // nothing heard: let go at once
     [InlineData("end pause resume", "", SoundState.Stopped)]
     public void A_sound_paused_resumed_or_stopped_glides_with_no_cut_and_says_its_new_state_at_once(string steps, string told, SoundState end)
@@ -99,16 +101,17 @@ public class VoiceFadeTests
         }
         var fadeFrames = (int)Math.Ceiling(MonoGameVoice.FadeSeconds / TestGame.Frame) + 1;
 
-        foreach (var step in steps.Split(' '))
+        foreach (var frame in steps.Split(' '))
         {
-            switch (step)
-            {
-                case "pause": voice.Pause(); Assert.False(voice.IsPlaying); break;
-                case "stop": voice.Stop(); Assert.False(voice.IsPlaying); break;
-                case "resume": voice.Resume(); Assert.Equal(sound.State == SoundState.Playing, voice.IsPlaying); break;
-                case "end": sound.State = SoundState.Stopped; break;
-                case "fade": Frames(fadeFrames - 1); break;
-            }
+            foreach (var step in frame.Split('+'))
+                switch (step)
+                {
+                    case "pause": voice.Pause(); Assert.False(voice.IsPlaying); break;
+                    case "stop": voice.Stop(); Assert.False(voice.IsPlaying); break;
+                    case "resume": voice.Resume(); Assert.Equal(sound.State == SoundState.Playing, voice.IsPlaying); break;
+                    case "end": sound.State = SoundState.Stopped; break;
+                    case "fade": Frames(fadeFrames - 1); break;
+                }
             Frames(1);
         }
         Frames(fadeFrames);
