@@ -12,11 +12,12 @@ namespace Beachcomber.Desktop.Audio;
 internal sealed class MonoGameVoice : IVoice
 {
     /// <summary>
-    /// How long a fade takes. OpenAL Soft takes up one gain per mixing period (1024 frames, about 21 ms,
-    /// by default) and glides to it over 64 samples, as it does for a bare pause: a fade is a stair of such
-    /// glides, and it takes three or so steps before each is too small to click.
+    /// How long a fade takes. OpenAL Soft takes up one gain per mixing period (1024 frames, about 21 ms, by
+    /// default) and glides to it over 64 samples, as it does for a bare pause, so a fade is a stair of such
+    /// glides, its steps as far apart as the frames and the periods let them be. Measured on a tone: 60 ms
+    /// left 7-10 dB less click than a cut, a tenth of a second 10-15 dB; anything under a period is a cut.
     /// </summary>
-    public const double FadeSeconds = 0.06;
+    public const double FadeSeconds = 0.1;
 
     private enum Aim { Play, Pause, Stop }
 
