@@ -35,6 +35,9 @@ public sealed class TextureCache : IDisposable
 
     public int UploadCount { get; private set; }
 
+    /// <summary>Bytes of the GPU copies made so far, of textures sent for the first time (not those changed since).</summary>
+    public long NewBytes { get; private set; }
+
     public Texture2D Get(GameTexture texture)
     {
         if (texture.HostData is HostTexture host && host.Gpu.GraphicsDevice == _device && !host.Gpu.IsDisposed)
@@ -47,6 +50,7 @@ public sealed class TextureCache : IDisposable
             return host.Gpu;
         }
         var gpu = new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
+        NewBytes += 4L * texture.Width * texture.Height;
         if (texture.HostData is PreparedTexture prepared && prepared.Version == texture.Version)
         {
             gpu.SetData(prepared.Premultiplied);

@@ -123,6 +123,13 @@ public sealed class UiPainter(TextureCache textures, FontLibrary fonts)
         if (image.SliceBorder <= 0)
         {
             var srcW = Math.Max(1, (int)MathF.Round(src.W * fill));
+            if (sprite.Mirrored)
+            {
+                // The left part of the flipped picture is the right part of its pixels.
+                batch.Draw(gpu, new Rectangle(rect.X, rect.Y, filledW, rect.Height), new Rectangle(src.X + src.W - srcW, src.Y, srcW, src.H), color,
+                    0, Vector2.Zero, SpriteEffects.FlipHorizontally, 0);
+                return;
+            }
             batch.Draw(gpu, new Rectangle(rect.X, rect.Y, filledW, rect.Height), new Rectangle(src.X, src.Y, srcW, src.H), color);
             return;
         }
