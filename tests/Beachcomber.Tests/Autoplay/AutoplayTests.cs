@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Beachcomber.Autoplay;
 using Beachcomber.Desktop.CommandLine;
 using Beachcomber.Field;
 using Beachcomber.Platform.Logging;
 using Beachcomber.Player;
 using Beachcomber.Scenes;
 using Beachcomber.Scenes.Play;
+using Beachcomber.Shell;
 using Beachcomber.Tests.Support;
 
 namespace Beachcomber.Tests.Autoplay;
@@ -95,6 +97,23 @@ public class AutoplayTests
         Assert.Equal(GameScenes.Main, state.RootElement.GetProperty("scene").GetString());
         // Frames count the run's own time, ads included.
         Assert.True(state.RootElement.GetProperty("frames").GetProperty("count").GetInt32() < 20000 * 60 / 2, "the run did not end after the last clear");
+    }
+
+    /// <summary>Back on the title after its clear, the player is done only once the title has faded in: the run's last frame shows it.</summary>
+    [Fact]
+    public void The_built_in_player_is_done_only_when_the_title_has_faded_in()
+    {
+        using var game = new TestGame();
+        GameScenes.Register(game.Context);
+        game.Context.Scenes.LoadNow(GameScenes.Game);
+        var player = new Autoplayer();
+
+        game.StepUntil(() => { player.Drive(game.Context); return player.IsDone; }, seconds: 1500);
+
+        Assert.Equal((GameScenes.Main, 1), (game.Scene.Name, player.Clears));
+        var fade = game.Scene.FindObjectOfType<FadeInOut>()!;
+        Assert.False(fade.isFadingIn);
+        Assert.Equal(0f, fade.fadeImage!.Color.A);
     }
 
     /// <summary>
