@@ -17,6 +17,7 @@ public sealed class MonoGameAudio : IAudioOutput
     private readonly Func<AudioClip, bool, float, IDeviceSound> _play;
     private readonly List<MonoGameVoice> _voices = new();
     private readonly HashSet<string> _badClips = new();
+    // Voices go to the sound device, not to a test's stand-in player: only then is there a sound to make ahead.
     private readonly bool _onDevice;
     // Sound effects are made on the frame thread at a first play, or ahead on another (Prepare).
     private readonly object _making = new();

@@ -110,9 +110,9 @@ public static class Launcher
             }
             if (options.Headless)
             {
-                Start();
-                game!.Scenes.LoadNow(options.Scene);
-                HeadlessRunner.Run(session!);
+                var run = Start();
+                run.Game.Scenes.LoadNow(options.Scene);
+                HeadlessRunner.Run(run);
                 return Clean;
             }
             // At the window the stores open on another thread while this one opens the window, which

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework.Graphics;
+using Beachcomber.Platform.Threading;
 using GameTexture = Beachcomber.Platform.Rendering.Texture;
 
 namespace Beachcomber.Desktop.Drawing;
@@ -34,6 +35,9 @@ public sealed class TextureCache : IDisposable
 
     public int UploadCount { get; private set; }
 
+    /// <summary>Bytes of the GPU copies made so far, of textures sent for the first time (not those changed since).</summary>
+    public long NewBytes { get; private set; }
+
     public Texture2D Get(GameTexture texture)
     {
         if (texture.HostData is HostTexture host && host.Gpu.GraphicsDevice == _device && !host.Gpu.IsDisposed)
@@ -46,6 +50,7 @@ public sealed class TextureCache : IDisposable
             return host.Gpu;
         }
         var gpu = new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
+        NewBytes += 4L * texture.Width * texture.Height;
         if (texture.HostData is PreparedTexture prepared && prepared.Version == texture.Version)
         {
             gpu.SetData(prepared.Premultiplied);
@@ -129,7 +134,8 @@ public sealed class TextureCache : IDisposable
             return;
         }
         var parts = (straight.Length + Chunk - 1) / Chunk;
-        Parallel.For(0, parts, p =>
+        // Not Parallel.For: called on the frame thread, that waits for a free pool thread to start.
+        SideBySide.For(parts, p =>
         {
             var start = p * Chunk;
             var length = Math.Min(Chunk, straight.Length - start);

@@ -144,7 +144,8 @@ public sealed class WorldPainter(TextureCache textures)
 
         var flipX = r.FlipX ^ (scale.X < 0);
         var flipY = scale.Y < 0;
-        var effects = (flipX ? SpriteEffects.FlipHorizontally : 0) | (flipY ? SpriteEffects.FlipVertically : 0);
+        // A mirrored sprite's pixels are flipped in the quad too, about its middle: its pivot is already the flipped picture's.
+        var effects = (flipX ^ sprite.Mirrored ? SpriteEffects.FlipHorizontally : 0) | (flipY ? SpriteEffects.FlipVertically : 0);
         // SpriteBatch mirrors the picture inside the same quad; mirroring about the pivot moves the origin.
         if (flipX) ox = areaW - ox;
         if (flipY) oy = areaH - oy;

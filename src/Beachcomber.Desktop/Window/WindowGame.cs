@@ -43,6 +43,10 @@ public sealed class WindowGame : Game
     private bool _lastSaved;
     private Scene? _drawnScene;
     private bool _trimDue;
+    private bool _heapTrimDue;
+    private long _newBytesAtTrim;
+    /// <summary>Art sent to the GPU mid-scene past this much leaves its pixels behind as garbage worth handing back.</summary>
+    private const long TrimAfterNewBytes = 1 << 20;
 
     /// <param name="ready">The run and the window's look from its prefs (<see cref="Stored"/>), read before a first scene's
     /// load began; MonoGame's own start (the base constructor) goes on meanwhile.</param>
@@ -221,6 +225,14 @@ public sealed class WindowGame : Game
             _trimDue = false;
             _textures!.Drop(Beachcomber.Content.Art.GameArt.Shared.ReleaseUndrawn());
             HeapTrim.Now();
+            _heapTrimDue = false;
+            _newBytesAtTrim = _textures.NewBytes;
+        }
+        else if (_heapTrimDue)
+        {
+            _heapTrimDue = false;
+            _newBytesAtTrim = _textures!.NewBytes;
+            HeapTrim.Now();
         }
         var size = ScreenSize;
         _input.Feed(Context.Input, DeviceSnapshot.Read(IsActive, size.Width, size.Height));
@@ -271,6 +283,9 @@ public sealed class WindowGame : Game
             _drawnScene = shown;
             _trimDue = true;
         }
+        // So does art first drawn later in a scene (the advertisement's, when its clip opens): its pixels
+        // went to the GPU and their room would otherwise stay with the collector.
+        else if (_textures!.NewBytes - _newBytesAtTrim >= TrimAfterNewBytes) _heapTrimDue = true;
         if (offscreen)
         {
             GraphicsDevice.SetRenderTarget(null);

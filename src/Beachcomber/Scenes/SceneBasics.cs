@@ -18,9 +18,7 @@ public static class SceneBasics
     {
         var camera = scene.Create("Main Camera").AddComponent(new Camera());
         camera.Position = new Vec3(0, 0, -10);
-        var canvas = scene.Create("Canvas");
-        canvas.AddComponent(new Canvas());
-        canvas.AddComponent(new UiRect()).Stretch();
+        var canvas = ScreenCanvas(scene, "Canvas");
         var stick = scene.Create("Joystick", parent: canvas);
         stick.AddComponent(new UiRect()).Stretch();
         stick.AddComponent(new Joystick());
@@ -34,9 +32,7 @@ public static class SceneBasics
     public static (FadeInOut Fade, LoadingScreen Loader) Cover(Scene scene)
     {
         var skin = GameArt.Shared.Ui;
-        var cover = scene.Create("CoverCanvas");
-        cover.AddComponent(new Canvas { SortOrder = CoverSortOrder });
-        cover.AddComponent(new UiRect()).Stretch();
+        var cover = ScreenCanvas(scene, "CoverCanvas", CoverSortOrder);
 
         var fadeImage = scene.Create("Fade", parent: cover);
         fadeImage.AddComponent(new UiRect()).Stretch();

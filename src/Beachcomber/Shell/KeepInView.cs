@@ -10,6 +10,7 @@ namespace Beachcomber.Shell;
 /// </summary>
 public sealed class KeepInView : Behaviour
 {
+    /// <summary>The camera whose view it stays in; the scene's camera unless set.</summary>
     public Camera? view;
     /// <summary>World units from the view's edge to the object's position: room for half its picture and a little more.</summary>
     public float margin = 1f;

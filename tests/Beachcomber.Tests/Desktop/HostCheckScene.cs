@@ -28,6 +28,11 @@ public static class HostCheckScene
     public static readonly Vec2 FlagAt = new(-6, -1.9f);
     public const float StripY = -3f;
     public const string Title = "ダイヤ 120 ・ ビーチをきれいに！";
+    /// <summary>A lopsided picture drawn from a mirror view of its pixels, and half a unit below from its own mirrored copy.</summary>
+    public static readonly Vec2 MirrorViewAt = new(-5.8f, 3.55f), MirrorCopyAt = new(-5.8f, 3.05f);
+    public static readonly Rgba Lopsided = Rgba.FromHex(0xE02020);
+    /// <summary>The view's extent in world units around its pivot: 32×20 px at 40 px a unit, pivot (0.8, 0.3).</summary>
+    public const float MirrorLeft = 0.64f, MirrorRight = 0.16f, MirrorBelow = 0.15f, MirrorAbove = 0.35f;
 
     public static void Build(Scene scene)
     {
@@ -58,6 +63,13 @@ public static class HostCheckScene
         // Made first but lower on the beach: in front. The other is made later yet stands behind.
         Put(scene, "Front", discSprite, FrontAt, Front);
         Put(scene, "Back", discSprite, BackAt, Back);
+
+        // Red down its left side, blue and yellow halves: drawn mirrored, red runs down the right.
+        Rgba Picture(int x, int y) => x < 8 ? Lopsided : y < 10 ? Rgba.FromHex(0x2E4FE8) : Rgba.FromHex(0xFFC83A);
+        var pixels = Make("lopsided", 32, 20, Picture);
+        var copy = Make("lopsided-mirrored", 32, 20, (x, y) => Picture(31 - x, y));
+        Put(scene, "MirrorView", new Sprite("view", pixels, 40, new Vec2(0.8f, 0.3f), mirrored: true), MirrorViewAt, Rgba.White);
+        Put(scene, "MirrorCopy", new Sprite("copy", copy, 40, new Vec2(0.8f, 0.3f)), MirrorCopyAt, Rgba.White);
 
         var flag = Make("flag", 64, 64, (x, y) => Math.Abs(y - 32) < 32 - x / 2 ? Rgba.FromHex(0xFFC83A) : Rgba.Clear);
         var flagSprite = new Sprite("flag", flag, 64, new Vec2(0, 0.5f));

@@ -92,6 +92,17 @@ public class WindowTests(ITestOutputHelper output)
         Near((0xFF, 0xC8, 0x3A), png.At(flag.X - h / 40, flag.Y));
         Assert.NotEqual((0xFF, 0xC8, 0x3A), Rgb(png.At(flag.X + h / 40, flag.Y)));
 
+        // A mirror view of a picture's pixels looks as the picture's own mirrored copy does, about the same pivot.
+        var view = World(HostCheckScene.MirrorViewAt);
+        var below = World(HostCheckScene.MirrorCopyAt).Y - view.Y;
+        var unit = h / 10f;
+        var mismatched = 0;
+        for (var y = (int)(view.Y - (HostCheckScene.MirrorAbove - 0.04f) * unit); y <= view.Y + (HostCheckScene.MirrorBelow - 0.04f) * unit; y++)
+        for (var x = (int)(view.X - (HostCheckScene.MirrorLeft - 0.04f) * unit); x <= view.X + (HostCheckScene.MirrorRight - 0.04f) * unit; x++)
+            if (Math.Abs(Sum(Rgb(png.At(x, y))) - Sum(Rgb(png.At(x, y + below)))) > 6) mismatched++;
+        Assert.Equal(0, mismatched);
+        Near(Rgb(HostCheckScene.Lopsided), png.At(view.X + (int)(0.08f * unit), view.Y));
+
         // A band repeated across keeps its top out of its foot: the sky below its red shows through untouched.
         var (_, red) = World(new Vec2(0, HostCheckScene.BandTop - 0.15f));
         var (_, foot) = World(new Vec2(0, HostCheckScene.BandFoot));

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Beachcomber.Platform.Rendering;
+using Beachcomber.Platform.Threading;
 
 namespace Beachcomber.Content.Art;
 
@@ -89,12 +90,16 @@ internal sealed class ArtSet
         return (textures, sprites.ToDictionary(s => s.Name));
     }
 
-    /// <summary>Each picture is independent, so they are painted side by side and then packed in a fixed order.</summary>
+    /// <summary>
+    /// Each picture is independent, so they are painted side by side and then packed in a fixed order.
+    /// The reading thread paints its share whatever the pool is doing: the workers asked to paint this
+    /// set ahead may all be waiting for it.
+    /// </summary>
     private List<SpriteDraft> Paint()
     {
         var jobs = _jobs();
         var results = new SpriteDraft[jobs.Count][];
-        Parallel.For(0, jobs.Count, i => results[i] = jobs[i]());
+        SideBySide.For(jobs.Count, i => results[i] = jobs[i]());
         Raster.ReleaseBuffers();
         return results.SelectMany(r => r).ToList();
     }

@@ -21,14 +21,14 @@ internal static class AtlasPacker
         var textures = new List<Texture>();
         var placed = new (Texture Texture, int X, int Y)[drafts.Count];
 
-        foreach (var (d, i) in drafts.Select((d, i) => (d, i)).Where(p => p.d.Standalone))
+        foreach (var (d, i) in drafts.Select((d, i) => (d, i)).Where(p => p.d.Standalone && p.d.MirrorOf == null))
         {
             var t = Make(d.Name, d.Width, d.Height, d.Rgba);
             textures.Add(t);
             placed[i] = (t, 0, 0);
         }
 
-        var order = Enumerable.Range(0, drafts.Count).Where(i => !drafts[i].Standalone)
+        var order = Enumerable.Range(0, drafts.Count).Where(i => !drafts[i].Standalone && drafts[i].MirrorOf == null)
             .OrderByDescending(i => drafts[i].Height).ThenByDescending(i => drafts[i].Width).ToList();
         var pages = new List<(List<(int Index, int X, int Y)> Items, int Width, int Height)>();
         var current = new List<(int Index, int X, int Y)>();
@@ -69,8 +69,17 @@ internal static class AtlasPacker
             textures.Add(page);
         }
 
+        // A mirror view lies where its picture was placed.
+        var byName = new Dictionary<string, int>();
+        for (int i = 0; i < drafts.Count; i++)
+            if (drafts[i].MirrorOf == null) byName.TryAdd(drafts[i].Name, i);
         var sprites = drafts.Select((d, i) =>
-            new Sprite(d.Name, placed[i].Texture, d.PixelsPerUnit, d.Pivot, (placed[i].X, placed[i].Y, d.Width, d.Height))).ToList();
+        {
+            var at = d.MirrorOf == null ? placed[i]
+                : byName.TryGetValue(d.MirrorOf, out var source) ? placed[source]
+                : throw new InvalidOperationException($"Sprite {d.Name} mirrors {d.MirrorOf}, which is not in the set.");
+            return new Sprite(d.Name, at.Texture, d.PixelsPerUnit, d.Pivot, (at.X, at.Y, d.Width, d.Height), mirrored: d.MirrorOf != null);
+        }).ToList();
         return (textures, sprites);
     }
 

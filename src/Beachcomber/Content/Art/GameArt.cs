@@ -333,8 +333,12 @@ public sealed class GameArt
         return jobs;
     }
 
-    private static SpriteDraft[] Facings(string prefix, int frame, SpriteDraft left) =>
-        [left with { Name = $"{prefix}-left/{frame}" }, left.Mirrored($"{prefix}-right/{frame}")];
+    /// <summary>A frame facing left, and facing right as its pixels drawn flipped: the page holds each frame once.</summary>
+    private static SpriteDraft[] Facings(string prefix, int frame, SpriteDraft drawn)
+    {
+        var left = drawn with { Name = $"{prefix}-left/{frame}" };
+        return [left, left.MirrorView($"{prefix}-right/{frame}")];
+    }
 
     /// <summary>Props stand on the beach: the pivot is where their shadow meets the sand.</summary>
     private static SpriteDraft Standing(string name, Raster c, float groundY) =>

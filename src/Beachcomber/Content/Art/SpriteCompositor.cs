@@ -89,7 +89,8 @@ public static class SpriteCompositor
                 var u = (min.X + (col + 0.5f) * perX - left) / w;
                 if (layer.RepeatX) u -= MathF.Floor(u);
                 else if (u < 0 || u >= 1) continue;
-                var tx = rx + Math.Min(rw - 1, (int)(u * rw));
+                var column = Math.Min(rw - 1, (int)(u * rw));
+                var tx = rx + (s.Mirrored ? rw - 1 - column : column);
                 var t = (ty * texW + tx) * 4;
                 var a = p[t + 3] / 255f;
                 if (a <= 0) continue;

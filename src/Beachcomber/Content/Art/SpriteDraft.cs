@@ -3,7 +3,9 @@ using Beachcomber.Core;
 namespace Beachcomber.Content.Art;
 
 /// <summary>A painted sprite before packing: its pixels, scale and pivot.</summary>
-internal sealed record SpriteDraft(string Name, int Width, int Height, byte[] Rgba, float PixelsPerUnit, Vec2 Pivot, bool Standalone = false)
+/// <param name="MirrorOf">Drawn as that draft's pixels flipped, holding none of its own (<see cref="MirrorView"/>).</param>
+internal sealed record SpriteDraft(string Name, int Width, int Height, byte[] Rgba, float PixelsPerUnit, Vec2 Pivot, bool Standalone = false,
+    string? MirrorOf = null)
 {
     /// <param name="standalone">Tiles and stretched strips get a texture of their own so the host can wrap or clamp them.</param>
     /// <remarks>Takes the canvas: its working buffer is handed back once the pixels are out.</remarks>
@@ -12,7 +14,11 @@ internal sealed record SpriteDraft(string Name, int Width, int Height, byte[] Rg
         using (canvas) return new(name, canvas.PixelWidth, canvas.PixelHeight, canvas.ToRgba(), 100f * canvas.Density, pivot, standalone);
     }
 
-    /// <summary>The same picture facing the other way.</summary>
+    /// <summary>The same picture facing the other way, drawn from this one's pixels: packed, it takes no room of its own.</summary>
+    public SpriteDraft MirrorView(string name) =>
+        this with { Name = name, Rgba = [], Pivot = new Vec2(1 - Pivot.X, Pivot.Y), MirrorOf = Name };
+
+    /// <summary>The same picture facing the other way, as pixels of its own.</summary>
     public SpriteDraft Mirrored(string name)
     {
         var flipped = new byte[Rgba.Length];

@@ -48,7 +48,12 @@ public static class FreePlaySetup
         // Leaving fades out as every scene does; Esc has no panel to close here, so it leaves too.
         var (fade, _) = SceneBasics.Cover(scene);
         var exit = scene.Create("SceneExit").AddComponent(new SceneExit { fade = fade });
-        void Leave() => exit.Leave(() => scene.Game.Scenes.LoadScene(GameScenes.Main));
+        void Leave()
+        {
+            // The title's tune is made in the seconds of the fade, as on the way back from the beach.
+            SoundSetup.PrepareTitle();
+            exit.Leave(() => scene.Game.Scenes.LoadScene(GameScenes.Main));
+        }
         back.OnClick.AddListener(Leave);
         scene.Create("BackKey").AddComponent(new BackKey { whenNothingOpen = Leave });
         return new Parts(manager, fresh, back);

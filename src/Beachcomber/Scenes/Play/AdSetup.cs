@@ -108,13 +108,7 @@ public static class AdSetup
     /// <summary>Under the main canvas: every panel and the clip cover the hints.</summary>
     public const int HintCanvasOrder = -1;
 
-    private static GameObject HintCanvas(Scene scene)
-    {
-        var canvas = scene.Create("OfferKeyCanvas");
-        canvas.AddComponent(new Canvas { SortOrder = HintCanvasOrder });
-        canvas.AddComponent(new UiRect()).Stretch();
-        return canvas;
-    }
+    private static GameObject HintCanvas(Scene scene) => ScreenCanvas(scene, "OfferKeyCanvas", HintCanvasOrder);
 
     /// <summary>The keys that take an offer when the character stands by it, and their hint over the offer.</summary>
     public static OfferKey KeyHint(Scene scene, GameObject canvas, GameObject offer, MenuManager? menus, UiSkin skin)
@@ -206,9 +200,7 @@ public static class AdSetup
     {
         var skin = art.Ui;
         var pictures = art.AdClip;
-        var canvas = scene.Create("AdClipCanvas");
-        canvas.AddComponent(new Canvas { SortOrder = ClipCanvasOrder });
-        canvas.AddComponent(new UiRect()).Stretch();
+        var canvas = ScreenCanvas(scene, "AdClipCanvas", ClipCanvasOrder);
 
         // The backdrop swallows every press, so nothing under the clip is touched.
         var root = Image(scene, canvas, "AdClip", pictures.Backdrop, blocks: true).Stretch().GameObject;

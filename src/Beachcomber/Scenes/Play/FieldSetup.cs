@@ -187,9 +187,7 @@ public static class FieldSetup
     /// <summary>The clear screen, hidden at start, with the clear menu that comes up 2 s after a clear.</summary>
     private static (GameObject Screen, GameObject Menu, Button Button, ClearMenuOn Control) Clear(Scene scene, UiSkin skin)
     {
-        var canvas = scene.Create("ClearCanvas");
-        canvas.AddComponent(new Canvas { SortOrder = ClearCanvasOrder });
-        canvas.AddComponent(new UiRect()).Stretch();
+        var canvas = ScreenCanvas(scene, "ClearCanvas", ClearCanvasOrder);
         var screen = Overlay(scene, canvas, "ClearScreen", Dim).Stretch().GameObject;
         // Hidden before anything wakes on it: its menu control runs when the screen is shown.
         screen.SetActive(false);

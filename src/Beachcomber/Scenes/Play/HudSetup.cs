@@ -30,10 +30,7 @@ public static class HudSetup
         if (!scene.Game.DeveloperMode) return;
         // On a canvas of its own, over the shop and the other panels of the beach: opened on purpose, it is
         // the one in use.
-        var devCanvas = scene.Create("DeveloperCanvas");
-        devCanvas.AddComponent(new Canvas { SortOrder = DeveloperCanvasOrder });
-        devCanvas.AddComponent(new UiRect()).Stretch();
-        var panel = DeveloperControls(scene, devCanvas, player, skin);
+        var panel = DeveloperControls(scene, ScreenCanvas(scene, "DeveloperCanvas", DeveloperCanvasOrder), player, skin);
         hud.AddComponent(new DeveloperPanel { panel = panel });
     }
 

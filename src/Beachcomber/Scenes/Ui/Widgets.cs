@@ -14,6 +14,15 @@ public static class Widgets
     /// <summary>The see-through night blue laid over the screen under a panel that asks for attention.</summary>
     public static readonly Rgba Dim = new(0.08f, 0.12f, 0.2f, 0.45f);
 
+    /// <summary>A canvas over the whole screen, drawn among the others by its order (higher on top).</summary>
+    public static GameObject ScreenCanvas(Scene scene, string name, int order = 0)
+    {
+        var canvas = scene.Create(name);
+        canvas.AddComponent(new Canvas { SortOrder = order });
+        canvas.AddComponent(new UiRect()).Stretch();
+        return canvas;
+    }
+
     public static UiRect Node(Scene scene, GameObject parent, string name)
     {
         var o = scene.Create(name, parent: parent);

@@ -15,6 +15,26 @@ public class AtlasPackerTests
         return new SpriteDraft(name, w, h, rgba, 100, new Vec2(0.5f, 0.5f));
     }
 
+    [Fact]
+    public void A_mirror_view_takes_no_room_and_shows_its_pictures_pixels_flipped_about_the_flipped_pivot()
+    {
+        var left = Draft("left", 120, 80, 7) with { Pivot = new Vec2(0.2f, 0.1f) };
+        var (textures, sprites) = AtlasPacker.Pack([left, Draft("other", 60, 80, 9), left.MirrorView("right")]);
+
+        var page = Assert.Single(textures);
+        Assert.Equal(2 + 120 + 2 + 60 + 2, page.Width);
+        var (l, r) = (sprites.Single(s => s.Name == "left"), sprites.Single(s => s.Name == "right"));
+        Assert.Same(l.Texture, r.Texture);
+        Assert.Equal(l.Rect, r.Rect);
+        Assert.Equal((false, true), (l.Mirrored, r.Mirrored));
+        Assert.Equal(new Vec2(0.8f, 0.1f), r.Pivot);
+        // Column x of the flipped picture is column W-1-x of the pixels.
+        Assert.Equal((byte)(l.Rect.W - 1 - 5), page.Pixels[SpritePixels.Index(r, 5, 3)]);
+
+        var stray = Draft("stray", 10, 10, 1).MirrorView("mirror");
+        Assert.Throws<InvalidOperationException>(() => AtlasPacker.Pack([stray]));
+    }
+
     [Theory]
     [InlineData(new[] { 300, 120, 60 }, 1)]        // one short shelf: the page is only as wide as it
     [InlineData(new[] { 1200, 1000, 900, 40 }, 1)] // shelves that wrap: as wide as the widest

@@ -123,15 +123,18 @@ public sealed class GameArtTests(ArtFixture fixture) : IClassFixture<ArtFixture>
     [Fact]
     public void Packed_sprites_never_overlap()
     {
-        foreach (var page in _art.Sprites.GroupBy(s => s.Texture).Where(g => g.Count() > 1))
+        foreach (var all in _art.Sprites.GroupBy(s => s.Texture).Where(g => g.Count() > 1))
         {
+            // A mirror view lies exactly on the picture it flips, and on nothing else.
+            var page = all.Where(s => !s.Mirrored).ToList();
+            Assert.All(all.Where(s => s.Mirrored), m => Assert.Contains(page, s => s.Rect == m.Rect));
             var rects = page.Select(s => s.Rect).ToList();
             for (int i = 0; i < rects.Count; i++)
                 for (int j = i + 1; j < rects.Count; j++)
                 {
                     var (a, b) = (rects[i], rects[j]);
                     bool apart = a.X + a.W <= b.X || b.X + b.W <= a.X || a.Y + a.H <= b.Y || b.Y + b.H <= a.Y;
-                    Assert.True(apart, $"{page.ElementAt(i).Name} overlaps {page.ElementAt(j).Name} on {page.Key.Name}");
+                    Assert.True(apart, $"{page[i].Name} overlaps {page[j].Name} on {all.Key.Name}");
                 }
         }
     }
@@ -153,6 +156,8 @@ public sealed class GameArtTests(ArtFixture fixture) : IClassFixture<ArtFixture>
         {
             Assert.Equal(new Beachcomber.Core.Vec2(0.5f, left.Pivot.Y), left.Pivot);
             Assert.Equal(left.Pivot, right.Pivot);
+            // The right-facing frame is the left-facing one's pixels drawn flipped, not a copy of its own.
+            Assert.Equal((left.Texture, left.Rect, false, true), (right.Texture, right.Rect, left.Mirrored, right.Mirrored));
             for (int y = 0; y < left.Rect.H; y++)
                 for (int x = 0; x < left.Rect.W; x++)
                     Assert.True(SpritePixels.Pixel(left, x, y).SequenceEqual(SpritePixels.Pixel(right, left.Rect.W - 1 - x, y)),

@@ -7,7 +7,8 @@ internal static class SpritePixels
 {
     public static byte Alpha(Sprite s, int x, int y) => s.Texture.Pixels[Index(s, x, y) + 3];
 
-    public static int Index(Sprite s, int x, int y) => ((s.Rect.Y + y) * s.Texture.Width + s.Rect.X + x) * 4;
+    /// <summary>Where the picture's pixel lies in the texture; a mirrored sprite's columns run from the right.</summary>
+    public static int Index(Sprite s, int x, int y) => ((s.Rect.Y + y) * s.Texture.Width + s.Rect.X + (s.Mirrored ? s.Rect.W - 1 - x : x)) * 4;
 
     public static ReadOnlySpan<byte> Pixel(Sprite s, int x, int y) => s.Texture.Pixels.AsSpan(Index(s, x, y), 4);
 
