@@ -68,14 +68,38 @@ public static class Kills
         }
     }
 
-    /// <summary>The start-up alone takes about a third of a second; a kill before it has nothing to hit.</summary>
-    private const int Shortest = 300;
+    /// <summary>
+    /// How long a start-up alone and a whole autoplay run from an empty folder take on this machine: a
+    /// kill before the first has nothing to hit, one after the second finds the run ended. Timed, not
+    /// assumed: compiled ahead, all five stages take half a second where they took one.
+    /// </summary>
+    public static (TimeSpan StartUp, TimeSpan Whole) Pace(string root)
+    {
+        var folder = Path.Combine(root, "pace");
+        Directory.CreateDirectory(folder);
+        TimeSpan Timed(params string[] args)
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            using var run = GameRun.Start(args);
+            if (!run.WaitForExit(TimeSpan.FromMinutes(5))) throw new TimeoutException($"a timing run ({string.Join(' ', args)}) did not end within 5 minutes");
+            return clock.Elapsed;
+        }
+        var startUp = Timed("--headless", "--save-dir", folder, "--seconds", "0");
+        var whole = Timed("--headless", "--autoplay", "--save-dir", folder, "--seconds", "3000", "--seed", "1");
+        Directory.Delete(folder, recursive: true);
+        return (startUp, whole);
+    }
 
-    public static int Run(int count, int seed, TimeSpan longest)
+    /// <param name="longest">the latest kill; null for the length of a whole run here.</param>
+    public static int Run(int count, int seed, TimeSpan? longest)
     {
         var random = new Random(seed);
         var root = Directory.CreateTempSubdirectory("beachcomber-kills-").FullName;
-        Console.WriteLine($"{count} kills, seed {seed}, at {Shortest / 1000.0:0.##} to {longest.TotalSeconds:0.##} s into each run; folders under {root}");
+        var pace = Pace(root);
+        var last = (int)(longest ?? pace.Whole).TotalMilliseconds;
+        var shortest = Math.Min((int)pace.StartUp.TotalMilliseconds, last - 1);
+        Console.WriteLine($"{count} kills, seed {seed}, at {shortest / 1000.0:0.##} to {last / 1000.0:0.##} s into each run "
+            + $"(here a start-up takes {pace.StartUp.TotalSeconds:0.##} s, a whole run {pace.Whole.TotalSeconds:0.##} s); folders under {root}");
         var (killed, whole, faulty, progressed) = (0, 0, 0, 0);
         var stages = new SortedSet<int>();
         string folder = "";
@@ -92,7 +116,7 @@ public static class Kills
                 before = StoredState.Empty;
                 log = new GameLog(folder);
             }
-            var at = TimeSpan.FromMilliseconds(random.Next(Shortest, (int)longest.TotalMilliseconds));
+            var at = TimeSpan.FromMilliseconds(random.Next(shortest, last));
             inCampaign++;
             var cycle = KillOnce(folder, before, at, random.Next(), log!);
             if (cycle.Killed) killed++;

@@ -23,13 +23,13 @@ string? Option(string name)
 try
 {
     var seed = int.Parse(Option("--seed") ?? Environment.TickCount.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
-    var longest = double.Parse(Option("--longest") ?? "0.9", CultureInfo.InvariantCulture);
+    var longest = Option("--longest") is { } l ? TimeSpan.FromSeconds(double.Parse(l, CultureInfo.InvariantCulture)) : (TimeSpan?)null;
     var csv = Option("--csv");
     var window = rest.Remove("--window");
     double Count(double fallback) => rest.Count > 0 ? double.Parse(rest[0], CultureInfo.InvariantCulture) : fallback;
     return args[0] switch
     {
-        "kills" => Kills.Run((int)Count(50), seed, TimeSpan.FromSeconds(longest)),
+        "kills" => Kills.Run((int)Count(50), seed, longest),
         "mutants" => Mutants.Run((int)Count(200), seed),
         "soak" => Soak.Run(TimeSpan.FromMinutes(Count(3)), csv, window),
         _ => throw new FormatException($"unknown check \"{args[0]}\""),

@@ -2,6 +2,7 @@ using Beachcomber.Core;
 using Beachcomber.Platform.Input;
 using Beachcomber.Platform.Scenes;
 using Beachcomber.Scenes;
+using Beachcomber.Shell;
 
 namespace Beachcomber.Autoplay;
 
@@ -67,7 +68,8 @@ public sealed class Autoplayer : IInputDriver
     {
         if (Clears > 0 && (_acrossStages != true || _lastClearedStage >= TitleRound.StageCount(scene) - 1))
         {
-            IsDone = true;
+            // Done once the title shows, not under its fade-in: the last frame (a screenshot's) is the title.
+            IsDone = scene.FindObjectOfType<FadeInOut>() is not { isFadingIn: true };
             return;
         }
         if (now - _sceneStart < TitleSettleTime) return;

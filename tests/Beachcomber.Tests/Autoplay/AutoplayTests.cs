@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Beachcomber.Autoplay;
 using Beachcomber.Desktop.CommandLine;
 using Beachcomber.Field;
 using Beachcomber.Platform.Logging;
 using Beachcomber.Player;
 using Beachcomber.Scenes;
 using Beachcomber.Scenes.Play;
+using Beachcomber.Shell;
 using Beachcomber.Tests.Support;
 
 namespace Beachcomber.Tests.Autoplay;
@@ -97,6 +99,23 @@ public class AutoplayTests
         Assert.True(state.RootElement.GetProperty("frames").GetProperty("count").GetInt32() < 20000 * 60 / 2, "the run did not end after the last clear");
     }
 
+    /// <summary>Back on the title after its clear, the player is done only once the title has faded in: the run's last frame shows it.</summary>
+    [Fact]
+    public void The_built_in_player_is_done_only_when_the_title_has_faded_in()
+    {
+        using var game = new TestGame();
+        GameScenes.Register(game.Context);
+        game.Context.Scenes.LoadNow(GameScenes.Game);
+        var player = new Autoplayer();
+
+        game.StepUntil(() => { player.Drive(game.Context); return player.IsDone; }, seconds: 1500);
+
+        Assert.Equal((GameScenes.Main, 1), (game.Scene.Name, player.Clears));
+        var fade = game.Scene.FindObjectOfType<FadeInOut>()!;
+        Assert.False(fade.isFadingIn);
+        Assert.Equal(0f, fade.fadeImage!.Color.A);
+    }
+
     /// <summary>
     /// A real kill while the built-in player collects on the widest stage, right after the save file
     /// shows the first piece in the bag. No unit in the stored bag may come from a piece the field does
@@ -108,12 +127,8 @@ public class AutoplayTests
     {
         using var dir = new TempFolder();
         File.WriteAllText(dir.File("prefs.json"), "{\"SelectedStage\": 4, \"Stage_4_Unlocked\": 1}");
-        var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "exec", typeof(Launcher).Assembly.Location, "--headless", "--autoplay", "--scene", "GameScene",
-                     "--seconds", "1500", "--save-dir", dir.Path, "--seed", "1" })
-            start.ArgumentList.Add(a);
-        // Killed, the child would leave the runtime's debugger pipes behind in the temporary folder.
-        start.Environment["DOTNET_EnableDiagnostics"] = "0";
+        var start = ChildRun.Exec(typeof(Launcher).Assembly.Location, "--headless", "--autoplay", "--scene", "GameScene",
+            "--seconds", "1500", "--save-dir", dir.Path, "--seed", "1");
 
         Field? seen = null;
         using (var child = Process.Start(start)!)
@@ -184,14 +199,5 @@ public class AutoplayTests
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         return JsonDocument.Parse(stream);
-    }
-
-    private static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
-        var self = Environment.ProcessPath;
-        if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
-        return "dotnet";
     }
 }

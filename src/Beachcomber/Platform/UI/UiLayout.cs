@@ -10,7 +10,7 @@ public static class UiLayout
     public static List<UiNode> Resolve(Scene scene, int screenWidth, int screenHeight)
     {
         var nodes = new List<UiNode>();
-        ResolveInto(scene.FindObjectsOfType<Canvas>().OrderBy(c => c.SortOrder), screenWidth, screenHeight, nodes);
+        Resolve(scene, screenWidth, screenHeight, new List<Canvas>(), nodes);
         return nodes;
     }
 
@@ -30,23 +30,13 @@ public static class UiLayout
         a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.GameObject.SceneOrder.CompareTo(b.GameObject.SceneOrder);
 
     /// <summary>The same for canvases already found and sorted by their order, into a list that is reused.</summary>
-    public static void ResolveInto(IEnumerable<Canvas> canvases, int screenWidth, int screenHeight, List<UiNode> nodes)
+    public static void ResolveInto(List<Canvas> canvases, int screenWidth, int screenHeight, List<UiNode> nodes)
     {
         nodes.Clear();
         var size = Canvas.SizeFor(screenWidth, screenHeight);
         var root = new Aabb(0, 0, size.X, size.Y);
-        // A list is walked by index: its enumerator through the interface would be an allocation.
-        if (canvases is List<Canvas> list)
-        {
-            for (var i = 0; i < list.Count; i++) Add(list[i], root, nodes);
-            return;
-        }
-        foreach (var canvas in canvases) Add(canvas, root, nodes);
-    }
-
-    private static void Add(Canvas canvas, Aabb root, List<UiNode> nodes)
-    {
-        if (canvas.IsActiveAndEnabled && canvas.GameObject.Parent == null) Walk(canvas.GameObject, root, canvas, nodes);
+        foreach (var canvas in canvases)
+            if (canvas.IsActiveAndEnabled && canvas.GameObject.Parent == null) Walk(canvas.GameObject, root, canvas, nodes);
     }
 
     private static void Walk(GameObject obj, Aabb parent, Canvas canvas, List<UiNode> into)
