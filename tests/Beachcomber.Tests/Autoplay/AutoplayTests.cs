@@ -127,12 +127,8 @@ public class AutoplayTests
     {
         using var dir = new TempFolder();
         File.WriteAllText(dir.File("prefs.json"), "{\"SelectedStage\": 4, \"Stage_4_Unlocked\": 1}");
-        var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "exec", typeof(Launcher).Assembly.Location, "--headless", "--autoplay", "--scene", "GameScene",
-                     "--seconds", "1500", "--save-dir", dir.Path, "--seed", "1" })
-            start.ArgumentList.Add(a);
-        // Killed, the child would leave the runtime's debugger pipes behind in the temporary folder.
-        start.Environment["DOTNET_EnableDiagnostics"] = "0";
+        var start = ChildRun.Exec(typeof(Launcher).Assembly.Location, "--headless", "--autoplay", "--scene", "GameScene",
+            "--seconds", "1500", "--save-dir", dir.Path, "--seed", "1");
 
         Field? seen = null;
         using (var child = Process.Start(start)!)
@@ -203,14 +199,5 @@ public class AutoplayTests
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         return JsonDocument.Parse(stream);
-    }
-
-    private static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
-        var self = Environment.ProcessPath;
-        if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
-        return "dotnet";
     }
 }

@@ -44,17 +44,8 @@ public sealed class CrashSafetyTests
 
     private static void RunAndKill(string folder, int delayMs)
     {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(typeof(CrashChild).Assembly.Location);
+        var start = ChildRun.Exec(typeof(CrashChild).Assembly.Location);
         start.Environment[CrashChild.FolderVariable] = folder;
-        // Killed, a child would leave the runtime's debugger pipes behind in the temporary folder.
-        start.Environment["DOTNET_EnableDiagnostics"] = "0";
 
         using var child = Process.Start(start)!;
         try
@@ -69,14 +60,5 @@ public sealed class CrashSafetyTests
             child.Kill(entireProcessTree: true);
             child.WaitForExit();
         }
-    }
-
-    private static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
-        var self = Environment.ProcessPath;
-        if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
-        return "dotnet";
     }
 }
