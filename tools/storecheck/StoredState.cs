@@ -61,8 +61,9 @@ public sealed record StoredState(
         if (save["trashList"] is JsonArray list)
             foreach (var item in list)
             {
-                if (item is not JsonObject r || r["id"]?.GetValueKind() != JsonValueKind.String) continue;
-                var id = r["id"]!.GetValue<string>();
+                // A record without an id reads as the game reads it, with the empty one.
+                if (item is not JsonObject r || (r["id"] is { } named && named.GetValueKind() != JsonValueKind.String)) continue;
+                var id = r["id"]?.GetValue<string>() ?? "";
                 // The first record of an id is the one that counts.
                 field.TryAdd(id, new Piece(
                     r["position"]?.ToJsonString() ?? "",

@@ -44,6 +44,21 @@ public class KillTests
     }
 
     [Fact]
+    public void A_record_without_an_id_is_read_as_the_game_reads_and_writes_it_back_with_the_empty_one()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("prefs.json"), "{}");
+        const string net = "\"position\":{\"x\":1,\"y\":-2,\"z\":0},\"type\":\"net\",\"isCollected\":true";
+        File.WriteAllText(folder.File("save.json"), $$"""{"trashList":[{{{net}}}]}""");
+        var asRead = StoredState.Read(folder.Path);
+        File.WriteAllText(folder.File("save.json"), $$"""{"trashList":[{"id":"",{{net}}}]}""");
+        var writtenBack = StoredState.Read(folder.Path);
+
+        Assert.Equal(asRead.Field, writtenBack.Field);
+        Assert.True(Ledger.Check(asRead, writtenBack).Ok);
+    }
+
+    [Fact]
     public void Killed_at_a_few_moments_across_the_stages_the_game_neither_pays_twice_nor_loses_anything()
     {
         using var folder = new TempFolder();
