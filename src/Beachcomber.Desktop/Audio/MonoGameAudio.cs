@@ -13,7 +13,8 @@ public sealed class MonoGameAudio : IAudioOutput
 {
     private readonly Log _log;
     private readonly SilentAudio _silent;
-    private readonly Func<AudioClip, bool, float, IVoice> _play;
+    private readonly GameClock _clock;
+    private readonly Func<AudioClip, bool, float, IDeviceSound> _play;
     private readonly List<MonoGameVoice> _voices = new();
     private readonly HashSet<string> _badClips = new();
     // Voices go to the sound device, not to a test's stand-in player: only then is there a sound to make ahead.
@@ -21,9 +22,11 @@ public sealed class MonoGameAudio : IAudioOutput
     // Sound effects are made on the frame thread at a first play, or ahead on another (Prepare).
     private readonly object _making = new();
 
-    internal MonoGameAudio(Log log, GameClock clock, Func<AudioClip, bool, float, IVoice>? play = null)
+    /// <param name="play">Starts a clip on the device (looped or not, at a volume); a test's stand-in for it.</param>
+    internal MonoGameAudio(Log log, GameClock clock, Func<AudioClip, bool, float, IDeviceSound>? play = null)
     {
         _log = log;
+        _clock = clock;
         _silent = new SilentAudio(clock);
         _play = play ?? PlayOnDevice;
         _onDevice = play == null;
@@ -67,9 +70,18 @@ public sealed class MonoGameAudio : IAudioOutput
     public IVoice Play(AudioClip clip, bool loop, float volume)
     {
         if (IsSilent) return _silent.Play(clip, loop, volume);
+        volume = Math.Clamp(volume, 0f, 1f);
+        // Instances that have played out hold a device voice until disposed.
+        _voices.RemoveAll(v =>
+        {
+            if (!v.IsFinished) return false;
+            v.Stop();
+            return true;
+        });
+        IDeviceSound sound;
         try
         {
-            return _play(clip, loop, volume);
+            sound = _play(clip, loop, volume);
         }
         catch (InstancePlayLimitException)
         {
@@ -87,6 +99,15 @@ public sealed class MonoGameAudio : IAudioOutput
             GoSilent(e);
             return _silent.Play(clip, loop, volume);
         }
+        var voice = new MonoGameVoice(sound, volume, _clock);
+        _voices.Add(voice);
+        return voice;
+    }
+
+    /// <summary>Fades of voices paused, resumed or stopped move on.</summary>
+    public void Update()
+    {
+        foreach (var voice in _voices) voice.Step();
     }
 
     private void GoSilent(Exception e)
@@ -96,24 +117,15 @@ public sealed class MonoGameAudio : IAudioOutput
         _log.Warning($"No sound device ({e.GetType().Name}: {e.Message}); the game runs silent.");
     }
 
-    private IVoice PlayOnDevice(AudioClip clip, bool loop, float volume)
+    private IDeviceSound PlayOnDevice(AudioClip clip, bool loop, float volume)
     {
-        // Instances that have played out hold a device voice until disposed.
-        _voices.RemoveAll(v =>
-        {
-            if (!v.IsFinished) return false;
-            v.Stop();
-            return true;
-        });
         SoundEffect effect;
         lock (_making) effect = EffectOf(clip);
         var instance = effect.CreateInstance();
         instance.IsLooped = loop;
-        instance.Volume = Math.Clamp(volume, 0f, 1f);
+        instance.Volume = volume;
         instance.Play();
-        var voice = new MonoGameVoice(instance);
-        _voices.Add(voice);
-        return voice;
+        return new InstanceSound(instance);
     }
 
     private SoundEffect EffectOf(AudioClip clip)

@@ -25,17 +25,25 @@ public sealed class UiPainter(TextureCache textures, FontLibrary fonts)
     private float _scale;
     private int _screenH;
     private GameObject? _focused;
+    // Laid out again every frame, into the same lists.
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<UiNode> _nodes = new();
 
     public void Paint(SpriteBatch batch, Scene scene, int screenWidth, int screenHeight)
     {
-        var nodes = UiLayout.Resolve(scene, screenWidth, screenHeight);
-        if (nodes.Count == 0) return;
-        _scale = Canvas.ScaleFor(screenWidth, screenHeight);
-        _screenH = screenHeight;
-        _focused = scene.Game.Focus.Current?.GameObject;
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        foreach (var node in nodes) Draw(batch, node);
-        batch.End();
+        UiLayout.Resolve(scene, screenWidth, screenHeight, _canvases, _nodes);
+        if (_nodes.Count > 0)
+        {
+            _scale = Canvas.ScaleFor(screenWidth, screenHeight);
+            _screenH = screenHeight;
+            _focused = scene.Game.Focus.Current?.GameObject;
+            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+            foreach (var node in _nodes) Draw(batch, node);
+            batch.End();
+        }
+        // Nothing of the scene is held on to between frames (a scene left stays unreachable).
+        _nodes.Clear();
+        _canvases.Clear();
     }
 
     private void Draw(SpriteBatch batch, UiNode node)

@@ -44,7 +44,7 @@ public class AudioFallbackTests
         {
             if (clip.Name == "odd") throw new ArgumentOutOfRangeException("sampleRate");
             played.Add(clip.Name);
-            return new SilentAudio(new GameClock()).Play(clip, false, 1);
+            return new HeldSound(clip.Name);
         });
 
         audio.Play(new AudioClip("odd", new float[10], 3), false, 1);

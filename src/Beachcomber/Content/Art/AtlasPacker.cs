@@ -30,27 +30,19 @@ internal static class AtlasPacker
 
         var order = Enumerable.Range(0, drafts.Count).Where(i => !drafts[i].Standalone && drafts[i].MirrorOf == null)
             .OrderByDescending(i => drafts[i].Height).ThenByDescending(i => drafts[i].Width).ToList();
-        var pages = new List<(List<(int Index, int X, int Y)> Items, int Width, int Height)>();
-        var current = new List<(int Index, int X, int Y)>();
-        int shelfX = Gap, shelfY = Gap, shelfH = 0, usedW = 0;
         foreach (int i in order)
+            if (drafts[i].Width + 2 * Gap > PageSize || drafts[i].Height + 2 * Gap > PageSize)
+                throw new InvalidOperationException($"Sprite {drafts[i].Name} ({drafts[i].Width}×{drafts[i].Height}) is larger than an atlas page.");
+        var pages = Shelve(drafts, order, PageSize);
+        // Shelves as wide as a page can leave the last one nearly empty (a character's sixteen frames:
+        // twelve on the first shelf, four on the second); the shelf width that packs the sprites on as
+        // many pages in the least room is used instead.
+        var widest = order.Count == 0 ? PageSize : order.Max(i => drafts[i].Width) + 2 * Gap;
+        for (int width = PageSize - 16; width >= widest; width -= 16)
         {
-            var d = drafts[i];
-            if (d.Width + 2 * Gap > PageSize || d.Height + 2 * Gap > PageSize)
-                throw new InvalidOperationException($"Sprite {d.Name} ({d.Width}×{d.Height}) is larger than an atlas page.");
-            if (shelfX + d.Width + Gap > PageSize) { shelfX = Gap; shelfY += shelfH + Gap; shelfH = 0; }
-            if (shelfY + d.Height + Gap > PageSize)
-            {
-                pages.Add((current, usedW, shelfY));
-                current = [];
-                shelfX = Gap; shelfY = Gap; shelfH = 0; usedW = 0;
-            }
-            current.Add((i, shelfX, shelfY));
-            shelfX += d.Width + Gap;
-            shelfH = Math.Max(shelfH, d.Height);
-            usedW = Math.Max(usedW, shelfX);
+            var trial = Shelve(drafts, order, width);
+            if (trial.Count == pages.Count && Area(trial) < Area(pages)) pages = trial;
         }
-        if (current.Count > 0) pages.Add((current, usedW, shelfY + shelfH + Gap));
 
         for (int p = 0; p < pages.Count; p++)
         {
@@ -82,6 +74,34 @@ internal static class AtlasPacker
         }).ToList();
         return (textures, sprites);
     }
+
+    /// <summary>Shelves of the sprites in order, tallest first, no wider than given; a page is as wide as its widest shelf.</summary>
+    private static List<(List<(int Index, int X, int Y)> Items, int Width, int Height)> Shelve(IReadOnlyList<SpriteDraft> drafts, List<int> order, int shelfWidth)
+    {
+        var pages = new List<(List<(int Index, int X, int Y)> Items, int Width, int Height)>();
+        var current = new List<(int Index, int X, int Y)>();
+        int shelfX = Gap, shelfY = Gap, shelfH = 0, usedW = 0;
+        foreach (int i in order)
+        {
+            var d = drafts[i];
+            if (shelfX + d.Width + Gap > shelfWidth) { shelfX = Gap; shelfY += shelfH + Gap; shelfH = 0; }
+            if (shelfY + d.Height + Gap > PageSize)
+            {
+                pages.Add((current, usedW, shelfY));
+                current = [];
+                shelfX = Gap; shelfY = Gap; shelfH = 0; usedW = 0;
+            }
+            current.Add((i, shelfX, shelfY));
+            shelfX += d.Width + Gap;
+            shelfH = Math.Max(shelfH, d.Height);
+            usedW = Math.Max(usedW, shelfX);
+        }
+        if (current.Count > 0) pages.Add((current, usedW, shelfY + shelfH + Gap));
+        return pages;
+    }
+
+    private static long Area(List<(List<(int Index, int X, int Y)> Items, int Width, int Height)> pages) =>
+        pages.Sum(p => (long)p.Width * p.Height);
 
     /// <summary>
     /// Static, so a texture's painter holds only the repaint and its name: a closure over the packing's

@@ -4,4 +4,7 @@ namespace Beachcomber.Platform.Audio;
 public interface IAudioOutput
 {
     IVoice Play(AudioClip clip, bool loop, float volume);
+
+    /// <summary>Once a frame, after the scene's: what the output does over time (a fade) moves on.</summary>
+    void Update() { }
 }

@@ -76,6 +76,7 @@ public sealed class GameContext : IDisposable
         Input.BeginFrame();
         Scenes.Current?.RunFrame();
         Scenes.AfterFrame();
+        Audio.Update();
         Stores.EndFrame();
         FrameTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }

@@ -16,6 +16,17 @@ public class AtlasPackerTests
     }
 
     [Fact]
+    public void Equal_frames_pack_in_even_shelves_rather_than_a_full_one_and_a_stub()
+    {
+        var frames = Enumerable.Range(0, 16).Select(i => Draft($"f{i}", 160, 272, (byte)i)).ToList();
+        var (textures, sprites) = AtlasPacker.Pack(frames);
+        var page = Assert.Single(textures);
+        // At most the room of 8 by 2 (or 4 by 4), not 12 and 4 on a page 1946 wide.
+        Assert.InRange((long)page.Width * page.Height, 16L * 160 * 272, (2 + 8 * 162) * (2 + 2 * 274));
+        Assert.Equal(16, sprites.Select(s => (s.Rect.X, s.Rect.Y)).Distinct().Count());
+    }
+
+    [Fact]
     public void A_mirror_view_takes_no_room_and_shows_its_pictures_pixels_flipped_about_the_flipped_pivot()
     {
         var left = Draft("left", 120, 80, 7) with { Pivot = new Vec2(0.2f, 0.1f) };
