@@ -20,11 +20,14 @@ namespace Beachcomber.Bench;
 /// each iteration: pickups, flights, dumps, tokens, upgrades, and the field saved at every pickup.
 /// The warm-up is long enough for the JIT's optimised tier to take the frame's code over, as it does in
 /// the first minutes of play; the bare loop is optimised from its first call, so without it the ratio
-/// would compare unfinished code with finished.
+/// would compare unfinished code with finished. The game's assemblies come compiled ahead in Release,
+/// and their hot methods are compiled again, optimised, only after a few seconds of play: 40 rounds
+/// of 600 frames ended before that and measured the ahead-compiled code (walk at 1,200 pieces about
+/// 20 µs against 6 µs once optimised).
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(600)]
-[WarmupCount(40)]
+[WarmupCount(500)]
 public class PlayFrameBenchmarks
 {
     private const float Frame = 1f / 60f;

@@ -32,14 +32,14 @@ public static class Ledger
     {
         var faults = new List<string>();
         // A new layout puts every piece somewhere else; a piece laid again in place of one that did not read moves only itself.
-        var inPlace = before.Field.Count(kv => after.Field.TryGetValue(kv.Key, out var p) && p.Position == kv.Value.Position);
+        var inPlace = before.Field.Count(kv => after.Field.TryGetValue(kv.Key, out var p) && p.SamePlace(kv.Value));
         var sameField = before.HasField && before.Stage == after.Stage && inPlace * 2 > before.Field.Count;
         int picked, given;
         var whole = true;
         if (sameField)
         {
             foreach (var (id, p) in before.Field)
-                if (p.Collected && !(after.Field.TryGetValue(id, out var now) && now.Collected && now.Position == p.Position))
+                if (p.Collected && !(after.Field.TryGetValue(id, out var now) && now.Collected && now.SamePlace(p)))
                     faults.Add($"piece {id} was collected and is back on the sand");
             for (var i = 0; i < before.RewardsGiven.Length; i++)
                 if (before.RewardsGiven[i] && !(i < after.RewardsGiven.Length && after.RewardsGiven[i]))

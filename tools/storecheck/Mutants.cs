@@ -52,7 +52,9 @@ public static partial class Mutants
                 continue;
             }
             faulty++;
-            Console.WriteLine($"mutant {i + 1}: {name}, {how}: FAULT (kept in {folder})");
+            // The damaged file as it was given, to start the game over it again by hand.
+            if (bytes != null) File.WriteAllBytes(Path.Combine(root, $"mutant-{i + 1}.{name}"), bytes);
+            Console.WriteLine($"mutant {i + 1}: {name}, {how}: FAULT (kept in {folder}, the damaged file beside it)");
             foreach (var f in faults) Console.WriteLine("  " + f);
         }
         Console.WriteLine($"done: {count} damaged stores ({string.Join(", ", tally.Select(kv => $"{kv.Key} {kv.Value}"))}); {StageSwitches} opened another stage; {faulty} with faults");

@@ -4,7 +4,31 @@ using System.Text.Json.Nodes;
 namespace StoreCheck;
 
 /// <summary>One stored piece of the field.</summary>
-public sealed record Piece(string Position, string Type, bool Collected);
+public sealed record Piece(string Position, string Type, bool Collected)
+{
+    /// <summary>
+    /// Whether two stored positions are one place as the game reads them: x, y and z, a missing one 0,
+    /// other properties ignored. The game writes a record back in its own form, so a damaged unknown
+    /// key ("Z" for "z") is gone from it afterwards without the piece having moved.
+    /// </summary>
+    public bool SamePlace(Piece other) => Position == other.Position || (Axes(Position) is { } a && Axes(other.Position) is { } b && a == b);
+
+    private static (double, double, double)? Axes(string position)
+    {
+        try
+        {
+            if (JsonNode.Parse(position) is not JsonObject o) return null;
+            double? Axis(string k) => o[k] switch
+            {
+                null => 0,
+                JsonValue v when v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<double>(out var d) => d,
+                _ => null,
+            };
+            return Axis("x") is { } x && Axis("y") is { } y && Axis("z") is { } z ? (x, y, z) : null;
+        }
+        catch (JsonException) { return null; }
+    }
+}
 
 /// <summary>
 /// What the next start finds in a save folder: the currencies, upgrade levels, the bag, the field and
@@ -37,8 +61,9 @@ public sealed record StoredState(
         if (save["trashList"] is JsonArray list)
             foreach (var item in list)
             {
-                if (item is not JsonObject r || r["id"]?.GetValueKind() != JsonValueKind.String) continue;
-                var id = r["id"]!.GetValue<string>();
+                // A record without an id reads as the game reads it, with the empty one.
+                if (item is not JsonObject r || (r["id"] is { } named && named.GetValueKind() != JsonValueKind.String)) continue;
+                var id = r["id"]?.GetValue<string>() ?? "";
                 // The first record of an id is the one that counts.
                 field.TryAdd(id, new Piece(
                     r["position"]?.ToJsonString() ?? "",

@@ -36,6 +36,8 @@ public sealed partial class TrashManager
             if (collectedTrashCount != collected)
             {
                 Log.Warning("Stored \"collectedTrashCount\" {0} disagrees with the {1} collected records; using {1}.", collectedTrashCount, collected);
+                // A record that lost its flag reads as lying there; the file as it was keeps what it held.
+                Save.KeepOriginal();
                 collectedTrashCount = collected;
             }
             currentTargetIndex = Save.GetInt(FieldKeys.CurrentTargetIndex, 0);
@@ -43,6 +45,7 @@ public sealed partial class TrashManager
             if (currentTargetIndex < 0 || currentTargetIndex >= targetCounts.Length)
             {
                 Log.Warning("Stored \"currentTargetIndex\" {0} is out of range; it is kept within 0..{1}.", currentTargetIndex, targetCounts.Length - 1);
+                Save.KeepOriginal();
                 currentTargetIndex = Math.Clamp(currentTargetIndex, 0, targetCounts.Length - 1);
             }
             Log.Info("Trash data loaded from the save file; spawning {0} records.", trashList.Count);
@@ -68,7 +71,10 @@ public sealed partial class TrashManager
         var fitted = new bool[targetCounts.Length];
         if (Save.GetBoolArray(FieldKeys.RewardsGiven) is not { } stored) return fitted;
         if (stored.Length != fitted.Length)
+        {
             Log.Warning("Stored \"rewardsGiven\" has {0} flags, not {1}; it is fitted to {1}.", stored.Length, fitted.Length);
+            Save.KeepOriginal();
+        }
         Array.Copy(stored, fitted, Math.Min(stored.Length, fitted.Length));
         return fitted;
     }

@@ -79,6 +79,7 @@ public sealed partial class TrashManager : Behaviour, IReportsState
         if (clearCount < 0)
         {
             Log.Warning("Stored \"clearCount\" {0} is below 0; using 0.", clearCount);
+            Save.KeepOriginal();
             clearCount = 0;
         }
         rewardsGiven = new bool[targetCounts.Length];

@@ -91,6 +91,7 @@ public sealed partial class CharacterController
             if (value.Sensible != null && !value.Sensible(v))
             {
                 Log.Warning($"prefs.json: \"{value.Key}\" holds {Show(v, value.Kind)}, which no game reaches; using {Show(value.Start, value.Kind)}.");
+                Prefs.KeepOriginal();
                 v = value.Start;
             }
             value.Load(this, v);

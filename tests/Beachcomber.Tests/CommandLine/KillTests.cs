@@ -7,9 +7,10 @@ namespace Beachcomber.Tests.CommandLine;
 public class KillTests
 {
     /// <summary>A field of ten cans (a unit each) at stage 0, the first <paramref name="collected"/> picked up.</summary>
-    private static StoredState State(int coins, int diamonds, int bag, int collected, int given = 0, int waiting = 0, int speedLevel = 1) => new(
+    private static StoredState State(int coins, int diamonds, int bag, int collected, int given = 0, int waiting = 0, int speedLevel = 1,
+        Func<int, string>? position = null) => new(
         coins, diamonds, [speedLevel, 1, 1], bag, 0, 0,
-        Enumerable.Range(0, 10).ToDictionary(i => $"trash{i}", i => new Piece($"{{\"x\":{i}}}", "can", i < collected)),
+        Enumerable.Range(0, 10).ToDictionary(i => $"trash{i}", i => new Piece(position?.Invoke(i) ?? $"{{\"x\":{i}}}", "can", i < collected)),
         [.. Enumerable.Range(0, 6).Select(i => i < given)], waiting);
 
     public static TheoryData<string, StoredState, bool> Ledgers() => new()
@@ -27,6 +28,9 @@ public class KillTests
         { "a reward paid and still lying", State(0, 20, 4, 4, given: 1, waiting: 1), false },
         { "a reward taken and not paid", State(0, 0, 4, 4, given: 1), false },
         { "a piece back on the sand", State(0, 0, 4, 2), false },
+        // Records written back in the game's own form: a missing or damaged axis reads as 0.
+        { "the pieces written back in full", State(0, 0, 4, 4, position: i => $"{{\"x\":{i}.0,\"y\":0,\"z\":0}}"), true },
+        { "a collected piece moved", State(0, 0, 4, 4, position: i => $"{{\"x\":{(i == 1 ? 7 : i)}}}"), false },
     };
 
     [Theory]
@@ -37,6 +41,21 @@ public class KillTests
         var result = Ledger.Check(State(0, 0, 3, 3), after);
         Assert.True(result.Ok == holds, $"{what}: {string.Join("; ", result.Faults)}");
         Assert.True(result.Whole, what);
+    }
+
+    [Fact]
+    public void A_record_without_an_id_is_read_as_the_game_reads_and_writes_it_back_with_the_empty_one()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("prefs.json"), "{}");
+        const string net = "\"position\":{\"x\":1,\"y\":-2,\"z\":0},\"type\":\"net\",\"isCollected\":true";
+        File.WriteAllText(folder.File("save.json"), $$"""{"trashList":[{{{net}}}]}""");
+        var asRead = StoredState.Read(folder.Path);
+        File.WriteAllText(folder.File("save.json"), $$"""{"trashList":[{"id":"",{{net}}}]}""");
+        var writtenBack = StoredState.Read(folder.Path);
+
+        Assert.Equal(asRead.Field, writtenBack.Field);
+        Assert.True(Ledger.Check(asRead, writtenBack).Ok);
     }
 
     [Fact]

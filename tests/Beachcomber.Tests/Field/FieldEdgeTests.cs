@@ -76,6 +76,37 @@ public class FieldEdgeTests
         Assert.Single(f.Pieces(game.Scene));
     }
 
+    /// <summary>
+    /// A value the field fits on load is stored fitted at the next save; the file as it was read stays
+    /// beside it (a collected piece whose flag was damaged away lies on the sand again, but not lost).
+    /// </summary>
+    [Theory]
+    [InlineData("\"collectedTrashCount\":2")]
+    [InlineData("\"clearCount\":-3")]
+    [InlineData("\"currentTargetIndex\":9")]
+    [InlineData("\"rewardsGiven\":[true]")]
+    public void A_file_whose_field_values_were_fitted_is_kept_beside_the_one_written_over_it(string odd)
+    {
+        using var folder = new TempFolder();
+        var count = odd.Contains("collectedTrashCount") ? "" : "\"collectedTrashCount\":1,";
+        var saveJson = $$"""
+            {"trashList":[{"id":"trash0","position":{"x":0,"y":-1,"z":0},"type":"can","isCollected":true},
+                          {"id":"trash1","position":{"x":1,"y":-1,"z":0},"type":"can","isCollected":false}],
+             {{count}}{{odd}}}
+            """;
+        File.WriteAllText(folder.File("save.json"), saveJson);
+        var f = new FieldFixture();
+        using (var game = new TestGame(s => f.Build(s, stages: FieldFixture.Stage(2)), folder.Path))
+        {
+            game.Step();
+            f.Manager.SaveTrashData();
+            game.Step();
+        }
+
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, "save.json.damaged-*"));
+        Assert.Equal(saveJson, File.ReadAllText(aside));
+    }
+
     [Fact]
     public void An_unreadable_stored_list_gives_a_new_field_whose_stored_share_is_0()
     {

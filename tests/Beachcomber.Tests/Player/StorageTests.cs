@@ -126,6 +126,25 @@ public class StorageTests
     }
 
     [Fact]
+    public void A_file_whose_values_fell_back_is_kept_beside_the_one_written_over_it()
+    {
+        using var folder = new TempFolder();
+        const string prefsJson = """{"speedLevel": -1, "specialScore": 40}""";
+        File.WriteAllText(folder.File("prefs.json"), prefsJson);
+        var f = new PlayerFixture();
+        using (var game = new TestGame(s => f.Build(s), folder.Path))
+        {
+            game.Step();
+            Assert.Equal((1, 40), (f.Player.speedLevel, f.Player.specialScore));
+        }
+
+        using (var prefs = JsonDocument.Parse(File.ReadAllText(folder.File("prefs.json"))))
+            Assert.Equal(1, prefs.RootElement.GetProperty("speedLevel").GetInt32());
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.damaged-*"));
+        Assert.Equal(prefsJson, File.ReadAllText(aside));
+    }
+
+    [Fact]
     public void ResetData_returns_to_a_first_run_but_keeps_the_diamonds_character_and_pickup_area()
     {
         var f = new PlayerFixture();
