@@ -212,6 +212,8 @@ public abstract class KeyValueStore : IDisposable
 
     public void SetInt(string key, int value)
     {
+        Span<byte> text = stackalloc byte[11];
+        if (value.TryFormat(text, out var length, default, CultureInfo.InvariantCulture) && Holds(key, text[..length])) return;
         _fragments.Begin().WriteNumberValue(value);
         Put(key, _fragments.End());
     }
@@ -220,9 +222,19 @@ public abstract class KeyValueStore : IDisposable
     public void SetFloat(string key, float value)
     {
         if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "JSON holds only finite numbers.");
+        // Both texts read back as their floats, so the same text means the same float and the same stored text.
+        Span<byte> text = stackalloc byte[32];
+        if (value.TryFormat(text, out var length, default, CultureInfo.InvariantCulture) && Holds(key, text[..length])) return;
         _fragments.Begin().WriteNumberValue(value);
         Put(key, _fragments.End());
     }
+
+    /// <summary>
+    /// Whether the key already holds exactly this number's text: setting it again would change nothing,
+    /// and is told apart here before it is encoded (the player's values are set again at every pickup).
+    /// </summary>
+    private bool Holds(string key, ReadOnlySpan<byte> number) =>
+        key is not null && !_disposed && _values.TryGetValue(key, out var old) && old.List == null && old.Span.SequenceEqual(number);
 
     public void SetBool(string key, bool value)
     {
