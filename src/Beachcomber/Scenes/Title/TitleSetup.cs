@@ -61,6 +61,7 @@ public static class TitleSetup
         {
             Menu1 = mainMenu, Menu2 = stageSelect.Panel, Menu3 = settingsPanel.Panel, Menu4 = creditsPanel, Menu5 = name,
             Menu6 = drawer, Menu7 = resumePanel, Menu8 = stageSelect.ConfirmPanel, Menu9 = quitPanel, Menu10 = characters.Panel,
+            offScreenPosition = HowToPlaySetup.AwayPosition,
         });
         menus.stayOpen.UnionWith([mainMenu, name]);
         scene.Create("BackKey").AddComponent(new BackKey { menus = menus });
