@@ -47,6 +47,23 @@ public class TitleLayoutTests
         }
     }
 
+    [Fact]
+    public void The_links_step_aside_while_the_drawer_is_open_and_come_back_when_it_closes()
+    {
+        using var game = RealScene.Open(GameScenes.Main);
+        bool LinksShown() => game.Scene.Find("LinksPanel") != null;
+        Assert.True(LinksShown());
+        game.Click("HowToPlayButton");
+        Assert.False(LinksShown());
+        // Esc closes the drawer as its button does.
+        game.Context.Input.PressKey("Escape");
+        game.Step();
+        Assert.True(LinksShown());
+        game.Click("HowToPlayButton");
+        game.Click("HowToPlayCloseButton");
+        Assert.True(LinksShown());
+    }
+
     [Theory]
     [InlineData(1080, 1080, null)]  // 1:1: its own place is past the left edge
     [InlineData(1280, 1024, null)]
