@@ -422,6 +422,33 @@ public abstract class KeyValueStore : IDisposable
         Put(key, _fragments.Of(doc.RootElement));
     }
 
+    /// <summary>
+    /// Stores another store's snapshot (<see cref="SerializeSnapshot"/>) as a value: the text
+    /// <see cref="SetJson"/> would store for it, laid out directly. Every value in a snapshot is already
+    /// in the form a writer gives it, so parsing and writing it again would only move each line in by
+    /// one level; that is done here in one pass (the preferences are copied at every pickup).
+    /// </summary>
+    internal void SetSnapshotCopy(string key, ReadOnlySpan<byte> snapshot)
+    {
+        var text = snapshot.TrimEnd((byte)'\n');
+        var indent = JsonFragments.Options.IndentSize;
+        var length = text.Length + text.Count((byte)'\n') * indent;
+        var buffer = ArrayPool<byte>.Shared.Rent(length);
+        var at = 0;
+        while (true)
+        {
+            var line = text.IndexOf((byte)'\n');
+            var end = line < 0 ? text.Length : line + 1;
+            text[..end].CopyTo(buffer.AsSpan(at));
+            at += end;
+            if (line < 0) break;
+            buffer.AsSpan(at, indent).Fill((byte)JsonFragments.Options.IndentCharacter);
+            at += indent;
+            text = text[end..];
+        }
+        Put(key, new StoredValue(buffer, length));
+    }
+
     /// <summary>The stored value as a document; null when absent. The caller disposes it.</summary>
     internal JsonDocument? GetJson(string key) => Find(key);
 
