@@ -78,6 +78,11 @@ public sealed class MonoGameAudio : IAudioOutput
             v.Stop();
             return true;
         });
+        // A short sound played again while its last play fades out (a pickup, a click) starts over clean;
+        // a tune started over keeps its fade, as nothing at its start would cover a cut.
+        if (!loop)
+            foreach (var v in _voices)
+                if (v.IsStopping && v.Clip == clip) v.Cut();
         IDeviceSound sound;
         try
         {
@@ -99,7 +104,7 @@ public sealed class MonoGameAudio : IAudioOutput
             GoSilent(e);
             return _silent.Play(clip, loop, volume);
         }
-        var voice = new MonoGameVoice(sound, volume, _clock);
+        var voice = new MonoGameVoice(sound, volume, _clock, clip);
         _voices.Add(voice);
         return voice;
     }

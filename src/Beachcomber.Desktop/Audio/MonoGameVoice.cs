@@ -30,12 +30,19 @@ internal sealed class MonoGameVoice : IVoice
     private Aim _aim = Aim.Play;
     private bool _fading;
 
-    public MonoGameVoice(IDeviceSound sound, float volume, GameClock clock)
+    public MonoGameVoice(IDeviceSound sound, float volume, GameClock clock, AudioClip? clip = null)
     {
         _sound = sound;
         _clock = clock;
         _volume = Math.Clamp(volume, 0f, 1f);
+        Clip = clip;
     }
+
+    /// <summary>What it plays, where the output said.</summary>
+    public AudioClip? Clip { get; }
+
+    /// <summary>Stopped and fading out, still heard.</summary>
+    public bool IsStopping => _aim == Aim.Stop && _fading;
 
     public bool IsPlaying => _aim == Aim.Play && _sound.State == SoundState.Playing;
 
@@ -77,6 +84,17 @@ internal sealed class MonoGameVoice : IVoice
             if (_aim != Aim.Stop) FadeTo(Aim.Stop);
             return;
         }
+        _aim = Aim.Stop;
+        _fading = false;
+        _sound.Release();
+    }
+
+    /// <summary>
+    /// Lets the sound go at once, fading or not. For a sound started over: its new start covers the cut,
+    /// where the old one fading under it is heard as the sound twice.
+    /// </summary>
+    public void Cut()
+    {
         _aim = Aim.Stop;
         _fading = false;
         _sound.Release();

@@ -97,6 +97,8 @@ public sealed class TriggerJump : Behaviour
         objRenderer = GetComponent<SpriteRenderer>();
         _colliderOn = col is { Enabled: true };
         _shown = objRenderer is { Enabled: true };
+        _shownPieces = ShownPieces.Of(Scene);
+        if (_shown) _shownPieces.Add(this);
         var p = GameObject.Position;
         initialPosition = new Vec2(p.X, p.Y);
         player = Scene.FindWithTag(Tags.Player);
@@ -143,6 +145,14 @@ public sealed class TriggerJump : Behaviour
                 var t = target.Position;
                 float tx = me.X - t.X, ty = me.Y - t.Y;
                 moveSpeed = tx * tx + ty * ty < 4f ? 15f : 10f;
+                break;
+            case TrashState.Collected when !_intoBag && !jumpTriggered:
+                // In the bag and put out of sight: nothing to do until it is switched off, but as a
+                // hidden piece it would be called every frame and every step until then.
+                var away = disableDistance + SleepMargin;
+                if (far <= away * away) break;
+                ResumeSteps();
+                Scene.Sleep(this, new Vec2(me.X, me.Y), away);
                 break;
             case TrashState.Resting when !jumpTriggered:
                 // Hidden and still, it has nothing to do until the player comes near.
@@ -402,5 +412,13 @@ public sealed class TriggerJump : Behaviour
         if (_shown == on || objRenderer == null) return;
         _shown = on;
         objRenderer.Enabled = on;
+        if (on) _shownPieces?.Add(this);
+        else _shownPieces?.Remove(this);
     }
+
+    // Where it stands among the shown pieces; -1 while hidden.
+    internal int ShownAt = -1;
+    private ShownPieces? _shownPieces;
+
+    protected override void OnDestroy() => _shownPieces?.Remove(this);
 }

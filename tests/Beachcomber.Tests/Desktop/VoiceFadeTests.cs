@@ -1,3 +1,4 @@
+using Beachcomber.Content.Sound;
 using System.Globalization;
 using Beachcomber.Desktop.Audio;
 using Beachcomber.Platform.Logging;
@@ -69,6 +70,48 @@ public class VoiceFadeTests
         game.Run((float)MonoGameVoice.FadeSeconds + TestGame.Frame);
         AssertGlide(Gains(tune.Calls[(from + 2)..]), 0f, 0.8f);
         Assert.Equal(0, tune.Cuts);
+    }
+
+    [Fact]
+    public void A_cue_played_again_while_it_fades_starts_over_clean_where_a_stop_or_a_tune_started_over_still_fades()
+    {
+        List<HeldSound> sounds = null!;
+        using var game = RealScene.Open(GameScenes.Game, before: g => (g.Context.Audio, sounds) = Device(g.Context.Clock));
+        var cues = game.Scene.FindObjectOfType<SoundManager>()!;
+        HeldSound Latest(string clip) => sounds.Last(s => s.Clip == clip);
+        var fade = (float)MonoGameVoice.FadeSeconds + TestGame.Frame;
+
+        // Played twice two frames apart (a cue the beach does not play by itself): the first goes as the
+        // second starts, so it is heard once, not twice.
+        cues.PlaySound(CueNames.Till);
+        var first = Latest(CueNames.Till);
+        cues.PlaySound(CueNames.PanelSwitch);
+        game.Step(2);
+        cues.PlaySound(CueNames.Till);
+        var second = Latest(CueNames.Till);
+        Assert.NotSame(first, second);
+        Assert.Equal((SoundState.Stopped, SoundState.Playing), (first.State, second.State));
+        Assert.Equal(["release"], first.Calls.Distinct()); // no step of a fade before it
+        // Another cue is not touched by it.
+        var other = Latest(CueNames.PanelSwitch);
+        Assert.Equal(SoundState.Playing, other.State);
+
+        // Stopped with nothing after it, a cue still fades away.
+        cues.audioSources[CueNames.Till].Stop();
+        game.Step();
+        Assert.Equal(SoundState.Playing, second.State);
+        game.Run(fade);
+        Assert.Equal((SoundState.Stopped, 0), (second.State, second.Cuts));
+
+        // The tune started over fades under its new start: nothing at a tune's start would cover a cut.
+        var music = cues.musicSource!;
+        var tune = Latest(music.Clip!.Name);
+        music.Play();
+        game.Step();
+        Assert.NotSame(tune, Latest(music.Clip.Name));
+        Assert.Equal(SoundState.Playing, tune.State);
+        game.Run(fade);
+        Assert.Equal((SoundState.Stopped, 0), (tune.State, tune.Cuts));
     }
 
     [Theory]

@@ -25,6 +25,46 @@ public class TitleLayoutTests
     }
 
     [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 1024)]
+    [InlineData(2520, 1080)] // 21:9, where the edge used to show
+    [InlineData(2560, 1080)]
+    [InlineData(3840, 1080)] // 32:9
+    [InlineData(5760, 1080)] // three wide screens
+    public void The_closed_how_to_play_drawer_is_wholly_off_screen(int width, int height)
+    {
+        using var game = RealScene.Open(GameScenes.Main);
+        foreach (var closing in new[] { false, true })
+        {
+            if (closing)
+            {
+                game.Click("HowToPlayButton");
+                game.Click("HowToPlayCloseButton");
+            }
+            var drawer = UiLayout.Resolve(game.Scene, width, height).Single(n => n.Object.Name == "HowToPlayPanel").Rect;
+            Assert.True(drawer.MinX > Canvas.SizeFor(width, height).X, $"the drawer at {drawer} shows on a {width}×{height} window");
+        }
+    }
+
+    [Fact]
+    public void The_links_step_aside_while_the_drawer_is_open_and_come_back_when_it_closes()
+    {
+        using var game = RealScene.Open(GameScenes.Main);
+        bool LinksShown() => game.Scene.Find("LinksPanel") != null;
+        Assert.True(LinksShown());
+        game.Click("HowToPlayButton");
+        Assert.False(LinksShown());
+        // Esc closes the drawer as its button does.
+        game.Context.Input.PressKey("Escape");
+        game.Step();
+        Assert.True(LinksShown());
+        game.Click("HowToPlayButton");
+        game.Click("HowToPlayCloseButton");
+        Assert.True(LinksShown());
+    }
+
+    [Theory]
     [InlineData(1080, 1080, null)]  // 1:1: its own place is past the left edge
     [InlineData(1280, 1024, null)]
     [InlineData(1024, 768, -5.6f)]  // 4:3: room enough at its own place

@@ -22,9 +22,17 @@ public static class HowToPlaySetup
         ("pause", "Esc（パッドの Start）で ひとやすみ。きろくは いつも のこります。"),
     ];
 
+    public static readonly Vec2 Size = new(1500, 740);
+
+    /// <summary>
+    /// Where the drawer waits, from the canvas centre: wholly past the right edge of any window up to 6:1
+    /// (three wide screens side by side are 5.3:1), rim included; the usual place 2000 showed its edge at 21:9.
+    /// </summary>
+    public static readonly Vec3 AwayPosition = new(6f * Canvas.ReferenceHeight / 2 + Size.X / 2 + 10, -211.07f, 0);
+
     public static GameObject Build(Scene scene, GameObject canvas, UiSkin skin, out Button close)
     {
-        var drawer = Panel(scene, canvas, "HowToPlayPanel", skin).At(0.5f, 0.5f, new Vec2(1500, 740)).GameObject;
+        var drawer = Panel(scene, canvas, "HowToPlayPanel", skin).At(0.5f, 0.5f, Size).GameObject;
         RectOf(Text(scene, drawer, "HowToPlayTitle", "あそびかた", 60, TextAlign.Center)).At(0.5f, 1, new Vec2(900, 90), new Vec2(0, -26));
         for (var i = 0; i < Steps.Length; i++)
         {

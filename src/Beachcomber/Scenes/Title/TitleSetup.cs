@@ -15,7 +15,7 @@ namespace Beachcomber.Scenes.Title;
 /// <summary>
 /// The title: the game's name over a live picture of the beach, and its panels. Numbers in this scene:
 /// 1 the main menu (it rests there), 2 the stage select, 3 the settings, 4 the credits, 5 the name and
-/// links over the beach (always shown), 6 the how-to-play drawer, 7 the continue panel, 8 the question
+/// links over the beach (always shown; the links step aside while the drawer is open), 6 the how-to-play drawer, 7 the continue panel, 8 the question
 /// before a field in progress is given up, 9 the question before quitting, 10 the character choice.
 /// </summary>
 public static class TitleSetup
@@ -61,8 +61,10 @@ public static class TitleSetup
         {
             Menu1 = mainMenu, Menu2 = stageSelect.Panel, Menu3 = settingsPanel.Panel, Menu4 = creditsPanel, Menu5 = name,
             Menu6 = drawer, Menu7 = resumePanel, Menu8 = stageSelect.ConfirmPanel, Menu9 = quitPanel, Menu10 = characters.Panel,
+            offScreenPosition = HowToPlaySetup.AwayPosition,
         });
         menus.stayOpen.UnionWith([mainMenu, name]);
+        menus.GameObject.AddComponent(new AwayWhileDrawerOpen { menus = menus, target = links });
         scene.Create("BackKey").AddComponent(new BackKey { menus = menus });
 
         // Leaving for the beach: the fade, then the loading screen.
