@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
+using Beachcomber.Desktop.Window;
 
 namespace Beachcomber.Bench.Desktop;
 
@@ -9,6 +10,8 @@ namespace Beachcomber.Bench.Desktop;
 /// size: the host on a small scene of its own, and the whole game on its title scene (whose art is
 /// made at start). Each program says when its first frame is drawn; the clock stops at that line,
 /// and the close that follows (--seconds 0) is waited for outside the measurement.
+/// The game's runs share one save folder, so each start has the start-up profile the one before left
+/// (as a player's second start has); the first start of all, with none, is measured on its own.
 /// </summary>
 [SimpleJob(RunStrategy.ColdStart, launchCount: 1, warmupCount: 2, iterationCount: 15)]
 public class StartupBenchmarks
@@ -27,6 +30,13 @@ public class StartupBenchmarks
 
     [Benchmark]
     public void GameToFirstFrame() =>
+        Launch(Path.Combine(AppContext.BaseDirectory, "Beachcomber.Desktop.dll"), "--seconds", "0", "--save-dir", _saveDir);
+
+    [IterationSetup(Target = nameof(GameFirstStartToFirstFrame))]
+    public void ForgetStartupProfile() => File.Delete(Path.Combine(_saveDir, StartupProfile.FileName));
+
+    [Benchmark]
+    public void GameFirstStartToFirstFrame() =>
         Launch(Path.Combine(AppContext.BaseDirectory, "Beachcomber.Desktop.dll"), "--seconds", "0", "--save-dir", _saveDir);
 
     private void Launch(string dll, params string[] args)

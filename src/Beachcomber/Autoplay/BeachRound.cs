@@ -40,6 +40,10 @@ internal sealed class BeachRound
     private readonly Dictionary<GameObject, double> _leftAlone = new();
     private readonly Dictionary<string, (int Level, int Tries, double Until)> _upgradeTries = new();
     private readonly List<GameObject> _rewards = new();
+    // Where each piece stands in the field's list, for the order of two pieces as near.
+    private readonly Dictionary<GameObject, int> _fieldIndex = new();
+    private List<GameObject>? _indexedList;
+    private int _indexedCount;
     private readonly OfferTaker _offers;
     private double _rescanAt;
 
@@ -204,17 +208,58 @@ internal sealed class BeachRound
         var reward = Nearest(_rewards, here, now);
         if (reward != null) return Make(Kind.Reward, reward, reward.Position.XY);
 
-        GameObject? best = null;
-        var bestDistance = float.MaxValue;
-        var pickup = PickupOffset();
-        foreach (var o in _field!.currentTrashInstances)
-        {
-            if (!o.IsAlive || !o.ActiveInHierarchy || IsLeftAlone(o, now) || !IsPickable(o.GetComponent<TriggerJump>())) continue;
-            var d = (walker.Reachable(o.Position.XY - pickup) - here).SqrMagnitude;
-            if (d < bestDistance) (best, bestDistance) = (o, d);
-        }
+        var best = NearestPiece(here, now);
         if (best != null) return Make(Kind.Piece, best, best.Position.XY);
         return Make(Kind.Explore, null, ExplorePoint(here));
+    }
+
+    /// <summary>
+    /// The field's pickable piece nearest to where the pickup area can meet it; of two as near, the one
+    /// earlier in the field's list. Only shown pieces can be pickable, so only those are looked at.
+    /// </summary>
+    private GameObject? NearestPiece(Vec2 here, double now)
+    {
+        var walker = _walker!;
+        GameObject? best = null;
+        var bestDistance = float.MaxValue;
+        var bestIndex = int.MaxValue;
+        var pickup = PickupOffset();
+        var shown = ShownPieces.Of(_scene);
+        var indexedNow = false;
+        for (var i = 0; i < shown.Count; i++)
+        {
+            var piece = shown[i];
+            var o = piece.GameObject;
+            if (!o.IsAlive || !o.ActiveInHierarchy || !IsPickable(piece)) continue;
+            var d = (walker.Reachable(o.Position.XY - pickup) - here).SqrMagnitude;
+            // The rest is looked at only for a piece that could win.
+            if (!(d <= bestDistance) || IsLeftAlone(o, now)) continue;
+            if (o.GetComponent<TriggerJump>() != piece || !InField(o, ref indexedNow, out var index)) continue;
+            if (d < bestDistance || index < bestIndex) (best, bestDistance, bestIndex) = (o, d, index);
+        }
+        return best;
+    }
+
+    /// <summary>Whether the object is one of the field's pieces, and where in its list it first stands.</summary>
+    private bool InField(GameObject o, ref bool indexedNow, out int index)
+    {
+        var list = _field!.currentTrashInstances;
+        if (!ReferenceEquals(list, _indexedList) || list.Count != _indexedCount) IndexField(list, ref indexedNow);
+        if (_fieldIndex.TryGetValue(o, out index) && index < list.Count && list[index] == o) return true;
+        // The list was changed in place since: indexed again, once a look at most.
+        if (indexedNow) return false;
+        IndexField(list, ref indexedNow);
+        return _fieldIndex.TryGetValue(o, out index);
+    }
+
+    private void IndexField(List<GameObject> list, ref bool indexedNow)
+    {
+        _fieldIndex.Clear();
+        _fieldIndex.EnsureCapacity(list.Count);
+        for (var i = 0; i < list.Count; i++) _fieldIndex.TryAdd(list[i], i);
+        _indexedList = list;
+        _indexedCount = list.Count;
+        indexedNow = true;
     }
 
     private bool LiesInPickupArea(TriggerJump piece) =>
@@ -248,8 +293,15 @@ internal sealed class BeachRound
 
     private bool AnythingInSight(double now)
     {
-        foreach (var o in _field!.currentTrashInstances)
-            if (o.IsAlive && o.ActiveInHierarchy && !IsLeftAlone(o, now) && IsPickable(o.GetComponent<TriggerJump>())) return true;
+        var shown = ShownPieces.Of(_scene);
+        var indexedNow = false;
+        for (var i = 0; i < shown.Count; i++)
+        {
+            var piece = shown[i];
+            var o = piece.GameObject;
+            if (!o.IsAlive || !o.ActiveInHierarchy || !IsPickable(piece) || IsLeftAlone(o, now)) continue;
+            if (o.GetComponent<TriggerJump>() == piece && InField(o, ref indexedNow, out _)) return true;
+        }
         return false;
     }
 

@@ -67,15 +67,6 @@ public sealed class CharacterManager : Behaviour
         return stage <= 0 || Prefs.GetInt(FieldKeys.StageUnlocked(stage), 0) == 1;
     }
 
-    /// <summary>Makes <paramref name="characterIndex"/> the one picked on the panel, as when the panel opens on the character in play; an index with no card is ignored.</summary>
-    public void ShowChosen(int characterIndex)
-    {
-        if (characterIndex < 0 || characterIndex >= characterButtons.Count) return;
-        selectedCharacterIndex = characterIndex;
-        DisplayCharacter(characterIndex);
-        MarkChosen();
-    }
-
     public void DisplayCharacter(int characterIndex)
     {
         if (characterIndex < 0 || characterIndex >= characterImages.Count || characterDisplay == null) return;

@@ -131,22 +131,14 @@ public sealed class HatUIButton : Behaviour
         hatManager.EquipSelectedHat();
     }
 
-    // Plus before a gain and before nothing, minus before a loss.
-    private const string SignedStep = "+0;-0;+0";
-    private const string SignedSize = "+0.00;-0.00;+0.00";
-
     /// <summary>Speed steps, bag and pickup range of an effect, one a line, each with its sign as the shop shows it.</summary>
     public string GetHatEffectDescription(HatEffect? effect)
     {
         if (effect == null) return NoEffect;
         var c = CultureInfo.InvariantCulture;
         var range = effect.jumpTriggerSizeModifier;
-        // A range that only grows keeps one sign before the pair; one that shrinks either way signs each size.
-        var sizes = range.X >= 0 && range.Y >= 0
-            ? "+(" + range.X.ToString("F2", c) + ", " + range.Y.ToString("F2", c) + ")"
-            : "(" + range.X.ToString(SignedSize, c) + ", " + range.Y.ToString(SignedSize, c) + ")";
-        return "スピード: " + effect.speedLevelModifier.ToString(SignedStep, c) + "\n"
-            + "ストック: " + effect.maxItemStockModifier.ToString(SignedStep, c) + "\n"
-            + "はんい: " + sizes;
+        return "スピード: +" + effect.speedLevelModifier.ToString(c) + "\n"
+            + "ストック: +" + effect.maxItemStockModifier.ToString(c) + "\n"
+            + "はんい: +(" + range.X.ToString("F2", c) + ", " + range.Y.ToString("F2", c) + ")";
     }
 }

@@ -89,9 +89,6 @@ public sealed class TriggerJump : Behaviour
     /// </summary>
     public const float SleepMargin = 0f;
 
-    /// <summary>Kept back from a shown piece's leeway for rounding; a piece nearer the edge than this stays awake.</summary>
-    public const float StillSlack = 0.01f;
-
     protected override void Start()
     {
         col = GetComponent<BoxCollider2D>();
@@ -100,6 +97,8 @@ public sealed class TriggerJump : Behaviour
         objRenderer = GetComponent<SpriteRenderer>();
         _colliderOn = col is { Enabled: true };
         _shown = objRenderer is { Enabled: true };
+        _shownPieces = ShownPieces.Of(Scene);
+        if (_shown) _shownPieces.Add(this);
         var p = GameObject.Position;
         initialPosition = new Vec2(p.X, p.Y);
         player = Scene.FindWithTag(Tags.Player);
@@ -147,6 +146,14 @@ public sealed class TriggerJump : Behaviour
                 float tx = me.X - t.X, ty = me.Y - t.Y;
                 moveSpeed = tx * tx + ty * ty < 4f ? 15f : 10f;
                 break;
+            case TrashState.Collected when !_intoBag && !jumpTriggered:
+                // In the bag and put out of sight: nothing to do until it is switched off, but as a
+                // hidden piece it would be called every frame and every step until then.
+                var away = disableDistance + SleepMargin;
+                if (far <= away * away) break;
+                ResumeSteps();
+                Scene.Sleep(this, new Vec2(me.X, me.Y), away);
+                break;
             case TrashState.Resting when !jumpTriggered:
                 // Hidden and still, it has nothing to do until the player comes near.
                 var reach = disableDistance + SleepMargin;
@@ -157,13 +164,12 @@ public sealed class TriggerJump : Behaviour
                     Scene.Sleep(this, new Vec2(me.X, me.Y), reach);
                     break;
                 }
-                // Shown and still, it has nothing to do until the player could be out of sight or sets it
-                // off (a contact wakes it).
-                var leeway = disableDistance - MathF.Sqrt(far) - StillSlack;
-                if (far <= disableDistance * disableDistance && leeway > StillSlack)
+                // Shown and still, it has nothing to do until the player is out of sight or sets it off
+                // (a contact wakes it). The wake test is this one, on the same numbers.
+                if (far <= disableDistance * disableDistance)
                 {
                     ResumeSteps();
-                    Scene.SleepWhileStill(this, leeway);
+                    Scene.SleepWhileNear(this, player, new Vec2(me.X, me.Y), disableDistance);
                 }
                 break;
         }
@@ -406,5 +412,13 @@ public sealed class TriggerJump : Behaviour
         if (_shown == on || objRenderer == null) return;
         _shown = on;
         objRenderer.Enabled = on;
+        if (on) _shownPieces?.Add(this);
+        else _shownPieces?.Remove(this);
     }
+
+    // Where it stands among the shown pieces; -1 while hidden.
+    internal int ShownAt = -1;
+    private ShownPieces? _shownPieces;
+
+    protected override void OnDestroy() => _shownPieces?.Remove(this);
 }

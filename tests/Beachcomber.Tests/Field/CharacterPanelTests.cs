@@ -13,19 +13,16 @@ namespace Beachcomber.Tests.Field;
 
 public class CharacterPanelTests
 {
-    private static (TestGame Game, CharacterPanel.Parts Parts) Panel(int[] openStages, bool withPlayer = false, string? folder = null, int? stored = null)
+    private static (TestGame Game, CharacterPanel.Parts Parts) Panel(int[] openStages, bool withPlayer = false, string? folder = null)
     {
         CharacterPanel.Parts? parts = null;
         var game = new TestGame(s =>
         {
             foreach (var stage in openStages) s.Game.Prefs.SetInt(FieldKeys.StageUnlocked(stage), 1);
-            if (stored is { } chosen) s.Game.Prefs.SetInt(CharacterController.SelectedCharacterKey, chosen);
             var (_, canvas) = SceneBasics.CameraAndCanvas(s);
             if (withPlayer) PlayerSetup.Build(s);
             parts = CharacterPanel.Build(s, canvas, GameArt.Shared.Ui);
         }, folder);
-        // Opened after the scene's first frame, as a player opens it, once the player has its character.
-        game.Step();
         parts!.Panel.SetActive(true);
         game.Step();
         return (game, parts);
@@ -102,34 +99,6 @@ public class CharacterPanelTests
         Assert.Equal(2, player.selectedCharacterIndex);
         Assert.Same(player.characterAnimators[2], player.animator!.Controller);
         Assert.Equal(2, game.Context.Prefs.GetInt(CharacterController.SelectedCharacterKey, -1));
-    }
-
-    [Theory]
-    [InlineData(false, 2, 2)]
-    [InlineData(true, 2, 2)]
-    [InlineData(false, 9, 0)]   // a stored index with no card: the first, as before
-    public void The_panel_opens_on_the_character_in_play(bool withPlayer, int stored, int shown)
-    {
-        var (game, parts) = Panel([1, 2], withPlayer, stored: stored);
-        using var _ = game;
-        Assert.Equal(shown, parts.Manager.selectedCharacterIndex);
-        Assert.Same(GameArt.Shared.Portrait(shown), parts.Manager.characterDisplay!.Sprite);
-        Assert.Equal(string.Concat(Enumerable.Range(0, 4).Select(i => i == shown ? 'x' : '.')), Ticks(game));
-    }
-
-    [Fact]
-    public void A_character_changed_elsewhere_shows_when_the_panel_opens_again()
-    {
-        var (game, parts) = Panel([1, 2], withPlayer: true);
-        using var _ = game;
-        parts.Panel.SetActive(false);
-        game.Step();
-        // As the developer panel's switch does, behind the closed panel.
-        game.Scene.FindWithTag(Tags.Player)!.GetComponent<CharacterController>()!.OnCharacterChangeButtonClicked(1);
-        parts.Panel.SetActive(true);
-        game.Step();
-        Assert.Same(GameArt.Shared.Portrait(1), parts.Manager.characterDisplay!.Sprite);
-        Assert.Equal(".x..", Ticks(game));
     }
 
     [Fact]

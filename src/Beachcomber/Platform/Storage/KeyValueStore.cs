@@ -212,6 +212,8 @@ public abstract class KeyValueStore : IDisposable
 
     public void SetInt(string key, int value)
     {
+        Span<byte> text = stackalloc byte[11];
+        if (value.TryFormat(text, out var length, default, CultureInfo.InvariantCulture) && Holds(key, text[..length])) return;
         _fragments.Begin().WriteNumberValue(value);
         Put(key, _fragments.End());
     }
@@ -220,9 +222,19 @@ public abstract class KeyValueStore : IDisposable
     public void SetFloat(string key, float value)
     {
         if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "JSON holds only finite numbers.");
+        // Both texts read back as their floats, so the same text means the same float and the same stored text.
+        Span<byte> text = stackalloc byte[32];
+        if (value.TryFormat(text, out var length, default, CultureInfo.InvariantCulture) && Holds(key, text[..length])) return;
         _fragments.Begin().WriteNumberValue(value);
         Put(key, _fragments.End());
     }
+
+    /// <summary>
+    /// Whether the key already holds exactly this number's text: setting it again would change nothing,
+    /// and is told apart here before it is encoded (the player's values are set again at every pickup).
+    /// </summary>
+    private bool Holds(string key, ReadOnlySpan<byte> number) =>
+        key is not null && !_disposed && _values.TryGetValue(key, out var old) && old.List == null && old.Span.SequenceEqual(number);
 
     public void SetBool(string key, bool value)
     {
@@ -408,6 +420,33 @@ public abstract class KeyValueStore : IDisposable
     {
         using var doc = JsonDocument.Parse(json);
         Put(key, _fragments.Of(doc.RootElement));
+    }
+
+    /// <summary>
+    /// Stores another store's snapshot (<see cref="SerializeSnapshot"/>) as a value: the text
+    /// <see cref="SetJson"/> would store for it, laid out directly. Every value in a snapshot is already
+    /// in the form a writer gives it, so parsing and writing it again would only move each line in by
+    /// one level; that is done here in one pass (the preferences are copied at every pickup).
+    /// </summary>
+    internal void SetSnapshotCopy(string key, ReadOnlySpan<byte> snapshot)
+    {
+        var text = snapshot.TrimEnd((byte)'\n');
+        var indent = JsonFragments.Options.IndentSize;
+        var length = text.Length + text.Count((byte)'\n') * indent;
+        var buffer = ArrayPool<byte>.Shared.Rent(length);
+        var at = 0;
+        while (true)
+        {
+            var line = text.IndexOf((byte)'\n');
+            var end = line < 0 ? text.Length : line + 1;
+            text[..end].CopyTo(buffer.AsSpan(at));
+            at += end;
+            if (line < 0) break;
+            buffer.AsSpan(at, indent).Fill((byte)JsonFragments.Options.IndentCharacter);
+            at += indent;
+            text = text[end..];
+        }
+        Put(key, new StoredValue(buffer, length));
     }
 
     /// <summary>The stored value as a document; null when absent. The caller disposes it.</summary>

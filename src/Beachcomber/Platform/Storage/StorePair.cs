@@ -86,7 +86,7 @@ public sealed class StorePair : IDisposable
         _change++;
         Prefs.SetInt(ChangeKey, _change);
         var (buffer, length) = Prefs.SerializeSnapshot();
-        Save.SetJson(PrefsCopyKey, buffer.AsMemory(0, length));
+        Save.SetSnapshotCopy(PrefsCopyKey, buffer.AsSpan(0, length));
         var version = Save.SubmitSnapshot();
         Save.Writer.SubmitAfter(version, Prefs.Writer, buffer, length);
     }

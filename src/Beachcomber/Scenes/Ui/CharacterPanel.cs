@@ -68,7 +68,6 @@ public static class CharacterPanel
             unlockStageNumbers = UnlockStages.ToList(),
             chosenMarks = marks,
         });
-        box.AddComponent(new PlayedCharacterShown { manager = manager });
         // The same buttons also change the character played, numbered as the player numbers them.
         for (var i = 0; i < buttons.Count; i++)
         {

@@ -60,6 +60,48 @@ public sealed class StorePairTests
         Assert.Equal((300, 0), Read(folder.Path));
     }
 
+    /// <summary>
+    /// The copy of the prefs in save.json is laid out without parsing them again; it must be, byte for
+    /// byte, what parsing and writing it would give, whatever the prefs hold (read from a hand-edited
+    /// file or set by the game).
+    /// </summary>
+    [Fact]
+    public void The_prefs_copy_is_written_exactly_as_parsing_and_writing_the_prefs_would_give()
+    {
+        using var folder = new TempFolder();
+        var prefsFolder = Path.Combine(folder.Path, "prefs");
+        Directory.CreateDirectory(prefsFolder);
+        File.WriteAllText(Path.Combine(prefsFolder, "prefs.json"), """
+            { "nested": {"a": [1, [], {}, {"b": [true, null, "x"]}], "e": {}}, "empty": [], "odd": 5.0e0,
+              "esc": "tab\there \"q\" \u00e9 \u2028 \ud83d\udc1a </b>", "浜辺": "砂", "deep": [[[[1]]]] }
+            """);
+        var log = new Log();
+        using var prefs = PreferencesStore.Open(prefsFolder, log);
+        prefs.SetFloat("moveSpeed", 2.75f);
+        prefs.SetString("name", "line\nbreak");
+        prefs.SetBoolArray("flags", [true, false]);
+        var (buffer, length) = prefs.SerializeSnapshot();
+
+        string Saved(string name, Action<SaveFile> set)
+        {
+            var at = Path.Combine(folder.Path, name);
+            using (var save = SaveFile.Open(at, log))
+            {
+                save.SetInt("before", 1);
+                set(save);
+                save.SetInt("after", 2);
+            }
+            return File.ReadAllText(Path.Combine(at, "save.json"));
+        }
+        var parsed = Saved("parsed", s => s.SetJson(StorePair.PrefsCopyKey, buffer.AsMemory(0, length)));
+        var copied = Saved("copied", s => s.SetSnapshotCopy(StorePair.PrefsCopyKey, buffer.AsSpan(0, length)));
+        System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
+
+        Assert.Contains("\"deep\"", parsed);
+        Assert.Equal(parsed, copied);
+        Assert.Equal(0, log.Count(LogLevel.Warning) + log.Count(LogLevel.Error));
+    }
+
     [Fact]
     public void Cut_off_before_prefs_json_is_written_the_start_completes_the_change()
     {

@@ -65,6 +65,79 @@ public sealed class StoreWriteTests : IDisposable
         Assert.Equal(2, save.Writer.Submitted);
     }
 
+    /// <summary>
+    /// A number set again is a change exactly when its stored text changes: the same number costs no write,
+    /// and any other, however close, is stored, read back bit for bit and reaches the file.
+    /// </summary>
+    [Theory]
+    [InlineData(7f, 7f, false)]
+    [InlineData(0.1f, 0.1f, false)]
+    [InlineData(float.MaxValue, float.MaxValue, false)]
+    [InlineData(0.1f, 0.10000001f, true)]
+    [InlineData(0f, -0f, true)]
+    [InlineData(1f, 1.0000001f, true)]
+    [InlineData(float.MaxValue, 3.4028233e38f, true)]
+    [InlineData(float.Epsilon, 0f, true)]
+    [InlineData(16777216f, 16777218f, true)]
+    [InlineData(2.5f, 25f, true)]
+    public void A_float_set_again_is_written_only_when_its_text_changes(float first, float second, bool changes)
+    {
+        using var save = SaveFile.Open(_folder.Path, _log);
+        save.SetFloat("f", first);
+        save.EndFrame();
+        var written = save.Writer.Submitted;
+
+        save.SetFloat("f", second);
+        save.EndFrame();
+
+        Assert.Equal(changes ? written + 1 : written, save.Writer.Submitted);
+        Assert.Equal(BitConverter.SingleToInt32Bits(second), BitConverter.SingleToInt32Bits(save.GetFloat("f", 12345f)));
+        Assert.True(save.Flush());
+        using var reopened = SaveFile.Open(_folder.Path, _log);
+        Assert.Equal(BitConverter.SingleToInt32Bits(second), BitConverter.SingleToInt32Bits(reopened.GetFloat("f", 12345f)));
+    }
+
+    [Theory]
+    [InlineData(7, 7, false)]
+    [InlineData(int.MinValue, int.MinValue, false)]
+    [InlineData(7, 70, true)]
+    [InlineData(-1, 1, true)]
+    [InlineData(int.MinValue, int.MaxValue, true)]
+    [InlineData(0, -1, true)]
+    public void An_int_set_again_is_written_only_when_it_changes(int first, int second, bool changes)
+    {
+        using var save = SaveFile.Open(_folder.Path, _log);
+        save.SetInt("i", first);
+        save.EndFrame();
+        var written = save.Writer.Submitted;
+
+        save.SetInt("i", second);
+        save.EndFrame();
+
+        Assert.Equal(changes ? written + 1 : written, save.Writer.Submitted);
+        Assert.Equal(second, save.GetInt("i", 12345));
+        Assert.True(save.Flush());
+        using var reopened = SaveFile.Open(_folder.Path, _log);
+        Assert.Equal(second, reopened.GetInt("i", 12345));
+    }
+
+    /// <summary>A number the file holds in another spelling is written in the game's own when set, even to the same value.</summary>
+    [Fact]
+    public void A_number_read_in_another_spelling_is_rewritten_in_the_games_own()
+    {
+        File.WriteAllText(_folder.File("save.json"), """{ "whole": 5.0, "sci": 5e0, "plain": 5 }""");
+        using (var save = SaveFile.Open(_folder.Path, _log))
+        {
+            save.SetFloat("whole", 5f);
+            save.SetInt("sci", 5);
+            save.SetInt("plain", 5);
+        }
+        var text = File.ReadAllText(_folder.File("save.json"));
+        Assert.Contains("\"whole\": 5,", text);
+        Assert.Contains("\"sci\": 5,", text);
+        Assert.Contains("\"plain\": 5\n", text);
+    }
+
     [Fact]
     public void The_newest_snapshot_wins_over_those_waiting_behind_a_slow_write()
     {
