@@ -35,7 +35,7 @@ public sealed class Options
           --dev               the developer panel (F3): free coins and diamonds, reset,
                               character switch
           --version           the version and the commit it was built from
-          --help              this text
+          --help, -h          this text
         """;
 
     /// <summary>Parses the arguments; a bad one gives an error message and no options.</summary>

@@ -1,4 +1,7 @@
 using System.Globalization;
+using Beachcomber.Platform.UI;
+using Beachcomber.Scenes.Play;
+using Beachcomber.Shell;
 
 namespace Beachcomber.Desktop.CommandLine;
 
@@ -12,6 +15,13 @@ public sealed class Script
     {
         ["stick"] = 2, ["click"] = 1, ["key"] = 1, ["quit"] = 0,
     };
+
+    /// <summary>The keys the game listens for; any other name would be pressed and heard by nothing.</summary>
+    public static readonly IReadOnlyList<string> KeyNames =
+    [
+        BackKey.Key, FocusNavigator.Enter, FocusNavigator.Space, FocusNavigator.Tab, FocusNavigator.BackTab,
+        FocusNavigator.Up, FocusNavigator.Down, FocusNavigator.Left, FocusNavigator.Right, DeveloperPanel.ToggleKey,
+    ];
 
     private Script(List<ScriptLine> lines) => Lines = lines;
 
@@ -51,6 +61,11 @@ public sealed class Script
             if (words[1] == "stick" && !args.All(a => float.TryParse(a, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f)))
             {
                 error = $"line {number}: stick takes two numbers in -1..1.";
+                return null;
+            }
+            if (words[1] == "key" && !KeyNames.Contains(args[0]))
+            {
+                error = $"line {number}: no key \"{args[0]}\"; the keys are {string.Join(", ", KeyNames)}.";
                 return null;
             }
             lines.Add(new ScriptLine(time, words[1], args, number));

@@ -43,9 +43,11 @@ public abstract class Component
     internal Vec2 SleepAt;
     internal float WakeDistance;
     internal (int X, int Y) SleepCell;
-    // Asleep until the watchers move away (see SleepGrid); the turn tells its latest entry from older ones.
+    // Asleep while a watcher stays near (see SleepGrid): whose sleepers it is among, and where.
     internal bool SleepsStill;
-    internal int StillTurn;
+    internal int StillIndex;
+    // Kept untyped, as the grid lives above the core.
+    internal object? StillWatch;
     // Left out of the fixed steps' calls from the first step to the second (see Scene.PauseFixedCalls).
     internal long FixedOffFrom, FixedOnFrom;
 

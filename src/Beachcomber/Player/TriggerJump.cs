@@ -89,9 +89,6 @@ public sealed class TriggerJump : Behaviour
     /// </summary>
     public const float SleepMargin = 0f;
 
-    /// <summary>Kept back from a shown piece's leeway for rounding; a piece nearer the edge than this stays awake.</summary>
-    public const float StillSlack = 0.01f;
-
     protected override void Start()
     {
         col = GetComponent<BoxCollider2D>();
@@ -167,13 +164,12 @@ public sealed class TriggerJump : Behaviour
                     Scene.Sleep(this, new Vec2(me.X, me.Y), reach);
                     break;
                 }
-                // Shown and still, it has nothing to do until the player could be out of sight or sets it
-                // off (a contact wakes it).
-                var leeway = disableDistance - MathF.Sqrt(far) - StillSlack;
-                if (far <= disableDistance * disableDistance && leeway > StillSlack)
+                // Shown and still, it has nothing to do until the player is out of sight or sets it off
+                // (a contact wakes it). The wake test is this one, on the same numbers.
+                if (far <= disableDistance * disableDistance)
                 {
                     ResumeSteps();
-                    Scene.SleepWhileStill(this, leeway);
+                    Scene.SleepWhileNear(this, player, new Vec2(me.X, me.Y), disableDistance);
                 }
                 break;
         }

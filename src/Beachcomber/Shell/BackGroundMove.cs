@@ -11,8 +11,15 @@ public sealed class BackGroundMove : Behaviour
 
     protected override void Update()
     {
-        OwnAxes.Translate(GameObject, scrollSpeed * Time.DeltaTime, 0);
-        var p = GameObject.Position;
-        if (p.X >= resetPosition) GameObject.Position = p with { X = startPosition };
+        var place = new ObjectPlace(GameObject);
+        Step(ref place, scrollSpeed, resetPosition, startPosition, Time.DeltaTime);
+    }
+
+    /// <summary>One frame's drift of a place.</summary>
+    internal static void Step<T>(ref T place, float scrollSpeed, float resetPosition, float startPosition, float dt) where T : IPlace, allows ref struct
+    {
+        place.Translate(scrollSpeed * dt, 0);
+        var p = place.Position;
+        if (p.X >= resetPosition) place.Position = p with { X = startPosition };
     }
 }

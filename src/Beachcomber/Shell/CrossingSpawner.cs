@@ -29,6 +29,11 @@ public sealed class CrossingSpawner : Behaviour
 
     /// <summary>Seeds its own generator: the shared one lays out the field, and scenery must not change that layout.</summary>
     public int seed = 7;
+    /// <summary>
+    /// Set, each crossing joins this layer, which moves it as a MoveLeft with its values would, and with the
+    /// camera (out of sight in numbers alone, when the layer follows); else each gets a MoveLeft of its own.
+    /// </summary>
+    public ParallaxLayer? layer;
 
     private System.Random _random = null!;
     private Camera? _camera;
@@ -56,13 +61,10 @@ public sealed class CrossingSpawner : Behaviour
         if (template == null) return;
         var cameraX = _camera?.Position.X ?? 0f;
         var copy = Instantiate(template, new Vec3(cameraX + fromCamera, Range(heights), 0), 0f, GameObject);
-        copy.AddComponent(new MoveLeft
-        {
-            speed = Range(speeds),
-            deleteXPosition = cameraX - reach,
-            floatAmplitude = floatAmplitude,
-            floatFrequency = floatFrequency * (1 + frequencySpread * (2 * (float)_random.NextDouble() - 1)),
-        });
+        var speed = Range(speeds);
+        var frequency = floatFrequency * (1 + frequencySpread * (2 * (float)_random.NextDouble() - 1));
+        if (layer != null) layer.AddCrossing(copy, speed, cameraX - reach, floatAmplitude, frequency);
+        else copy.AddComponent(new MoveLeft { speed = speed, deleteXPosition = cameraX - reach, floatAmplitude = floatAmplitude, floatFrequency = frequency });
     }
 
     private float Next() => interval * (0.6f + 0.8f * (float)_random.NextDouble());

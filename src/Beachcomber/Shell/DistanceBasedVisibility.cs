@@ -25,11 +25,14 @@ public sealed class DistanceBasedVisibility : Behaviour
     protected override void Update()
     {
         if (player == null) return;
-        var p = GameObject.Position;
-        var q = player.Position;
-        float dx = p.X - q.X, dy = p.Y - q.Y;
-        if (dx * dx + dy * dy > disableDistance * disableDistance) DisableObject();
-        else EnableObject();
+        Switch(InSight(GameObject.Position, player.Position, disableDistance));
+    }
+
+    /// <summary>Whether a place is near enough the player's to be shown: not farther than <paramref name="distance"/>.</summary>
+    internal static bool InSight(Vec3 place, Vec3 player, float distance)
+    {
+        float dx = place.X - player.X, dy = place.Y - player.Y;
+        return !(dx * dx + dy * dy > distance * distance);
     }
 
     public void DisableObject() => Switch(false);

@@ -15,9 +15,17 @@ public sealed class MoveLeft : Behaviour
 
     protected override void FixedUpdate()
     {
-        OwnAxes.Translate(GameObject, -speed * Time.FixedDeltaTime, 0);
-        var p = GameObject.Position;
-        GameObject.Position = p with { Y = startY + floatAmplitude * MathF.Sin((float)Time.Time * floatFrequency) };
-        if (p.X <= deleteXPosition) Destroy(GameObject);
+        var place = new ObjectPlace(GameObject);
+        if (Step(ref place, speed, startY, floatAmplitude, floatFrequency, (float)Time.Time, Time.FixedDeltaTime) <= deleteXPosition) Destroy(GameObject);
+    }
+
+    /// <summary>One fixed step of a place at game time <paramref name="time"/>; returns where it is along, for the end line.</summary>
+    internal static float Step<T>(ref T place, float speed, float startY, float floatAmplitude, float floatFrequency, float time, float dt)
+        where T : IPlace, allows ref struct
+    {
+        place.Translate(-speed * dt, 0);
+        var p = place.Position;
+        place.Position = p with { Y = startY + floatAmplitude * MathF.Sin(time * floatFrequency) };
+        return p.X;
     }
 }

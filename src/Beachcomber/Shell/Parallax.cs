@@ -20,13 +20,19 @@ public sealed class Parallax : Behaviour
     protected override void Update()
     {
         if (mainCamera == null) return;
-        var camera = mainCamera.Position;
-        var d = camera - lastCameraPosition;
+        var place = new ObjectPlace(GameObject);
+        Step(ref place, mainCamera.Position, ref lastCameraPosition, parallaxSpeed);
+    }
+
+    /// <summary>One frame's move of a place: the camera's move since <paramref name="last"/>, times <paramref name="speed"/>.</summary>
+    internal static void Step<T>(ref T place, Vec3 camera, ref Vec3 last, float speed) where T : IPlace, allows ref struct
+    {
+        var d = camera - last;
         if (d.X != 0 || d.Y != 0)
         {
-            var p = GameObject.Position;
-            GameObject.Position = new Vec3(p.X + d.X * parallaxSpeed, p.Y + d.Y * parallaxSpeed, p.Z);
+            var p = place.Position;
+            place.Position = new Vec3(p.X + d.X * speed, p.Y + d.Y * speed, p.Z);
         }
-        lastCameraPosition = camera;
+        last = camera;
     }
 }

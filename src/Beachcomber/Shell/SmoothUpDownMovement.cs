@@ -13,18 +13,26 @@ public sealed class SmoothUpDownMovement : Behaviour
 
     protected override void Update()
     {
-        var y = GameObject.Position.Y;
+        var place = new ObjectPlace(GameObject);
+        Step(ref place, ref movingUp, lowerBound, upperBound, speed, slowDownFactor, Time.DeltaTime);
+    }
+
+    /// <summary>One frame's swing of a place; turns <paramref name="movingUp"/> at the bounds.</summary>
+    internal static void Step<T>(ref T place, ref bool movingUp, float lowerBound, float upperBound, float speed, float slowDownFactor, float dt)
+        where T : IPlace, allows ref struct
+    {
+        var y = place.Position.Y;
         var v = speed;
         if (movingUp)
         {
             if (y >= upperBound - 1) v *= 1 + (slowDownFactor - 1) * Math.Clamp(y - (upperBound - 1), 0f, 1f);
-            OwnAxes.Translate(GameObject, 0, v * Time.DeltaTime);
+            place.Translate(0, v * dt);
             if (y >= upperBound) movingUp = false;
         }
         else
         {
             if (y <= lowerBound + 1) v *= 1 + (slowDownFactor - 1) * Math.Clamp(lowerBound + 1 - y, 0f, 1f);
-            OwnAxes.Translate(GameObject, 0, -v * Time.DeltaTime);
+            place.Translate(0, -v * dt);
             if (y <= lowerBound) movingUp = true;
         }
     }

@@ -65,7 +65,6 @@ public sealed class SwingingRow : Behaviour
     {
         var dt = Time.DeltaTime;
         var hides = hideBeyond > 0 && player != null;
-        var limit = hideBeyond * hideBeyond;
         var follows = viewMargin > 0;
         var seen = follows ? SeenSpan.Of(mainCamera, Game.Input.ScreenSize, viewMargin) : default;
         var q = hides ? player!.Position : default;
@@ -77,15 +76,15 @@ public sealed class SwingingRow : Behaviour
             if (follows && m.Col == null && SeenSpan.Followable(o, out var underParent))
             {
                 if (!m.Followed) (m.Followed, m.UnderParent, m.At, m.PlacedX) = (true, underParent, o.Position, o.Position.X);
-                Follow(ref m, dt);
+                var numbers = new NumberPlace(ref m.At, m.UnderParent);
+                SmoothUpDownMovement.Step(ref numbers, ref m.MovingUp, m.LowerBound, m.UpperBound, m.Speed, m.SlowDownFactor, dt);
                 // Placed when it is in sight, or when the camera nears where it was left: never seen out of place.
                 if (!seen.Holds(m.At.X) && !seen.Holds(m.PlacedX)) continue;
                 o.Position = m.At;
                 m.PlacedX = m.At.X;
                 if (hides && m.Renderer != null)
                 {
-                    float fx = m.At.X - q.X, fy = m.At.Y - q.Y;
-                    var shown = !(fx * fx + fy * fy > limit);
+                    var shown = DistanceBasedVisibility.InSight(m.At, q, hideBeyond);
                     if (m.Renderer.Enabled != shown) m.Renderer.Enabled = shown;
                 }
                 continue;
@@ -96,48 +95,12 @@ public sealed class SwingingRow : Behaviour
                 o.Position = m.At;
             }
             // The same steps, in the same order, as the two components would take on the object.
-            var y = o.Position.Y;
-            var v = m.Speed;
-            if (m.MovingUp)
-            {
-                if (y >= m.UpperBound - 1) v *= 1 + (m.SlowDownFactor - 1) * Math.Clamp(y - (m.UpperBound - 1), 0f, 1f);
-                OwnAxes.Translate(o, 0, v * dt);
-                if (y >= m.UpperBound) m.MovingUp = false;
-            }
-            else
-            {
-                if (y <= m.LowerBound + 1) v *= 1 + (m.SlowDownFactor - 1) * Math.Clamp(m.LowerBound + 1 - y, 0f, 1f);
-                OwnAxes.Translate(o, 0, -v * dt);
-                if (y <= m.LowerBound) m.MovingUp = true;
-            }
+            var place = new ObjectPlace(o);
+            SmoothUpDownMovement.Step(ref place, ref m.MovingUp, m.LowerBound, m.UpperBound, m.Speed, m.SlowDownFactor, dt);
             if (!hides) continue;
-            var p = o.Position;
-            float dx = p.X - q.X, dy = p.Y - q.Y;
-            var on = !(dx * dx + dy * dy > limit);
+            var on = DistanceBasedVisibility.InSight(o.Position, q, hideBeyond);
             if (m.Col != null && m.Col.Enabled != on) m.Col.Enabled = on;
             if (m.Renderer != null && m.Renderer.Enabled != on) m.Renderer.Enabled = on;
         }
-    }
-
-    // The swing on the numbers alone, written and read back as on the object.
-    private static void Follow(ref Member m, float dt)
-    {
-        var p = m.At;
-        var y = p.Y;
-        var v = m.Speed;
-        float dy;
-        if (m.MovingUp)
-        {
-            if (y >= m.UpperBound - 1) v *= 1 + (m.SlowDownFactor - 1) * Math.Clamp(y - (m.UpperBound - 1), 0f, 1f);
-            dy = v * dt;
-            if (y >= m.UpperBound) m.MovingUp = false;
-        }
-        else
-        {
-            if (y <= m.LowerBound + 1) v *= 1 + (m.SlowDownFactor - 1) * Math.Clamp(m.LowerBound + 1 - y, 0f, 1f);
-            dy = -v * dt;
-            if (y <= m.LowerBound) m.MovingUp = true;
-        }
-        m.At = SeenSpan.ReadBack(new Vec3(p.X + 0f, p.Y + dy, p.Z), m.UnderParent);
     }
 }

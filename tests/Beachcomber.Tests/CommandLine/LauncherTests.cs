@@ -139,6 +139,8 @@ public class LauncherTests
     [InlineData("x click Play", "line 1")]
     [InlineData("0 stick 0 0\n1 jump", "line 2")]
     [InlineData("0 stick left 0", "line 1")]
+    [InlineData("0 key Enter\n1 key Return", "line 2")]
+    [InlineData("0 key escape", "line 1")]
     public void A_bad_script_names_its_line(string text, string where)
     {
         Assert.Null(Script.Parse(text, out var error));
@@ -148,8 +150,8 @@ public class LauncherTests
     [Fact]
     public void Scripts_are_read_in_time_order_with_comments()
     {
-        var script = Script.Parse("# walk right\n2 stick 0 0\n0 stick 1 0 # go\n1.5 click Play Button\n3 quit", out _)!;
-        Assert.Equal(["stick", "click", "stick", "quit"], script.Lines.Select(l => l.Command));
+        var script = Script.Parse("# walk right\n2 stick 0 0\n0 stick 1 0 # go\n1.5 click Play Button\n2.5 key BackTab\n3 quit", out _)!;
+        Assert.Equal(["stick", "click", "stick", "key", "quit"], script.Lines.Select(l => l.Command));
         Assert.Equal("Play Button", script.Lines[1].Args[0]);
     }
 

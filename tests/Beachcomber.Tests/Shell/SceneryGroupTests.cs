@@ -220,4 +220,74 @@ public class SceneryGroupTests
         Assert.All(inSight, n => Assert.InRange(n, 1, 399));
         Assert.All(left, n => Assert.True(n > 0));
     }
+
+    [Fact]
+    public void A_crossing_member_crosses_and_goes_as_a_move_left_and_a_parallax_on_it_would_and_out_of_sight_comes_back_where_its_twin_is()
+    {
+        const float speed = 0.6f;
+        GameObject camera = null!, boats = null!;
+        ParallaxLayer layer = null!;
+        var twins = new List<(GameObject Own, GameObject Member)>();
+        void Pair(Scene s, Vec3 at, float pace, float end, float bob, float frequency)
+        {
+            var own = s.Create("Own", parent: boats);
+            own.Position = at;
+            own.AddComponent(new MoveLeft { speed = pace, deleteXPosition = end, floatAmplitude = bob, floatFrequency = frequency });
+            own.AddComponent(new Parallax { parallaxSpeed = speed });
+            var member = s.Create("Member", parent: boats);
+            member.Position = at;
+            layer.AddCrossing(member, pace, end, bob, frequency);
+            twins.Add((own, member));
+        }
+        var frame = 0;
+        using var game = new TestGame(s =>
+        {
+            camera = s.Create("Main Camera");
+            camera.AddComponent(new Camera());
+            // Under a parent under a root, both at the origin, as the game's boats are: followed in numbers.
+            var root = s.Create("Scenery");
+            boats = s.Create("Boats", parent: root);
+            layer = s.Create("Layer", parent: root).AddComponent(new ParallaxLayer { parallaxSpeed = speed, viewMargin = 1f });
+            // Slow ones in and out of sight as the camera walks; a fast one that reaches its end line.
+            Pair(s, new Vec3(3f, 1.2f, 0), 0.4f, -60f, 0.03f, 1.4f);
+            Pair(s, new Vec3(16f, 1.1f, 0), 0.5f, -60f, 0.025f, 1.7f);
+            Pair(s, new Vec3(-2f, 1.3f, 0), 3f, -9f, 0.2f, 1.1f);
+            // One that joins in the middle of the run, from an update after the layer's, as a spawner sends them.
+            s.Create("Spawner").AddComponent(new Lambda { OnUpdate = () => { if (++frame == 40) Pair(s, new Vec3(25f, 1f, 0), 0.45f, -60f, 0.03f, 1.2f); } });
+        });
+        game.Context.Input.ScreenSize = (1920, 1080);
+        var edge = camera.GetComponent<Camera>()!.ViewWidth(1920, 1080) / 2 + 1f;
+        var inSight = new int[4];
+        var left = new int[4];
+        var random = new Random(4);
+        for (var i = 0; i < 900; i++)
+        {
+            var walk = i < 450 ? 0.06f : -0.07f;
+            if (i % 5 != 4) camera.Position += new Vec3(walk + 0.05f * ((float)random.NextDouble() - 0.5f), 0, 0);
+            var before = twins.Select(t => t.Member.Position).ToList();
+            game.Context.Frame(Frames[i % Frames.Length]);
+            for (var t = 0; t < twins.Count; t++)
+            {
+                var (own, member) = twins[t];
+                Assert.Equal(own.IsAlive, member.IsAlive);
+                if (!own.IsAlive) continue;
+                if (Math.Abs(own.Position.X - camera.Position.X) <= edge)
+                {
+                    inSight[t]++;
+                    Assert.Equal(own.Position, member.Position);
+                }
+                // Out of sight it is left where it was put last, unless the camera nears that place.
+                else if (member.Position != own.Position)
+                {
+                    Assert.Equal(before[t], member.Position);
+                    Assert.True(Math.Abs(member.Position.X - camera.Position.X) > edge);
+                    left[t]++;
+                }
+            }
+        }
+        Assert.False(twins[2].Own.IsAlive);
+        Assert.Equal(3, layer.Count);
+        Assert.All(inSight, n => Assert.InRange(n, 1, 899));
+        Assert.True(left[0] > 0 && left[1] > 0 && left[3] > 0, string.Join(",", left));
+    }
 }

@@ -144,14 +144,16 @@ public sealed class Scene : IWorld, IPhysicsHost
     }
 
     /// <summary>
-    /// As <see cref="Sleep"/>, for a component with nothing to do while the watchers stay near where they
-    /// stand now: it wakes once they have gone <paramref name="leeway"/> in all, or when it is woken
-    /// (from a contact, say). Called from an update, where the watchers were last looked at.
+    /// As <see cref="Sleep"/>, for a component with nothing to do while <paramref name="watcher"/> stays within
+    /// <paramref name="distance"/> of <paramref name="at"/>: it wakes, before the updates, on the first frame the
+    /// watcher is farther, by the very test the component would make on those numbers (see
+    /// <see cref="SleepGrid.AddNear"/>), or when it is woken (from a contact, say). Called from an update,
+    /// where the watchers were last looked at.
     /// </summary>
-    public void SleepWhileStill(Component c, float leeway)
+    public void SleepWhileNear(Component c, GameObject watcher, Vec2 at, float distance)
     {
         if (!LieDown(c)) return;
-        Sleepers.AddStill(c, leeway);
+        Sleepers.AddNear(c, watcher, at, distance);
     }
 
     private bool LieDown(Component c)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Beachcomber.Core;
 
 namespace Beachcomber.Platform.Scenes;
@@ -5,8 +6,9 @@ namespace Beachcomber.Platform.Scenes;
 /// <summary>
 /// Components resting out of the frame's calls, filed by the place they sleep at, each with the
 /// distance at which a watched object (the player) wakes it. Only the cells around a watcher are
-/// looked at, so a beach of sleepers costs what lies near the watchers. Others sleep while the watchers
-/// keep near where they were: filed by how far the watchers will have gone in all when they wake.
+/// looked at, so a beach of sleepers costs what lies near the watchers. Others sleep while one watcher
+/// stays near them and wake on the frame it is farther than their distance: those lie near the watcher
+/// by their nature, and a frame tests them all side by side in a few vector steps.
 /// </summary>
 public sealed class SleepGrid
 {
@@ -21,12 +23,7 @@ public sealed class SleepGrid
 
     public int Count { get; private set; }
 
-    // The way the watchers have gone in all, from one frame's look at them to the next: no watcher can
-    // be farther than that from where it stood when a still sleeper lay down.
-    private double _travel;
-    private readonly Dictionary<GameObject, Vec3> _seenAt = new();
-    private bool _lostSight;
-    private readonly PriorityQueue<(Component C, int Turn), double> _still = new();
+    private readonly List<NearWatch> _near = new();
 
     /// <summary>Off, nothing sleeps: every component is called every frame (to compare, or to look for a fault).</summary>
     public bool Enabled { get; set; } = true;
@@ -53,21 +50,32 @@ public sealed class SleepGrid
         Count++;
     }
 
-    /// <summary>Asleep until the watchers have gone <paramref name="leeway"/> in all from where they stand now.</summary>
-    internal void AddStill(Component c, float leeway)
+    /// <summary>
+    /// Asleep until <paramref name="watcher"/> is farther than <paramref name="distance"/> from <paramref name="at"/>,
+    /// worked out as (at − watcher)² &gt; distance² in single precision, the sum of the two squares as written:
+    /// the same numbers give the same answer as the sleeper's own test, so it wakes on the very frame it would
+    /// act and never before.
+    /// </summary>
+    internal void AddNear(Component c, GameObject watcher, Vec2 at, float distance)
     {
-        c.SleepsStill = true;
-        c.StillTurn++;
-        _still.Enqueue((c, c.StillTurn), _travel + leeway);
+        WatchOf(watcher).Add(c, at, distance * distance);
         Count++;
+    }
+
+    private NearWatch WatchOf(GameObject watcher)
+    {
+        foreach (var w in _near)
+            if (w.Watcher == watcher) return w;
+        var watch = new NearWatch(watcher);
+        _near.Add(watch);
+        return watch;
     }
 
     internal void Remove(Component c)
     {
-        // Its entry in the queue is passed over when it comes up.
         if (c.SleepsStill)
         {
-            c.SleepsStill = false;
+            ((NearWatch)c.StillWatch!).Remove(c);
             Count--;
             return;
         }
@@ -82,7 +90,16 @@ public sealed class SleepGrid
     /// <summary>Takes out every sleeper a watcher has come near, into <paramref name="woken"/>.</summary>
     internal void TakeNear(List<Component> woken)
     {
-        TakeMovedAway(woken);
+        for (var i = _near.Count - 1; i >= 0; i--)
+        {
+            var watch = _near[i];
+            if (watch.Count == 0)
+            {
+                if (!watch.Watcher.IsAlive) _near.RemoveAt(i);
+                continue;
+            }
+            Count -= watch.TakeGone(woken);
+        }
         if (Count == 0) return;
         for (var w = _watchers.Count - 1; w >= 0; w--)
         {
@@ -106,34 +123,6 @@ public sealed class SleepGrid
         }
     }
 
-    private void TakeMovedAway(List<Component> woken)
-    {
-        for (var w = 0; w < _watchers.Count; w++)
-        {
-            var watcher = _watchers[w];
-            if (!watcher.IsAlive) continue;
-            var p = watcher.Position;
-            // A watcher gone where it cannot be followed wakes every still sleeper.
-            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) { _lostSight = true; continue; }
-            if (_seenAt.TryGetValue(watcher, out var was))
-            {
-                double dx = p.X - was.X, dy = p.Y - was.Y;
-                _travel += Math.Sqrt(dx * dx + dy * dy);
-            }
-            _seenAt[watcher] = p;
-        }
-        while (_still.TryPeek(out var sleeper, out var wakesAt) && (_lostSight || wakesAt < _travel))
-        {
-            _still.Dequeue();
-            var c = sleeper.C;
-            if (!c.SleepsStill || c.StillTurn != sleeper.Turn) continue;
-            c.SleepsStill = false;
-            Count--;
-            woken.Add(c);
-        }
-        _lostSight = false;
-    }
-
     private void TakeNear(List<Component> list, Vec3 p, List<Component> woken)
     {
         for (var i = list.Count - 1; i >= 0; i--)
@@ -150,4 +139,96 @@ public sealed class SleepGrid
 
     private static (int X, int Y) Cell(float x, float y) =>
         ((int)Math.Clamp(MathF.Floor(x / CellSize), -1e9f, 1e9f), (int)Math.Clamp(MathF.Floor(y / CellSize), -1e9f, 1e9f));
+
+    /// <summary>The sleepers near one watcher, their places and squared distances side by side.</summary>
+    internal sealed class NearWatch(GameObject watcher)
+    {
+        private static readonly int Lanes = Vector<float>.Count;
+
+        public readonly GameObject Watcher = watcher;
+        // Slots past the count hold no number, which no test finds farther: whole vectors need no tail.
+        private float[] _x = Empty(), _y = Empty(), _limit = Empty();
+        private Component[] _sleepers = new Component[Lanes];
+
+        public int Count { get; private set; }
+
+        private static float[] Empty(int length = 0)
+        {
+            var a = new float[Math.Max(length, Vector<float>.Count)];
+            Array.Fill(a, float.NaN);
+            return a;
+        }
+
+        public void Add(Component c, Vec2 at, float limit)
+        {
+            if (Count == _x.Length) Grow();
+            _x[Count] = at.X;
+            _y[Count] = at.Y;
+            _limit[Count] = limit;
+            _sleepers[Count] = c;
+            c.SleepsStill = true;
+            c.StillWatch = this;
+            c.StillIndex = Count++;
+        }
+
+        private void Grow()
+        {
+            var n = _x.Length * 2;
+            _x = Grown(_x, n);
+            _y = Grown(_y, n);
+            _limit = Grown(_limit, n);
+            Array.Resize(ref _sleepers, n);
+        }
+
+        private float[] Grown(float[] a, int n)
+        {
+            var b = Empty(n);
+            Array.Copy(a, b, Count);
+            return b;
+        }
+
+        public void Remove(Component c)
+        {
+            var i = c.StillIndex;
+            var last = --Count;
+            if (i != last)
+            {
+                _x[i] = _x[last];
+                _y[i] = _y[last];
+                _limit[i] = _limit[last];
+                var moved = _sleepers[i] = _sleepers[last];
+                moved.StillIndex = i;
+            }
+            _x[last] = _y[last] = _limit[last] = float.NaN;
+            _sleepers[last] = null!;
+            c.SleepsStill = false;
+            c.StillWatch = null;
+        }
+
+        /// <summary>Takes out every sleeper the watcher is now farther from than its distance; returns how many.</summary>
+        public int TakeGone(List<Component> woken)
+        {
+            var p = Watcher.Position;
+            var px = new Vector<float>(p.X);
+            var py = new Vector<float>(p.Y);
+            var taken = 0;
+            // From the last vector down, and down each vector: a sleeper moved into a freed slot has been tested.
+            for (var start = (Count - 1) / Lanes * Lanes; start >= 0; start -= Lanes)
+            {
+                var dx = new Vector<float>(_x, start) - px;
+                var dy = new Vector<float>(_y, start) - py;
+                if (!Vector.GreaterThanAny(dx * dx + dy * dy, new Vector<float>(_limit, start))) continue;
+                for (var i = Math.Min(start + Lanes, Count) - 1; i >= start; i--)
+                {
+                    float ex = _x[i] - p.X, ey = _y[i] - p.Y;
+                    if (!(ex * ex + ey * ey > _limit[i])) continue;
+                    var c = _sleepers[i];
+                    Remove(c);
+                    woken.Add(c);
+                    taken++;
+                }
+            }
+            return taken;
+        }
+    }
 }

@@ -40,7 +40,7 @@ public static class ScenerySetup
     /// <summary>Gulls and boats appear and go this far from the camera, past the edges of the widest view.</summary>
     public const float CrossingReach = WidestView / 2 + 4f;
     /// <summary>
-    /// Clouds and buoys farther than this beyond the window's view are moved in numbers only and placed when
+    /// Clouds, boats and buoys farther than this beyond the window's view are moved in numbers only and placed when
     /// they come back: wider than a cloud, and than a frame's camera move at the player's top speed.
     /// </summary>
     public const float OutOfSight = 8f;
@@ -61,7 +61,7 @@ public static class ScenerySetup
         var root = scene.Create("Scenery");
         // The far shore and its boats move with the camera as one layer, and the rows of the sea show one
         // animation: one call a frame for each instead of one for every copy.
-        var farShore = scene.Create("Far Shore Layer", parent: root).AddComponent(new ParallaxLayer { parallaxSpeed = FarShoreParallax });
+        var farShore = scene.Create("Far Shore Layer", parent: root).AddComponent(new ParallaxLayer { parallaxSpeed = FarShoreParallax, viewMargin = OutOfSight });
         // Templates for every stage, of which only the chosen one is laid out: each takes its stage's
         // art only then, so the other stages are never drawn for it.
         var stages = Enumerable.Range(0, Palette.StageCount).ToList();
@@ -84,7 +84,7 @@ public static class ScenerySetup
         Buoys(scene, root, art.Buoy(stage), player);
         // Gulls stay in at night; a boat with its lantern passes instead.
         if (stage != 4) Crossings(scene, root, "Gull", Gull(art.Gull), 9f, (1.6f, 3.6f), (2.2f, 3.2f), 0.25f, seed: 7);
-        Crossings(scene, root, "Boat", Boat(art.Boat(stage), farShore), 30f, (SeaTop - 0.06f, SeaTop - 0.06f), (0.35f, 0.5f), 0.025f, seed: 11);
+        Crossings(scene, root, "Boat", Boat(art.Boat(stage)), 30f, (SeaTop - 0.06f, SeaTop - 0.06f), (0.35f, 0.5f), 0.025f, seed: 11, layer: farShore);
         return layout;
     }
 
@@ -162,8 +162,9 @@ public static class ScenerySetup
         }
     }
 
+    /// <param name="layer">the layer the crossings move with, if any (the boats with the far shore)</param>
     private static void Crossings(Scene scene, GameObject root, string name, ObjectTemplate template, float every, (float Min, float Max) heights,
-        (float Min, float Max) speeds, float bob, int seed) =>
+        (float Min, float Max) speeds, float bob, int seed, ParallaxLayer? layer = null) =>
         scene.Create(name + "s", parent: root).AddComponent(new CrossingSpawner
         {
             // As many as are on their way at any time, so the sky is not empty at first.
@@ -175,6 +176,7 @@ public static class ScenerySetup
             floatAmplitude = bob,
             reach = CrossingReach,
             seed = seed,
+            layer = layer,
         });
 
     private static ObjectTemplate Gull(IReadOnlyList<Sprite> frames) => new("Gull", o =>
@@ -185,11 +187,10 @@ public static class ScenerySetup
         o.AddComponent(new Animator { Controller = new AnimatorController("Gull").State(flap, _ => true) });
     });
 
-    private static ObjectTemplate Boat(Sprite boat, ParallaxLayer farShore) => new("Boat", o =>
+    private static ObjectTemplate Boat(Sprite boat) => new("Boat", o =>
     {
         o.LocalScale = new Vec3(0.45f, 0.45f, 1);
         o.AddComponent(new SpriteRenderer { Sprite = boat, SortingOrder = BoatOrder });
-        farShore.Add(o);
     });
 
     private static GameObject Piece(Scene scene, GameObject root, string name, Sprite sprite, int order, Vec3 at)

@@ -114,57 +114,106 @@ public class SleepTests
         Assert.Equal(wakes ? 3 : 2, sleeper.Updates);
     }
 
-    private sealed class StillSleeper : Behaviour
+    /// <summary>Sleeps near the watcher while it is within the distance, as a shown piece does; notes when it wakes.</summary>
+    private sealed class NearSleeper : Behaviour
     {
+        public GameObject Watcher = null!;
+        public float Distance;
+        public bool SleepNow;
         public int Updates;
-        public float Leeway = -1;
+        public long WokenAt = -1;
 
         protected override void Update()
         {
             Updates++;
-            if (Leeway < 0) return;
-            Scene.SleepWhileStill(this, Leeway);
-            Leeway = -1;
+            if (!SleepNow) return;
+            SleepNow = false;
+            Scene.SleepWhileNear(this, Watcher, new Vec2(Position.X, Position.Y), Distance);
         }
+
+        protected override void OnWoken(long skippedFixedSteps) => WokenAt = Time.FrameCount;
     }
 
     [Fact]
-    public void A_still_sleeper_wakes_once_the_watcher_has_gone_its_leeway_in_all_or_when_woken()
+    public void Sleepers_near_a_watcher_wake_on_the_first_frame_it_is_farther_than_their_distance_and_not_before()
     {
-        StillSleeper sleeper = null!;
+        var sleepers = new List<NearSleeper>();
         GameObject watcher = null!;
         using var game = new TestGame(s =>
         {
             watcher = s.Create("watcher");
             s.Sleepers.Watch(watcher);
-            sleeper = s.Create("sleeper").AddComponent<StillSleeper>();
+            // More than fill a few vectors, so a partly filled one and sleepers moved into freed slots are met.
+            for (var i = 0; i < 21; i++)
+            {
+                var c = s.Create("sleeper" + i).AddComponent(new NearSleeper { Watcher = watcher, Distance = 2f + i % 4 });
+                c.Position = new Vec3(0.7f * i - 7f, 0.5f * (i % 3), 0);
+                sleepers.Add(c);
+            }
         });
         game.Step();
-        sleeper.Leeway = 1f;
+        // Some lie down already too far: they are up on the next frame.
+        foreach (var c in sleepers) c.SleepNow = true;
+        game.Step();
+        var random = new Random(3);
+        var wokenAt = new Dictionary<NearSleeper, long>();
+        for (var f = 0; f < 300; f++)
+        {
+            // A wander to and fro: sleepers wake as it leaves them, never as it comes near.
+            watcher.Position = new Vec3(6f * MathF.Sin(f * 0.031f) + 0.3f * (float)random.NextDouble(), 1.5f * MathF.Cos(f * 0.05f), 0);
+            foreach (var c in sleepers)
+                if (!wokenAt.ContainsKey(c) && Farness(c) > c.Distance * c.Distance) wokenAt[c] = game.Context.Clock.FrameCount + 1;
+            game.Step();
+            foreach (var c in sleepers) Assert.Equal(wokenAt.GetValueOrDefault(c, -1), c.WokenAt);
+        }
+        Assert.True(wokenAt.Values.Distinct().Count() >= 6, $"{wokenAt.Count} woke, on {wokenAt.Values.Distinct().Count()} frames");
+        Assert.Equal(sleepers.Count - wokenAt.Count, game.Scene.Sleepers.Count);
+
+        float Farness(NearSleeper c)
+        {
+            float dx = c.Position.X - watcher.Position.X, dy = c.Position.Y - watcher.Position.Y;
+            return dx * dx + dy * dy;
+        }
+    }
+
+    [Fact]
+    public void A_sleeper_near_a_watcher_minds_only_that_watcher_wakes_exactly_past_its_distance_and_when_woken()
+    {
+        NearSleeper sleeper = null!;
+        GameObject watcher = null!, other = null!;
+        using var game = new TestGame(s =>
+        {
+            watcher = s.Create("watcher");
+            other = s.Create("other");
+            s.Sleepers.Watch(watcher);
+            s.Sleepers.Watch(other);
+            sleeper = s.Create("sleeper").AddComponent(new NearSleeper { Distance = 5f });
+            sleeper.Watcher = watcher;
+        });
+        game.Step();
+        sleeper.SleepNow = true;
         game.Step();
         var updates = sleeper.Updates;
-        // There and back is 0.8 of travel, though it ends where it began.
-        foreach (var x in new[] { 0.2f, 0.4f, 0.2f, 0f })
-        {
-            watcher.Position = new Vec3(x, 0, 0);
-            game.Step();
-        }
+        other.Position = new Vec3(100, 0, 0);
+        // Exactly at the distance (3² + 4² = 5²) is not past it.
+        watcher.Position = new Vec3(3, 4, 0);
+        game.Step(3);
         Assert.Equal((updates, 1), (sleeper.Updates, game.Scene.Sleepers.Count));
-        watcher.Position = new Vec3(0, 0.3f, 0);
+        watcher.Position = new Vec3(3, 4.001f, 0);
         game.Step();
         Assert.Equal((updates + 1, 0), (sleeper.Updates, game.Scene.Sleepers.Count));
 
-        // Woken by hand, its old place in the queue wakes nothing later.
-        sleeper.Leeway = 0.5f;
+        // Woken by hand it is gone from the watcher's sleepers: leaving later wakes nothing twice.
+        watcher.Position = Vec3.Zero;
+        sleeper.SleepNow = true;
         game.Step();
         game.Scene.Wake(sleeper);
         game.Step();
-        sleeper.Leeway = 5f;
-        game.Step();
-        updates = sleeper.Updates;
-        watcher.Position = new Vec3(0, 1.3f, 0);
-        game.Step();
-        Assert.Equal((updates, 1), (sleeper.Updates, game.Scene.Sleepers.Count));
+        Assert.Equal(0, game.Scene.Sleepers.Count);
+        var woken = sleeper.WokenAt;
+        watcher.Position = new Vec3(50, 0, 0);
+        game.Step(2);
+        Assert.Equal(woken, sleeper.WokenAt);
     }
 
     private sealed class Stepper : Behaviour
