@@ -18,11 +18,11 @@ public static class Soak
         using var csv = csvPath == null ? null : new StreamWriter(csvPath);
         csv?.WriteLine("seconds,run,rss_mib");
         var clock = Stopwatch.StartNew();
-        var peaks = new List<double>();
+        var peaks = new List<(double Peak, bool Whole)>();
         var failures = 0;
         var samples = 0;
         var root = Directory.CreateTempSubdirectory("beachcomber-soak-").FullName;
-        Console.WriteLine($"soak for {duration.TotalMinutes:0.#} min, {(window ? "in the window" : "headless")}, sampling every {Every.TotalMilliseconds} ms");
+        Console.WriteLine($"soak for {duration.TotalMinutes:0.##} min, {(window ? "in the window" : "headless")}, sampling every {Every.TotalMilliseconds} ms");
         while (clock.Elapsed < duration)
         {
             var folder = Path.Combine(root, $"run-{peaks.Count + 1}");
@@ -50,20 +50,34 @@ public static class Soak
                 ? $"run {peaks.Count + 1}: exit {run.ExitCode}, too short to sample"
                 : string.Create(CultureInfo.InvariantCulture,
                     $"run {peaks.Count + 1}: {(stopped ? "stopped at the soak's end" : $"exit {run.ExitCode}")}, {series.Count} samples, first quarter {series.Take(quarter).Average():0} MiB, last quarter {series.TakeLast(quarter).Average():0} MiB, peak {series.Max():0} MiB"));
-            peaks.Add(series.Count == 0 ? double.NaN : series.Max());
+            peaks.Add((series.Count == 0 ? double.NaN : series.Max(), !stopped));
             Directory.Delete(folder, recursive: true);
         }
         Directory.Delete(root, recursive: true);
-        var sampled = peaks.Where(double.IsFinite).ToList();
-        if (sampled.Count == 0)
+        if (PeakSpread(peaks) is not { } spread)
         {
             Console.WriteLine("no run lasted long enough to sample");
             return 1;
         }
-        var sorted = sampled.Order().ToList();
-        var half = Math.Max(1, sampled.Count / 2);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"done: {peaks.Count} runs in {clock.Elapsed.TotalMinutes:0.0} min, {samples} samples, {failures} failed; peak per run min {sorted[0]:0} / median {sorted[sorted.Count / 2]:0} / max {sorted[^1]:0} MiB; first half of the runs {sampled.Take(half).Average():0} MiB, second half {sampled.Skip(sampled.Count - half).Average():0} MiB"));
+            $"done: {peaks.Count} runs in {clock.Elapsed.TotalMinutes:0.0} min, {samples} samples, {failures} failed; {spread}"));
         return failures == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// The spread of the runs' peaks and the mean of each half, null when none was sampled. The run
+    /// stopped at the soak's end is left out when whole runs exist: cut short, its peak is low.
+    /// </summary>
+    public static string? PeakSpread(IReadOnlyList<(double Peak, bool Whole)> runs)
+    {
+        var sampled = runs.Where(r => double.IsFinite(r.Peak)).ToList();
+        if (sampled.Count == 0) return null;
+        if (sampled.Any(r => r.Whole)) sampled = sampled.Where(r => r.Whole).ToList();
+        var peaks = sampled.Select(r => r.Peak).ToList();
+        var sorted = peaks.Order().ToList();
+        var half = Math.Max(1, peaks.Count / 2);
+        var left = runs.Count - peaks.Count;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"peak per run{(left > 0 ? $" ({left} left out, cut short or not sampled)" : "")} min {sorted[0]:0} / median {sorted[sorted.Count / 2]:0} / max {sorted[^1]:0} MiB; first half of the runs {peaks.Take(half).Average():0} MiB, second half {peaks.Skip(peaks.Count - half).Average():0} MiB");
     }
 }

@@ -80,18 +80,21 @@ public sealed class BagPop : Behaviour
 
     protected override void Update()
     {
-        _age += Time.DeltaTime;
+        // Read once: every pop in the air asks each frame.
+        var dt = Time.DeltaTime;
+        var obj = GameObject;
+        _age += dt;
         var t = Math.Clamp(_age / duration, 0f, 1f);
         var s = startScale + (endScale - startScale) * (1 - (1 - t) * (1 - t));
-        GameObject.LocalScale = new Vec3(s, s, 1);
+        obj.LocalScale = new Vec3(s, s, 1);
         if (velocity != Vec2.Zero)
         {
-            var p = GameObject.Position;
-            GameObject.Position = new Vec3(p.X + velocity.X * Time.DeltaTime, p.Y + velocity.Y * Time.DeltaTime, 0);
+            var p = obj.Position;
+            obj.Position = new Vec3(p.X + velocity.X * dt, p.Y + velocity.Y * dt, 0);
         }
         if (_renderer != null) _renderer.Color = _renderer.Color with { A = 1 - t * t };
         if (t < 1f) return;
-        if (_pool != null) _pool.ReturnObject(GameObject);
-        else GameObject.SetActive(false);
+        if (_pool != null) _pool.ReturnObject(obj);
+        else obj.SetActive(false);
     }
 }

@@ -351,13 +351,16 @@ public sealed class TriggerJump : Behaviour
         if (state != TrashState.Collected) state = TrashState.Resting;
     }
 
+    // The same wait for every collected piece; a wait holds nothing but its length.
+    private static readonly WaitForSeconds PutAwayWait = new(3f);
+
     private IEnumerator HideObjectWithDelay()
     {
         yield return new WaitForSeconds(Random.Range(0f, 0.3f));
         // The piece has reached the bag by now: show it landing there before it goes.
         if (objRenderer?.Sprite is { } sprite) BagPop.Spawn(Scene, sprite, player != null ? player.Position : GameObject.Position);
         HideObject();
-        yield return new WaitForSeconds(3f);
+        yield return PutAwayWait;
         GameObject.SetActive(false);
     }
 

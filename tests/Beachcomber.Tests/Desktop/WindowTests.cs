@@ -46,11 +46,11 @@ public class WindowTests(ITestOutputHelper output)
         // The tune the scene started before the window opened went on to the sound device (where there is one).
         var audio = Assert.IsType<MonoGameAudio>(game.Audio);
         Assert.True(audio.IsSilent || game.Scene!.FindObjectOfType<AudioSource>()!.Clip!.HostData != null, "the tune reached the device");
-        // The state dump is taken while the window still plays it.
+        // The state dump is taken while the window still plays it; without a sound device it plays unheard, as headless.
         using (var state = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dump)))
         {
             var music = state.RootElement.GetProperty("sound").GetProperty("music");
-            Assert.Equal(audio.IsSilent ? null : "tune", music.ValueKind == System.Text.Json.JsonValueKind.Null ? null : music.GetString());
+            Assert.Equal("tune", music.ValueKind == System.Text.Json.JsonValueKind.Null ? null : music.GetString());
         }
         Assert.True(game.Clock.Time < 30, "the run ended when the pictures were taken, not at its time limit");
         foreach (var (w, h, path) in shots)

@@ -222,11 +222,24 @@ public abstract class KeyValueStore : IDisposable
     public void SetFloat(string key, float value)
     {
         if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "JSON holds only finite numbers.");
-        // Both texts read back as their floats, so the same text means the same float and the same stored text.
-        Span<byte> text = stackalloc byte[32];
-        if (value.TryFormat(text, out var length, default, CultureInfo.InvariantCulture) && Holds(key, text[..length])) return;
+        var bits = BitConverter.SingleToInt32Bits(value);
+        if (key is not null && !_disposed && _values.TryGetValue(key, out var old) && old.List == null)
+        {
+            // Two floats never share their shortest text, so the bits tell at once whether the text changes.
+            if (old.FloatBits == bits) return;
+            if (old.FloatBits == null)
+            {
+                // Read from the file: the same text is the same float, and from now on its bits are known.
+                Span<byte> text = stackalloc byte[32];
+                if (value.TryFormat(text, out var length, default, CultureInfo.InvariantCulture) && old.Span.SequenceEqual(text[..length]))
+                {
+                    _values[key] = old with { FloatBits = bits };
+                    return;
+                }
+            }
+        }
         _fragments.Begin().WriteNumberValue(value);
-        Put(key, _fragments.End());
+        Put(key!, _fragments.End() with { FloatBits = bits });
     }
 
     /// <summary>

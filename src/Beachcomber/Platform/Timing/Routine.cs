@@ -6,12 +6,15 @@ namespace Beachcomber.Platform.Timing;
 /// <summary>A running timed routine: a plain enumerator that yields null (next frame) or a wait.</summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    // The enumerator running now, and those it runs inside: most routines never nest, so the stack
+    // is made only when one does (a routine starts at every pickup).
+    private IEnumerator _top;
+    private Stack<IEnumerator>? _outer;
 
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
-        _stack.Push(body);
+        _top = body;
     }
 
     public Component Owner { get; }
@@ -28,17 +31,18 @@ public sealed class Routine
         ResumeFrame = clock.FrameCount + 1; // every wait lasts at least until the next frame
         while (!IsDone)
         {
-            var top = _stack.Peek();
+            var top = _top;
             if (!top.MoveNext())
             {
-                _stack.Pop();
-                if (_stack.Count == 0) IsDone = true;
+                if (_outer is { Count: > 0 }) _top = _outer.Pop();
+                else IsDone = true;
                 continue;
             }
             switch (top.Current)
             {
                 case IEnumerator nested:
-                    _stack.Push(nested);
+                    (_outer ??= new()).Push(top);
+                    _top = nested;
                     continue;
                 case WaitForSeconds w:
                     Realtime = false;

@@ -125,6 +125,42 @@ public class FrameOrderTests
         times.Add(l.Now);
     }
 
+    /// <summary>A routine yielding another runs it to its end, waits and all, then goes on; nesting goes deeper alike.</summary>
+    [Fact]
+    public void A_routine_runs_the_routines_it_yields_inside_it()
+    {
+        var steps = new List<(string, double)>();
+        Lambda l = null!;
+        using var game = new TestGame(s => l = s.Create("L").AddComponent(new Lambda()));
+        IEnumerator Inner(string name, float wait)
+        {
+            steps.Add((name + " starts", l.Now));
+            yield return new WaitForSeconds(wait);
+            steps.Add((name + " ends", l.Now));
+        }
+        IEnumerator Middle()
+        {
+            yield return Inner("first", 0.5f);
+            yield return Inner("second", 0.25f);
+        }
+        IEnumerator Outer()
+        {
+            yield return Middle();
+            steps.Add(("outer goes on", l.Now));
+            yield return null;
+            steps.Add(("outer ends", l.Now));
+        }
+        l.Routine = Outer();
+        game.Run(1.5f);
+
+        Assert.Equal(["first starts", "first ends", "second starts", "second ends", "outer goes on", "outer ends"], steps.Select(s => s.Item1));
+        Assert.InRange(steps[1].Item2 - steps[0].Item2, 0.5, 0.5 + TestGame.Frame + 1e-4);
+        Assert.Equal(steps[1].Item2, steps[2].Item2);
+        Assert.InRange(steps[3].Item2 - steps[2].Item2, 0.25, 0.25 + TestGame.Frame + 1e-4);
+        Assert.Equal(steps[3].Item2, steps[4].Item2);
+        Assert.InRange(steps[5].Item2 - steps[4].Item2, TestGame.Frame - 1e-4, TestGame.Frame + 1e-4);
+    }
+
     [Fact]
     public void Delayed_calls_can_be_cancelled_and_unknown_names_are_logged()
     {

@@ -138,6 +138,25 @@ public sealed class StoreWriteTests : IDisposable
         Assert.Contains("\"plain\": 5\n", text);
     }
 
+    /// <summary>A float the file holds in the game's own spelling is unchanged when set to itself, however often, and changed when set to another.</summary>
+    [Fact]
+    public void A_float_read_from_the_file_set_again_unchanged_costs_no_write()
+    {
+        File.WriteAllText(_folder.File("save.json"), """{ "half": 2.5, "third": 0.33333334 }""");
+        using var save = SaveFile.Open(_folder.Path, _log);
+        for (var i = 0; i < 3; i++)
+        {
+            save.SetFloat("half", 2.5f);
+            save.SetFloat("third", 1f / 3f);
+            save.EndFrame();
+        }
+        Assert.Equal(0, save.Writer.Submitted);
+        save.SetFloat("half", 2.75f);
+        save.EndFrame();
+        Assert.Equal(1, save.Writer.Submitted);
+        Assert.Equal((2.75f, 1f / 3f), (save.GetFloat("half"), save.GetFloat("third")));
+    }
+
     [Fact]
     public void The_newest_snapshot_wins_over_those_waiting_behind_a_slow_write()
     {
