@@ -49,15 +49,21 @@ public sealed class Scheduler(GameClock clock, Action<Component, string, Excepti
     internal void Run()
     {
         var count = _routines.Count; // routines started now wait for the next frame
+        var anyDone = false;
         for (var i = 0; i < count; i++)
         {
             var r = _routines[i];
-            if (r.IsDone) continue;
-            var owner = r.Owner.GameObject;
-            if (!owner.IsAlive || !owner.ActiveInHierarchy) { r.Stop(); continue; }
-            if (r.IsDue(clock)) StepGuarded(r);
+            if (!r.IsDone)
+            {
+                var owner = r.Owner.GameObject;
+                if (!owner.IsAlive || !owner.ActiveInHierarchy) r.Stop();
+                else if (r.IsDue(clock)) StepGuarded(r);
+            }
+            anyDone |= r.IsDone;
         }
-        _routines.RemoveAll(r => r.IsDone);
+        // Most frames every routine waits on: the list is compacted only when one has ended.
+        for (var i = count; i < _routines.Count && !anyDone; i++) anyDone = _routines[i].IsDone;
+        if (anyDone) _routines.RemoveAll(r => r.IsDone);
 
         if (_calls.Count == 0 || !AnyDue()) return;
         var due = _calls.Where(c => !c.Cancelled && clock.Time >= c.FireAt - 1e-6).OrderBy(c => c.FireAt).ToList();
