@@ -49,7 +49,17 @@ public static class Launcher
                 stderr.WriteLine($"Script file \"{file}\" not found.");
                 return BadUsage;
             }
-            script = Script.Parse(File.ReadAllText(file), out var scriptError);
+            string text;
+            try
+            {
+                text = File.ReadAllText(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                stderr.WriteLine($"Script file \"{file}\" cannot be read: {e.Message}");
+                return BadUsage;
+            }
+            script = Script.Parse(text, out var scriptError);
             if (script == null)
             {
                 stderr.WriteLine($"Script file \"{file}\": {scriptError}");

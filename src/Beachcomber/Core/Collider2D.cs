@@ -9,4 +9,6 @@ public abstract class Collider2D : Component
     /// <summary>A trigger area reports contacts; a solid one also stops bodies.</summary>
     public bool IsTrigger { get; set; }
 
+    /// <summary>Its object has just been destroyed: it reads as gone before it is switched off.</summary>
+    internal virtual void ObjectDestroyed() { }
 }

@@ -76,7 +76,7 @@ public sealed class GameObject
         set
         {
             _localPosition = value;
-            PlaceVersion++;
+            PlaceChanged();
         }
     }
 
@@ -99,7 +99,7 @@ public sealed class GameObject
         {
             _localScale = value;
             RefreshOwnPlain();
-            PlaceVersion++;
+            PlaceChanged();
         }
     }
 
@@ -129,7 +129,7 @@ public sealed class GameObject
                 _localPosition = new Vec3(value.X - p.X, value.Y - p.Y, value.Z - p.Z);
             }
             else _localPosition = parent.InverseTransformPoint(value);
-            PlaceVersion++;
+            PlaceChanged();
         }
     }
 
@@ -173,6 +173,14 @@ public sealed class GameObject
     /// </summary>
     internal int PlaceVersion;
     private Vec3 _localScale = Vec3.One;
+    // Colliders on it: their world hears of every change of place, so a still box costs nothing a step.
+    private int _colliders;
+
+    private void PlaceChanged()
+    {
+        PlaceVersion++;
+        if (_colliders != 0) World.PlaceChanged(this);
+    }
 
     public float Rotation
     {
@@ -231,7 +239,7 @@ public sealed class GameObject
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
-        PlaceVersion++;
+        PlaceChanged();
         if (keepWorldPosition) Position = world;
         RefreshActive();
     }
@@ -251,6 +259,7 @@ public sealed class GameObject
         component.GameObject = this;
         component.IndexInObject = _components.Count;
         _components.Add(component);
+        if (component is Collider2D) _colliders++;
         World.ComponentAdded(component);
         component.Wake();
         return component;
@@ -321,7 +330,11 @@ public sealed class GameObject
     private void MarkDead()
     {
         IsAlive = false;
-        foreach (var c in _components) c.Runs = false;
+        foreach (var c in _components)
+        {
+            c.Runs = false;
+            if (c is Collider2D collider) collider.ObjectDestroyed();
+        }
         foreach (var child in _children) child.MarkDead();
     }
 

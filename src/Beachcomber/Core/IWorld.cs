@@ -13,5 +13,7 @@ public interface IWorld
     /// <summary>A component was added to one of the world's objects.</summary>
     void ComponentAdded(Component component) { }
     void Renamed(GameObject obj, string oldName) { }
+    /// <summary>An object with a collider was moved, scaled or given another parent.</summary>
+    void PlaceChanged(GameObject obj) { }
     void Retagged(GameObject obj, string oldTag) { }
 }

@@ -148,6 +148,22 @@ public class LauncherTests
     }
 
     [Fact]
+    public void A_script_that_cannot_be_read_is_one_line_and_exit_code_2()
+    {
+        using var dir = new TempFolder();
+        var file = dir.File("script.txt");
+        File.WriteAllText(file, "0 quit");
+        // Held without sharing, the file cannot be opened again, as one the user may not read cannot.
+        using (new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            var (code, err) = Run("--headless", "--seconds", "0", "--save-dir", dir.File("saves"), "--script", file);
+            Assert.Equal(Launcher.BadUsage, code);
+            Assert.Contains("cannot be read", Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        }
+        Assert.False(Directory.Exists(dir.File("saves")));
+    }
+
+    [Fact]
     public void Scripts_are_read_in_time_order_with_comments()
     {
         var script = Script.Parse("# walk right\n2 stick 0 0\n0 stick 1 0 # go\n1.5 click Play Button\n2.5 key BackTab\n3 quit", out _)!;

@@ -16,7 +16,7 @@ public sealed class BoxCollider2D : Collider2D
         set
         {
             _size = value;
-            ShapeVersion++;
+            ShapeChanged();
         }
     }
 
@@ -31,7 +31,7 @@ public sealed class BoxCollider2D : Collider2D
         set
         {
             _offset = value;
-            ShapeVersion++;
+            ShapeChanged();
         }
     }
 
@@ -42,6 +42,10 @@ public sealed class BoxCollider2D : Collider2D
     internal int FiledPlace = -1, FiledShape = -1;
 
     internal readonly int Id = Interlocked.Increment(ref _nextId);
+    // Its place in the world's list of colliders (-1: not in it), and whether the world has it among those
+    // on child objects, to look at after a step, to take out, or (counting) to look at again.
+    internal int ListIndex = -1;
+    internal bool Nested, MayLeave, Touched;
     internal Rigidbody2D? Body;
     internal bool InWorld;
     internal Aabb Bounds;
@@ -70,4 +74,15 @@ public sealed class BoxCollider2D : Collider2D
 
     protected override void OnEnable() => (GameObject.World as IPhysicsHost)?.Physics.Register(this);
     protected override void OnDisable() => (GameObject.World as IPhysicsHost)?.Physics.Unregister(this);
+
+    internal override void ObjectDestroyed()
+    {
+        if (InWorld) (GameObject.World as IPhysicsHost)?.Physics.MightLeave(this);
+    }
+
+    private void ShapeChanged()
+    {
+        ShapeVersion++;
+        if (InWorld) (GameObject.World as IPhysicsHost)?.Physics.Touch(this);
+    }
 }

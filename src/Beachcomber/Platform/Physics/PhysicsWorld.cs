@@ -5,7 +5,9 @@ namespace Beachcomber.Platform.Physics;
 /// <summary>
 /// Moves bodies by their velocity, keeps solid bodies out of solid boxes, and compares overlaps
 /// step to step to report trigger enter and leave. Only colliders that moved, grew, or were switched
-/// on or off are tested again, so the cost follows the colliders near the ones that change.
+/// on or off are tested again, so the cost follows the colliders near the ones that change. Which
+/// those are it is told as they change (and boxes on child objects, which move with their parents,
+/// are looked at every step), so the thousands of pieces lying still cost nothing a step.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -20,7 +22,22 @@ public sealed class PhysicsWorld
     // turns, so a step with contacts allocates nothing.
     private List<(BoxCollider2D A, BoxCollider2D B, bool Enter)> _telling = new();
 
+    // Told since the last step: may have been switched off or destroyed; may have moved or changed shape.
+    private readonly List<BoxCollider2D> _leaving = new();
+    private readonly List<BoxCollider2D> _touched = new();
+    // In the world on child objects: their boxes follow the parents, which tell nobody.
+    private readonly List<BoxCollider2D> _nested = new();
+    private readonly List<BoxCollider2D> _visit = new();
+    private static readonly Comparison<BoxCollider2D> Later = (a, b) => b.ListIndex.CompareTo(a.ListIndex);
+    private static readonly Comparison<BoxCollider2D> Earlier = (a, b) => a.ListIndex.CompareTo(b.ListIndex);
+
     public int ColliderCount => _colliders.Count;
+
+    /// <summary>
+    /// On, every collider is looked at every step instead of those it was told of: the same contacts in the
+    /// same order, to compare, or to look for a change that was not told.
+    /// </summary>
+    public bool LookAtAll { get; set; }
 
     internal void Register(BoxCollider2D c)
     {
@@ -32,7 +49,44 @@ public sealed class PhysicsWorld
     internal void Unregister(BoxCollider2D c)
     {
         _pending.Remove(c);
-        if (c.InWorld) Leave(c);
+        if (!c.InWorld) return;
+        Leave(c);
+        MightLeave(c);
+    }
+
+    /// <summary>The collider may no longer count (switched off, or its object destroyed): looked at in the next step.</summary>
+    internal void MightLeave(BoxCollider2D c)
+    {
+        if (c.MayLeave) return;
+        c.MayLeave = true;
+        _leaving.Add(c);
+    }
+
+    /// <summary>The collider may have moved or changed its shape: looked at in the next step.</summary>
+    internal void Touch(BoxCollider2D c)
+    {
+        if (c.Touched) return;
+        c.Touched = true;
+        _touched.Add(c);
+    }
+
+    /// <summary>An object was moved, scaled or given another parent: its colliders in the world are looked at.</summary>
+    internal void PlaceChanged(GameObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not BoxCollider2D { InWorld: true } c) continue;
+            Touch(c);
+            if (c.Nested != (obj.Parent != null)) SetNested(c, !c.Nested);
+        }
+    }
+
+    private void SetNested(BoxCollider2D c, bool nested)
+    {
+        c.Nested = nested;
+        if (nested) _nested.Add(c);
+        else _nested.Remove(c);
     }
 
     internal void RegisterBody(Rigidbody2D b)
@@ -46,28 +100,64 @@ public sealed class PhysicsWorld
     public void Step(float dt)
     {
         MoveBodies(dt);
-        for (var i = _colliders.Count - 1; i >= 0; i--)
+        // Those that no longer count leave, from the end of the list down, each replaced by the last.
+        _leaving.Sort(Later);
+        foreach (var c in _leaving) c.MayLeave = false;
+        if (LookAtAll)
         {
-            var c = _colliders[i];
-            if (c.InWorld && c.IsActiveAndEnabled) continue;
-            if (c.InWorld) Leave(c);
-            _colliders[i] = _colliders[^1];
-            _colliders.RemoveAt(_colliders.Count - 1);
+            for (var i = _colliders.Count - 1; i >= 0; i--) LeaveIfGone(_colliders[i]);
         }
-        Admit();
-        foreach (var c in _colliders)
+        else
         {
-            // A box on a root object that has neither moved nor changed is where it was filed: the
-            // thousands of pieces lying still cost a comparison each, not a working out of their box.
-            var o = c.GameObject;
-            if (o.Parent == null && c.FiledPlace == o.PlaceVersion && c.FiledShape == c.ShapeVersion) continue;
-            var bounds = c.WorldBounds;
-            Stamp(c);
-            if (bounds == c.Bounds) continue;
-            Refile(c, bounds);
-            Retest(c);
+            foreach (var c in _leaving)
+                if (c.ListIndex >= 0) LeaveIfGone(c);
+        }
+        _leaving.Clear();
+        Admit();
+        // Then, in the list's order, those that may have changed are filed again and tested.
+        _visit.Clear();
+        foreach (var c in _touched)
+        {
+            c.Touched = false;
+            if (c.ListIndex >= 0 && !c.Nested) _visit.Add(c);
+        }
+        _touched.Clear();
+        if (LookAtAll)
+        {
+            foreach (var c in _colliders) Refresh(c);
+        }
+        else
+        {
+            _visit.AddRange(_nested);
+            if (_visit.Count > 1) _visit.Sort(Earlier);
+            foreach (var c in _visit) Refresh(c);
         }
         Deliver();
+    }
+
+    private void LeaveIfGone(BoxCollider2D c)
+    {
+        if (c.InWorld && c.IsActiveAndEnabled) return;
+        if (c.InWorld) Leave(c);
+        var i = c.ListIndex;
+        var last = _colliders[^1];
+        _colliders[i] = last;
+        last.ListIndex = i;
+        _colliders.RemoveAt(_colliders.Count - 1);
+        c.ListIndex = -1;
+        if (c.Nested) SetNested(c, false);
+    }
+
+    private void Refresh(BoxCollider2D c)
+    {
+        // A box on a root object that has neither moved nor changed is where it was filed.
+        var o = c.GameObject;
+        if (o.Parent == null && c.FiledPlace == o.PlaceVersion && c.FiledShape == c.ShapeVersion) return;
+        var bounds = c.WorldBounds;
+        Stamp(c);
+        if (bounds == c.Bounds) return;
+        Refile(c, bounds);
+        Retest(c);
     }
 
     private void Admit()
@@ -81,7 +171,9 @@ public sealed class PhysicsWorld
             Stamp(c);
             c.Cells = _hash.CellsOf(c.Bounds);
             _hash.Insert(c);
+            c.ListIndex = _colliders.Count;
             _colliders.Add(c);
+            if (c.GameObject.Parent != null) SetNested(c, true);
             Retest(c);
         }
         _pending.Clear();

@@ -71,6 +71,8 @@ public sealed class Scene : IWorld, IPhysicsHost
 
     void IWorld.Retagged(GameObject obj, string oldTag) => _index.Retagged(obj, oldTag);
 
+    void IWorld.PlaceChanged(GameObject obj) => Physics.PlaceChanged(obj);
+
     private void Join(GameObject obj)
     {
         obj.SceneOrder = ++_order;

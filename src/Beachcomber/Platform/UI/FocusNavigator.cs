@@ -248,7 +248,7 @@ public sealed class FocusNavigator(GameContext game)
         var root = new Aabb(0, 0, size.X, size.Y);
         foreach (var image in _images)
         {
-            if (!image.Enabled || !image.BlocksClicks) continue;
+            if (!image.Enabled || !image.BlocksClicks || TooSmallToCover(image.GameObject, size)) continue;
             var top = image.GameObject;
             while (top.Parent != null) top = top.Parent;
             if (top.GetComponent<Canvas>() is not { IsActiveAndEnabled: true } canvas || !canvases.Contains(canvas)) continue;
@@ -256,6 +256,15 @@ public sealed class FocusNavigator(GameContext game)
         }
         return false;
     }
+
+    /// <summary>
+    /// A rectangle anchored at one point across (or up) is as wide (or tall) as its size, whatever its parents:
+    /// the HUD's panels and buttons are seen too small to cover the canvas without laying out their parents.
+    /// The unit to spare is more than the rounding of a layout.
+    /// </summary>
+    private static bool TooSmallToCover(GameObject obj, Vec2 size) =>
+        obj.GetComponent<UiRect>() is { } r
+        && ((r.AnchorMin.X == r.AnchorMax.X && r.Size.X < size.X - 3) || (r.AnchorMin.Y == r.AnchorMax.Y && r.Size.Y < size.Y - 3));
 
     private static Aabb RectOf(GameObject obj, in Aabb root)
     {

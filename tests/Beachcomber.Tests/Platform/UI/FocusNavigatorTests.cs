@@ -210,6 +210,9 @@ public class FocusNavigatorTests
     [InlineData("image off", 1f)]
     [InlineData("image lets clicks through", 1f)]
     [InlineData("smaller than the canvas", 1f)]
+    [InlineData("anchored at its middle, as large as the canvas", 0f)]
+    [InlineData("anchored at its middle, a little narrower", 1f)]
+    [InlineData("anchored at its middle, a little lower", 1f)]
     [InlineData("held in a full-size frame", 0f)]
     [InlineData("on a canvas switched off", 1f)]
     public void The_stick_is_held_back_only_while_a_panel_covers_the_canvas(string panelState, float walks)
@@ -240,6 +243,9 @@ public class FocusNavigatorTests
                 case "image off": image.Enabled = false; break;
                 case "image lets clicks through": image.BlocksClicks = false; break;
                 case "smaller than the canvas": panel.GetComponent<UiRect>()!.Size = new Vec2(-200, 0); break;
+                case "anchored at its middle, as large as the canvas": panel.GetComponent<UiRect>()!.At(0.5f, 0.5f, new Vec2(1920, 1080)); break;
+                case "anchored at its middle, a little narrower": panel.GetComponent<UiRect>()!.At(0.5f, 0.5f, new Vec2(1915, 1080)); break;
+                case "anchored at its middle, a little lower": panel.GetComponent<UiRect>()!.At(0.5f, 0.5f, new Vec2(1920, 1075)); break;
             }
         });
         game.Context.Input.Stick = new Vec2(1, 0);
