@@ -23,7 +23,7 @@ public sealed class Options
         Usage: Beachcomber.Desktop [options]
           --headless          no window, no sound device; frames of 1/60 s as fast as possible
           --scene NAME        start in that scene ("Main", "GameScene", "FreePlay")
-          --seconds S         end cleanly after S seconds of game time
+          --seconds S         end cleanly after S seconds of the run, pauses included
           --save-dir DIR      folder of prefs.json, save.json and beachcomber.log
           --seed N            seed the shared random generator
           --script FILE       timed input: lines "TIME COMMAND ARGS" (stick H V, click NAME, key NAME, quit)

@@ -230,10 +230,9 @@ internal sealed class BeachRound
         {
             var piece = shown[i];
             var o = piece.GameObject;
-            if (!o.IsAlive || !o.ActiveInHierarchy || !IsPickable(piece)) continue;
             var d = (walker.Reachable(o.Position.XY - pickup) - here).SqrMagnitude;
             // The rest is looked at only for a piece that could win.
-            if (!(d <= bestDistance) || IsLeftAlone(o, now)) continue;
+            if (!(d <= bestDistance) || !o.IsAlive || !o.ActiveInHierarchy || !IsPickable(piece) || IsLeftAlone(o, now)) continue;
             if (o.GetComponent<TriggerJump>() != piece || !InField(o, ref indexedNow, out var index)) continue;
             if (d < bestDistance || index < bestIndex) (best, bestDistance, bestIndex) = (o, d, index);
         }

@@ -88,7 +88,8 @@ internal sealed class Walker(GameObject player, BoxCollider2D? feetCollider)
     public Vec2 Reachable(Vec2 goal)
     {
         goal = Clamp(goal);
-        foreach (var o in _obstacles)
+        // By span: asked for every piece in view each time the next one is chosen.
+        foreach (var o in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_obstacles))
         {
             if (!o.Contains(goal)) continue;
             // Out by the nearest side.

@@ -14,10 +14,13 @@ public sealed class Routine
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
+        OwnerObject = owner.GameObject;
         _top = body;
     }
 
     public Component Owner { get; }
+    /// <summary>The owner's object, looked at for every waiting routine each frame; a component never changes object.</summary>
+    internal GameObject OwnerObject { get; }
     public bool IsDone { get; private set; }
     internal double ResumeAt;
     internal long ResumeFrame;

@@ -55,7 +55,7 @@ public sealed class Scheduler(GameClock clock, Action<Component, string, Excepti
             var r = _routines[i];
             if (!r.IsDone)
             {
-                var owner = r.Owner.GameObject;
+                var owner = r.OwnerObject;
                 if (!owner.IsAlive || !owner.ActiveInHierarchy) r.Stop();
                 else if (r.IsDue(clock)) StepGuarded(r);
             }
