@@ -14,7 +14,8 @@ public sealed class SleepGrid
 {
     private const float CellSize = 4f;
 
-    private readonly Dictionary<(int X, int Y), List<Component>> _cells = new();
+    // By cell, as one number: a frame looks a dozen cells up.
+    private readonly Dictionary<long, List<Component>> _cells = new();
     private readonly List<GameObject> _watchers = new();
     private float _reach;
     // The cells sleepers have been filed in, so a watcher's square is cut to them: on a beach a few
@@ -39,9 +40,9 @@ public sealed class SleepGrid
         c.SleepAt = at;
         c.WakeDistance = wakeDistance;
         c.SleepCell = Cell(at.X, at.Y);
-        if (!_cells.TryGetValue(c.SleepCell, out var list))
+        if (!_cells.TryGetValue(Key(c.SleepCell), out var list))
         {
-            _cells[c.SleepCell] = list = new List<Component>();
+            _cells[Key(c.SleepCell)] = list = new List<Component>();
             var (cx, cy) = c.SleepCell;
             (_minX, _maxX, _minY, _maxY) = (Math.Min(_minX, cx), Math.Max(_maxX, cx), Math.Min(_minY, cy), Math.Max(_maxY, cy));
         }
@@ -79,7 +80,7 @@ public sealed class SleepGrid
             Count--;
             return;
         }
-        if (!_cells.TryGetValue(c.SleepCell, out var list)) return;
+        if (!_cells.TryGetValue(Key(c.SleepCell), out var list)) return;
         var i = list.IndexOf(c);
         if (i < 0) return;
         list[i] = list[^1];
@@ -119,7 +120,7 @@ public sealed class SleepGrid
             }
             for (var x = x0; x <= x1; x++)
                 for (var y = y0; y <= y1; y++)
-                    if (_cells.TryGetValue((x, y), out var list)) TakeNear(list, p, woken);
+                    if (_cells.TryGetValue(Key((x, y)), out var list)) TakeNear(list, p, woken);
         }
     }
 
@@ -136,6 +137,8 @@ public sealed class SleepGrid
             woken.Add(c);
         }
     }
+
+    private static long Key((int X, int Y) cell) => ((long)cell.X << 32) | (uint)cell.Y;
 
     private static (int X, int Y) Cell(float x, float y) =>
         ((int)Math.Clamp(MathF.Floor(x / CellSize), -1e9f, 1e9f), (int)Math.Clamp(MathF.Floor(y / CellSize), -1e9f, 1e9f));
