@@ -400,12 +400,13 @@ internal sealed class BeachRound
             if (cost <= player.specialScore && cost < price) (cheapest, price) = (button, cost);
         }
 
-        var drawerOpen = _scene.Find(Upgrades[0].Button) != null;
         if (cheapest == null)
         {
-            if (drawerOpen && _drawerOpenedByMe && Click("UpgradeDrawerTab", now)) _drawerOpenedByMe = false;
+            // Looked for only when there is a drawer of its own to fold away: asked on most frames.
+            if (_drawerOpenedByMe && _scene.Find(Upgrades[0].Button) != null && Click("UpgradeDrawerTab", now)) _drawerOpenedByMe = false;
             return;
         }
+        var drawerOpen = _scene.Find(Upgrades[0].Button) != null;
         if (!drawerOpen)
         {
             if (Click("UpgradeDrawerTab", now)) _drawerOpenedByMe = true;

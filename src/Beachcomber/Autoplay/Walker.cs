@@ -75,7 +75,17 @@ internal sealed class Walker(GameObject player, BoxCollider2D? feetCollider)
             }
         }
         _walkable = new Aabb(minX, minY, maxX, maxY);
+        _obstacleBounds = default;
+        for (var i = 0; i < _obstacles.Count; i++)
+        {
+            var o = _obstacles[i];
+            _obstacleBounds = i == 0 ? o : new Aabb(Math.Min(_obstacleBounds.MinX, o.MinX), Math.Min(_obstacleBounds.MinY, o.MinY),
+                Math.Max(_obstacleBounds.MaxX, o.MaxX), Math.Max(_obstacleBounds.MaxY, o.MaxY));
+        }
     }
+
+    // Round all the obstacles: a goal outside it is inside none of them.
+    private Aabb _obstacleBounds;
 
     private bool IsPlayers(GameObject o)
     {
@@ -88,7 +98,8 @@ internal sealed class Walker(GameObject player, BoxCollider2D? feetCollider)
     public Vec2 Reachable(Vec2 goal)
     {
         goal = Clamp(goal);
-        // By span: asked for every piece in view each time the next one is chosen.
+        // Asked for every piece in view each time the next one is chosen; most lie clear of every obstacle.
+        if (_obstacles.Count == 0 || !_obstacleBounds.Contains(goal)) return goal;
         foreach (var o in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_obstacles))
         {
             if (!o.Contains(goal)) continue;

@@ -49,18 +49,18 @@ public sealed class BagPop : Behaviour
     public static void Spawn(Scene scene, Sprite sprite, Vec3 feet)
     {
         var at = feet + BagOffset;
-        Show(scene, sprite, at, Vec2.Zero, 1f, 1.45f, 0.3f);
+        var pool = Pools.GetValue(scene, MakePool);
+        Show(pool, sprite, at, Vec2.Zero, 1f, 1.45f, 0.3f);
         for (var i = 0; i < Sparks; i++)
         {
             var angle = MathF.PI * (0.15f + 0.7f * i / (Sparks - 1));
             var (sin, cos) = MathF.SinCos(angle);
-            Show(scene, sprite, at, new Vec2(cos, sin) * 2.2f, 0.32f, 0.1f, 0.35f);
+            Show(pool, sprite, at, new Vec2(cos, sin) * 2.2f, 0.32f, 0.1f, 0.35f);
         }
     }
 
-    private static void Show(Scene scene, Sprite sprite, Vec3 at, Vec2 velocity, float from, float to, float duration)
+    private static void Show(ObjectPool pool, Sprite sprite, Vec3 at, Vec2 velocity, float from, float to, float duration)
     {
-        var pool = Pools.GetValue(scene, MakePool);
         if (pool.GetObject(at with { Z = 0 }, 0f)?.GetComponent<BagPop>() is not { } pop) return;
         pop._pool = pool;
         (pop.velocity, pop.startScale, pop.endScale, pop.duration, pop._age) = (velocity, from, to, duration, 0f);

@@ -22,6 +22,7 @@ public abstract class KeyValueStore : IDisposable
 
     private readonly OrderedDictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, JsonEncodedText> _encodedKeys = new(StringComparer.Ordinal);
     private readonly JsonFragments _fragments = new();
     private readonly ArrayBufferWriter<byte> _snapshot = new(1024);
     private readonly Utf8JsonWriter _snapshotWriter;
@@ -403,7 +404,7 @@ public abstract class KeyValueStore : IDisposable
         List<(int, RecordListText.Frozen)>? lists = null;
         foreach (var (key, json) in _values)
         {
-            _snapshotWriter.WritePropertyName(key);
+            _snapshotWriter.WritePropertyName(EncodedKey(key));
             if (json.List is { } list)
             {
                 // A placeholder the writer thread replaces with the list's records.
@@ -426,6 +427,20 @@ public abstract class KeyValueStore : IDisposable
         if (lists != null)
             foreach (var (at, list) in lists) snapshot.Insert(at, list);
         return snapshot;
+    }
+
+    /// <summary>
+    /// A key as the snapshot writes it, escaped as the writer would escape it: encoded once instead of at
+    /// every save (the stores are written at every pickup).
+    /// </summary>
+    private JsonEncodedText EncodedKey(string key)
+    {
+        if (_encodedKeys.TryGetValue(key, out var text)) return text;
+        // Keys deleted long ago are not kept for ever.
+        if (_encodedKeys.Count > 2 * _values.Count + 64) _encodedKeys.Clear();
+        text = JsonEncodedText.Encode(key, JsonFragments.Options.Encoder);
+        _encodedKeys[key] = text;
+        return text;
     }
 
     /// <summary>Stores a JSON value as it is given (it is checked and laid out for the file).</summary>

@@ -235,7 +235,27 @@ public sealed class FocusNavigator(GameContext game)
 
     private static bool Covers(in Aabb r, Vec2 size) => r.MinX <= 1 && r.MinY <= 1 && r.MaxX >= size.X - 1 && r.MaxY >= size.Y - 1;
 
-    private readonly List<UiImage> _images = new();
+    // Every image switched on (its enable call made, its disable call not yet), in no set order: those shown
+    // and those destroyed this frame, which still await their disable call.
+    private readonly List<UiImage> _imagesOn = new();
+
+    internal void Shown(UiImage image)
+    {
+        if (image.ShownAt >= 0) return;
+        image.ShownAt = _imagesOn.Count;
+        _imagesOn.Add(image);
+    }
+
+    internal void Hidden(UiImage image)
+    {
+        var i = image.ShownAt;
+        if (i < 0) return;
+        var last = _imagesOn[^1];
+        _imagesOn[i] = last;
+        last.ShownAt = i;
+        _imagesOn.RemoveAt(_imagesOn.Count - 1);
+        image.ShownAt = -1;
+    }
 
     /// <summary>
     /// Whether a panel is up, as <see cref="Gather"/> finds it, working out only the boxes of the blocking
@@ -244,12 +264,13 @@ public sealed class FocusNavigator(GameContext game)
     private bool AnyPanelUp(Scene scene, Vec2 size)
     {
         var canvases = CanvasesOf(scene);
-        scene.FindObjectsOfType(_images);
         var root = new Aabb(0, 0, size.X, size.Y);
-        foreach (var image in _images)
+        foreach (var image in _imagesOn)
         {
-            if (!image.Enabled || !image.BlocksClicks || TooSmallToCover(image.GameObject, size)) continue;
-            var top = image.GameObject;
+            if (!image.Enabled || !image.BlocksClicks) continue;
+            var obj = image.GameObject;
+            if (obj.World != scene || !obj.IsAlive || !obj.ActiveInHierarchy || TooSmallToCover(obj, size)) continue;
+            var top = obj;
             while (top.Parent != null) top = top.Parent;
             if (top.GetComponent<Canvas>() is not { IsActiveAndEnabled: true } canvas || !canvases.Contains(canvas)) continue;
             if (Covers(RectOf(image.GameObject, root), size)) return true;

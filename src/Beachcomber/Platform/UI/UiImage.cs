@@ -1,5 +1,6 @@
 using Beachcomber.Core;
 using Beachcomber.Platform.Rendering;
+using Beachcomber.Platform.Scenes;
 
 namespace Beachcomber.Platform.UI;
 
@@ -14,4 +15,10 @@ public sealed class UiImage : Component
     public bool BlocksClicks { get; set; } = true;
     /// <summary>0..1 of the width drawn from the left, for bars.</summary>
     public float Fill { get; set; } = 1f;
+
+    // The focus keeps the images switched on, so telling whether a panel is up looks at those alone.
+    internal int ShownAt = -1;
+
+    protected override void OnEnable() => (GameObject.World as Scene)?.Game.Focus.Shown(this);
+    protected override void OnDisable() => (GameObject.World as Scene)?.Game.Focus.Hidden(this);
 }

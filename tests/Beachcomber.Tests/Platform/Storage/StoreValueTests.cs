@@ -133,6 +133,32 @@ public sealed class StoreValueTests : IDisposable
             """.ReplaceLineEndings("\n"), text);
     }
 
+    /// <summary>Keys that need escaping are written as a JSON writer escapes them, and read back as they were, save after save.</summary>
+    [Fact]
+    public void Awkward_keys_are_written_as_a_json_writer_writes_them_at_every_save()
+    {
+        string[] keys = ["plain", "浜辺", "quote \" and back\\slash", "line\nbreak\ttab", "🐚 </script> &", "\u0001\u001f", ""];
+        var expected = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var w = new System.Text.Json.Utf8JsonWriter(expected, JsonFragments.Options))
+        {
+            w.WriteStartObject();
+            for (var i = 0; i < keys.Length; i++) w.WriteNumber(keys[i], i + 10);
+            w.WriteEndObject();
+        }
+        using (var save = Open(saveFile: true))
+        {
+            for (var round = 0; round < 3; round++)
+            {
+                for (var i = 0; i < keys.Length; i++) save.SetInt(keys[i], i + round);
+                save.EndFrame();
+            }
+            for (var i = 0; i < keys.Length; i++) save.SetInt(keys[i], i + 10);
+        }
+        Assert.Equal(Encoding.UTF8.GetString(expected.WrittenSpan) + "\n", File.ReadAllText(_folder.File("save.json"), Encoding.UTF8));
+        using var reopened = Open(saveFile: true);
+        Assert.Equal(keys, reopened.Keys);
+    }
+
     [Fact]
     public void Absent_keys_give_the_default_silently_and_deletes_stick()
     {

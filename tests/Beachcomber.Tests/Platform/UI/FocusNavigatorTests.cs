@@ -214,6 +214,8 @@ public class FocusNavigatorTests
     [InlineData("anchored at its middle, a little narrower", 1f)]
     [InlineData("anchored at its middle, a little lower", 1f)]
     [InlineData("held in a full-size frame", 0f)]
+    [InlineData("opened once the scene runs", 0f)]
+    [InlineData("destroyed in the fixed step before", 1f)]
     [InlineData("on a canvas switched off", 1f)]
     public void The_stick_is_held_back_only_while_a_panel_covers_the_canvas(string panelState, float walks)
     {
@@ -237,6 +239,15 @@ public class FocusNavigatorTests
                 panel.SetParent(other, keepWorldPosition: false);
             }
             var image = panel.GetComponent<UiImage>()!;
+            var frames = 0;
+            if (panelState == "opened once the scene runs")
+            {
+                panel.SetActive(false);
+                s.Create("Opener").AddComponent(new Lambda { OnUpdate = () => panel.SetActive(true) });
+            }
+            // Gone at once, though its disable call comes only at the end of the frame.
+            if (panelState == "destroyed in the fixed step before")
+                s.Create("Closer").AddComponent(new Lambda { OnFixed = () => { if (++frames == 1) panel.Destroy(); } });
             switch (panelState)
             {
                 case "closed": panel.SetActive(false); break;
