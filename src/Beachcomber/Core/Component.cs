@@ -40,14 +40,9 @@ public abstract class Component
     /// <summary>Asleep since an earlier frame: still in the call lists until a sweep, but not called.</summary>
     internal bool OutOfCalls;
     internal long SleptAtStep;
-    internal Vec2 SleepAt;
-    internal float WakeDistance;
-    internal (int X, int Y) SleepCell;
-    // Asleep while a watcher stays near (see SleepGrid): whose sleepers it is among, and where.
-    internal bool SleepsStill;
-    internal int StillIndex;
-    // Kept untyped, as the grid lives above the core.
-    internal object? StillWatch;
+    // Where it sleeps (see SleepGrid): the grid's list it is in, kept untyped as the grid lives above the core, and its slot.
+    internal object? SleepList;
+    internal int SleepIndex;
     // Left out of the fixed steps' calls from the first step to the second (see Scene.PauseFixedCalls).
     internal long FixedOffFrom, FixedOnFrom;
 

@@ -322,7 +322,8 @@ public sealed class PhysicsWorld
     private void FindSolids(Rigidbody2D body, in Aabb box)
     {
         _found.Clear();
-        _hash.Query(box, _found);
+        // Only solid boxes stop a body: the trigger areas of the pieces around it are passed over unread.
+        _hash.Query(box, _found, solidsOnly: true);
         // Walls made this frame are filed after the bodies move; they hold from their first step all the same.
         foreach (var c in _pending)
             if (!c.InWorld && !c.IsTrigger && c.IsActiveAndEnabled && c.AttachedBody != body && c.WorldBounds.Overlaps(box)) _found.Add(c);

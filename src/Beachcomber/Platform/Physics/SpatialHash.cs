@@ -66,14 +66,14 @@ internal sealed class SpatialHash(float cellSize)
             }
     }
 
-    /// <summary>Every filed collider whose box overlaps the given one, each once.</summary>
-    public void Query(in Aabb b, List<BoxCollider2D> results)
+    /// <summary>Every filed collider whose box overlaps the given one, each once; with <paramref name="solidsOnly"/> no trigger area.</summary>
+    public void Query(in Aabb b, List<BoxCollider2D> results, bool solidsOnly = false)
     {
         var stamp = ++_stamp;
         var cells = CellsOf(b);
         if (IsLarge(cells))
         {
-            foreach (var c in _filed) Take(c, b, stamp, results);
+            foreach (var c in _filed) Take(c, b, stamp, solidsOnly, results);
             return;
         }
         var (x0, y0, x1, y1) = cells;
@@ -81,13 +81,14 @@ internal sealed class SpatialHash(float cellSize)
         for (var y = y0; y <= y1; y++)
         {
             if (!_cells.TryGetValue(Key(x, y), out var list)) continue;
-            foreach (var c in list) Take(c, b, stamp, results);
+            foreach (var c in list) Take(c, b, stamp, solidsOnly, results);
         }
-        foreach (var c in _large) Take(c, b, stamp, results);
+        foreach (var c in _large) Take(c, b, stamp, solidsOnly, results);
     }
 
-    private static void Take(BoxCollider2D c, in Aabb b, int stamp, List<BoxCollider2D> results)
+    private static void Take(BoxCollider2D c, in Aabb b, int stamp, bool solidsOnly, List<BoxCollider2D> results)
     {
+        if (solidsOnly && c.IsTrigger) return;
         if (c.QueryStamp == stamp) return;
         c.QueryStamp = stamp;
         if (c.Bounds.Overlaps(b)) results.Add(c);
