@@ -24,8 +24,6 @@ internal static class DesktopArea
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int WindowBordersSize(IntPtr window, out int top, out int left, out int bottom, out int right);
 
-    private static readonly IntPtr Sdl = Load();
-
     public static WindowSize.Area? WorkArea(GameWindow window)
     {
         if (Function<DisplayUsableBounds>("SDL_GetDisplayUsableBounds") is not { } bounds) return null;
@@ -42,13 +40,5 @@ internal static class DesktopArea
         return top + left + bottom + right > 0 ? new WindowSize.Frame(left, top, right, bottom) : null;
     }
 
-    private static T? Function<T>(string name) where T : Delegate =>
-        Sdl != IntPtr.Zero && NativeLibrary.TryGetExport(Sdl, name, out var f) ? Marshal.GetDelegateForFunctionPointer<T>(f) : null;
-
-    private static IntPtr Load()
-    {
-        // The same file MonoGame loaded: the loader hands back the library already in the process.
-        var name = OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0";
-        return NativeLibrary.TryLoad(name, typeof(Game).Assembly, null, out var lib) ? lib : IntPtr.Zero;
-    }
+    private static T? Function<T>(string name) where T : Delegate => SdlLibrary.Function<T>(name);
 }

@@ -53,6 +53,12 @@ public sealed class WindowGame : Game
     /// <param name="size">A fixed window size; by default it fits the desktop.</param>
     internal WindowGame(Task<(RunSession Session, StoredWindow Stored)> ready, (int Width, int Height)? size = null)
     {
+        // MonoGame has chosen SDL's video driver by now; nothing else is started for a window nobody would see.
+        if (DisplayCheck.Unseen())
+        {
+            Dispose();
+            throw new NoDisplayException();
+        }
         var (session, stored) = ready.GetAwaiter().GetResult();
         _session = session;
         _size = size;

@@ -18,12 +18,19 @@ public static class WindowRunner
     private static int Run(Task<RunSession> starting, (int Width, int Height)? size, Action<WindowGame>? setUp = null)
     {
         string? failure;
+        var ready = Ready(starting);
         try
         {
-            using var window = new WindowGame(Ready(starting), size);
+            using var window = new WindowGame(ready, size);
             setUp?.Invoke(window);
             window.Run();
             failure = window.Failure;
+        }
+        catch (NoDisplayException e)
+        {
+            // Said once the run is set up, so it reaches the log file too, and the run finishes as any other.
+            ready.GetAwaiter().GetResult().Session.Game.Log.Error(e.Message);
+            return Launcher.BadUsage;
         }
         finally
         {

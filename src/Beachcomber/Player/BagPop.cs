@@ -87,7 +87,8 @@ public sealed class BagPop : Behaviour
         var t = Math.Clamp(_age / duration, 0f, 1f);
         var s = startScale + (endScale - startScale) * (1 - (1 - t) * (1 - t));
         obj.LocalScale = new Vec3(s, s, 1);
-        if (velocity != Vec2.Zero)
+        // Compared by parts: the record's equality is a call per pop per frame.
+        if (velocity.X != 0 || velocity.Y != 0)
         {
             var p = obj.Position;
             obj.Position = new Vec3(p.X + velocity.X * dt, p.Y + velocity.Y * dt, 0);
