@@ -102,7 +102,9 @@ public abstract class Component
     {
         if (!Awoken) return;
         var shouldRun = IsActiveAndEnabled;
+        var ran = Runs;
         Runs = shouldRun;
+        if (ran != shouldRun && Started) GameObject.World.RunsChanged(this);
         // Guarded in place: a delegate per call would be garbage each time a pooled object comes or goes.
         if (shouldRun && !EnableCalled)
         {

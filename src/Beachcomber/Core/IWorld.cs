@@ -15,5 +15,7 @@ public interface IWorld
     void Renamed(GameObject obj, string oldName) { }
     /// <summary>An object with a collider was moved, scaled or given another parent.</summary>
     void PlaceChanged(GameObject obj) { }
+    /// <summary>A started component has come to run, or stopped running (switched on or off, itself or its object).</summary>
+    void RunsChanged(Component component) { }
     void Retagged(GameObject obj, string oldTag) { }
 }

@@ -30,9 +30,11 @@ internal readonly struct SeenSpan
     /// </summary>
     public static bool Followable(GameObject o, out bool underParent)
     {
-        underParent = o.Parent != null;
+        var parent = o.Parent;
+        underParent = parent != null;
         if (o.LocalRotation != 0) return false;
-        return o.Parent is not { } parent || (parent.TryPlainPlace(out var p) && p == Vec3.Zero);
+        // Field by field: asked of every drifting member every frame.
+        return parent == null || (parent.TryPlainPlace(out var p) && p.X == 0 && p.Y == 0 && p.Z == 0);
     }
 
     /// <summary>A place set as <paramref name="v"/>, as it reads back.</summary>

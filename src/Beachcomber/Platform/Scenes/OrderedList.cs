@@ -11,11 +11,18 @@ internal sealed class OrderedList<T>(Func<T, long> key) where T : class
 
     public List<T> Items => _items;
 
-    public void Add(T item)
+    /// <summary>Puts the item in its place; returns where that is.</summary>
+    public int Add(T item)
     {
         var k = key(item);
-        if (_items.Count == 0 || key(_items[^1]) < k) _items.Add(item);
-        else _items.Insert(LowerBound(k), item);
+        if (_items.Count == 0 || key(_items[^1]) < k)
+        {
+            _items.Add(item);
+            return _items.Count - 1;
+        }
+        var at = LowerBound(k);
+        _items.Insert(at, item);
+        return at;
     }
 
     /// <summary>Takes the item out at once (a rename, a retag).</summary>

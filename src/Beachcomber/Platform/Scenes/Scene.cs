@@ -11,15 +11,22 @@ namespace Beachcomber.Platform.Scenes;
 public sealed class Scene : IWorld, IPhysicsHost
 {
     private static readonly Func<Component, long> FrameKey = c => c.FrameOrder;
-    // What stays in the frame's call lists at a sweep: a sleeper leaves them until it wakes.
+    // What stays in the frame's call lists at a sweep: a sleeper leaves them until it wakes, one that does
+    // not run (switched off, or its object) until it runs again.
     private static readonly Func<Component, bool> StaysCalled = c =>
     {
         if (!c.GameObject.IsAlive) return false;
-        if (!c.Asleep) return true;
+        if (c.Asleep)
+        {
+            c.InFrameLists = false;
+            c.OutOfCalls = false;
+            return false;
+        }
+        if (c.Runs) return true;
         c.InFrameLists = false;
-        c.OutOfCalls = false;
         return false;
     };
+    private const FrameCalls Listed = FrameCalls.FixedUpdate | FrameCalls.Update | FrameCalls.LateUpdate;
 
     private readonly OrderedList<GameObject> _objects = new(o => o.SceneOrder);
     private readonly SceneIndex _index = new();
@@ -33,8 +40,13 @@ public sealed class Scene : IWorld, IPhysicsHost
     private long _frameOrder;
     // Slept this frame: out of the calls from the next frame on.
     private readonly List<Component> _sleptNow = new();
-    // Sleepers skipped in the call lists until a sweep takes them out; a sweep waits until they are many.
+    // Sleepers and stopped components skipped in the call lists until a sweep takes them out; a sweep waits
+    // until they are many.
     private int _skipped;
+    // The list being called and where the call is: a component that comes to run meanwhile is put in its
+    // place, and called in this pass if that place is still ahead, as if it had never left.
+    private List<Component>? _calling;
+    private int _callAt, _callEnd;
     private float _accumulator;
     // From the fixed calls to the end of the physics step: a pause or resume then counts from the next step.
     private bool _inFixedStep;
@@ -72,6 +84,22 @@ public sealed class Scene : IWorld, IPhysicsHost
     void IWorld.Retagged(GameObject obj, string oldTag) => _index.Retagged(obj, oldTag);
 
     void IWorld.PlaceChanged(GameObject obj) => Physics.PlaceChanged(obj);
+
+    void IWorld.RunsChanged(Component c)
+    {
+        if ((c.FrameCallMask & Listed) == 0) return;
+        if (!c.Runs)
+        {
+            if (!c.InFrameLists) return;
+            _fixed.MarkGone(c);
+            _update.MarkGone(c);
+            _late.MarkGone(c);
+            _skipped++;
+            return;
+        }
+        if (c.InFrameLists || c.Asleep || !c.GameObject.IsAlive || c.GameObject.World != this) return;
+        AddToLists(c);
+    }
 
     private void Join(GameObject obj)
     {
@@ -249,9 +277,17 @@ public sealed class Scene : IWorld, IPhysicsHost
     private void AddToLists(Component c)
     {
         c.InFrameLists = true;
-        if ((c.FrameCallMask & FrameCalls.FixedUpdate) != 0) _fixed.Add(c);
-        if ((c.FrameCallMask & FrameCalls.Update) != 0) _update.Add(c);
-        if ((c.FrameCallMask & FrameCalls.LateUpdate) != 0) _late.Add(c);
+        if ((c.FrameCallMask & FrameCalls.FixedUpdate) != 0) Insert(_fixed, c);
+        if ((c.FrameCallMask & FrameCalls.Update) != 0) Insert(_update, c);
+        if ((c.FrameCallMask & FrameCalls.LateUpdate) != 0) Insert(_late, c);
+    }
+
+    private void Insert(OrderedList<Component> list, Component c)
+    {
+        var at = list.Add(c);
+        if (!ReferenceEquals(list.Items, _calling)) return;
+        _callEnd++;
+        if (at <= _callAt) _callAt++;
     }
 
     private interface IFrameCall
@@ -285,32 +321,33 @@ public sealed class Scene : IWorld, IPhysicsHost
     /// <summary>One call to every runnable component of a list; a failure is logged and the rest go on.</summary>
     private void Call<T>(List<Component> list) where T : struct, IFrameCall
     {
-        var count = list.Count;
         var step = FixedSteps;
-        var i = 0;
-        while (i < count)
+        _calling = list;
+        _callEnd = list.Count;
+        _callAt = 0;
+        while (_callAt < _callEnd)
         {
             try
             {
-                for (; i < count; i++)
+                for (; _callAt < _callEnd; _callAt++)
                 {
-                    var c = list[i];
+                    var c = list[_callAt];
                     if (c.Runs && !c.OutOfCalls && !default(T).Skips(c, step)) default(T).On(c);
                 }
             }
             catch (Exception e)
             {
-                ReportError(list[i], default(T).Name, e);
-                i++;
+                ReportError(list[_callAt], default(T).Name, e);
+                _callAt++;
             }
         }
+        _calling = null;
     }
 
     private void RemoveDestroyed()
     {
         if (_doomed.Count == 0)
         {
-            if (_sleptNow.Count == 0) return;
             foreach (var c in _sleptNow)
             {
                 if (!c.Asleep || c.OutOfCalls) continue;

@@ -189,6 +189,66 @@ public class FrameOrderTests
         Assert.Equal(3, game.Context.Log.Lines().Count(l => l.Contains("boom")));
     }
 
+    // Long switched off, a component is out of the call lists; switched on again it is back in its place.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_component_switched_on_during_a_pass_is_called_in_it_only_if_its_place_is_still_ahead(bool byObject)
+    {
+        var log = new List<string>();
+        var on = new Dictionary<string, Lambda>();
+        var frame = 0;
+        void Switch(string name, bool run)
+        {
+            if (byObject) on[name].GameObject.SetActive(run);
+            else on[name].Enabled = run;
+        }
+        using var game = new TestGame(s =>
+        {
+            foreach (var name in new[] { "A", "B", "C", "D", "E" })
+            {
+                on[name] = s.Create(name).AddComponent(new Lambda());
+                var n = name;
+                on[name].OnUpdate = () => log.Add(n);
+                on[name].OnFixed = () => log.Add(n + "f");
+            }
+            // Enough others switched off that a sweep takes them out of the lists.
+            for (var i = 0; i < 30; i++) s.Create("idle" + i).AddComponent(new Lambda { OnUpdate = () => log.Add("idle") });
+        });
+        var idle = game.Scene.FindObjectsOfType<Lambda>().Where(l => l.Name.StartsWith("idle")).ToList();
+        on["A"].OnUpdate = () =>
+        {
+            log.Add("A");
+            if (frame == 40) Switch("D", true);
+        };
+        on["C"].OnUpdate = () =>
+        {
+            log.Add("C");
+            if (frame != 40) return;
+            Switch("B", true);
+            // A failure after the switches: the pass goes on from the right place.
+            throw new InvalidOperationException("after the switches");
+        };
+        game.Step();
+        Switch("B", false);
+        Switch("D", false);
+        foreach (var l in idle) l.Enabled = false;
+        for (frame = 1; frame < 40; frame++) game.Step();
+        log.Clear();
+        game.Step();
+        // Frame 40: D, still ahead of C, runs at once; B, behind it, from the next frame.
+        Assert.Equal(["A", "C", "D", "E"], log.Where(n => !n.EndsWith('f')));
+        Assert.All(log.Where(n => n.EndsWith('f')).Chunk(3), steps => Assert.Equal(["Af", "Cf", "Ef"], steps));
+        log.Clear();
+        frame++;
+        game.Step(2);
+        Assert.Equal(["A", "B", "C", "D", "E", "A", "B", "C", "D", "E"], log.Where(n => !n.EndsWith('f')));
+        var fixedCalls = log.Where(n => n.EndsWith('f')).ToList();
+        Assert.NotEmpty(fixedCalls);
+        Assert.All(fixedCalls.Chunk(5), steps => Assert.Equal(["Af", "Bf", "Cf", "Df", "Ef"], steps));
+        Assert.Single(game.Context.Log.Lines(), l => l.Contains("after the switches"));
+    }
+
     [Fact]
     public void Objects_made_during_start_are_started_before_their_first_update()
     {
