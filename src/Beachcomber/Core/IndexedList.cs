@@ -22,6 +22,8 @@ public readonly struct IndexedList<T, TIndex> where T : class where TIndex : str
 
     public List<T>.Enumerator GetEnumerator() => _members.GetEnumerator();
 
+    public IReadOnlyList<T> Members => _members;
+
     /// <summary>Adds the member unless it is in already.</summary>
     public void Add(T member)
     {
