@@ -38,7 +38,7 @@ internal sealed class MonoGameVoice : IVoice
         Clip = clip;
     }
 
-    /// <summary>What it plays, where the output said.</summary>
+    /// <summary>The clip it plays, by which a new play of that clip finds it fading; null where none was given.</summary>
     public AudioClip? Clip { get; }
 
     /// <summary>Stopped and fading out, still heard.</summary>

@@ -232,11 +232,19 @@ internal sealed class BeachRound
             var o = piece.GameObject;
             var d = (walker.Reachable(o.Position.XY - pickup) - here).SqrMagnitude;
             // The rest is looked at only for a piece that could win.
-            if (!(d <= bestDistance) || !o.IsAlive || !o.ActiveInHierarchy || !IsPickable(piece) || IsLeftAlone(o, now)) continue;
-            if (o.GetComponent<TriggerJump>() != piece || !InField(o, ref indexedNow, out var index)) continue;
+            if (!(d <= bestDistance) || !Wanted(piece, now, ref indexedNow, out var index)) continue;
             if (d < bestDistance || index < bestIndex) (best, bestDistance, bestIndex) = (o, d, index);
         }
         return best;
+    }
+
+    /// <summary>Whether a shown piece is one to go for now, and where it stands in the field's list.</summary>
+    private bool Wanted(TriggerJump piece, double now, ref bool indexedNow, out int index)
+    {
+        index = -1;
+        var o = piece.GameObject;
+        return o.IsAlive && o.ActiveInHierarchy && IsPickable(piece) && !IsLeftAlone(o, now)
+            && o.GetComponent<TriggerJump>() == piece && InField(o, ref indexedNow, out index);
     }
 
     /// <summary>Whether the object is one of the field's pieces, and where in its list it first stands.</summary>
@@ -295,12 +303,7 @@ internal sealed class BeachRound
         var shown = ShownPieces.Of(_scene);
         var indexedNow = false;
         for (var i = 0; i < shown.Count; i++)
-        {
-            var piece = shown[i];
-            var o = piece.GameObject;
-            if (!o.IsAlive || !o.ActiveInHierarchy || !IsPickable(piece) || IsLeftAlone(o, now)) continue;
-            if (o.GetComponent<TriggerJump>() == piece && InField(o, ref indexedNow, out _)) return true;
-        }
+            if (Wanted(shown[i], now, ref indexedNow, out _)) return true;
         return false;
     }
 

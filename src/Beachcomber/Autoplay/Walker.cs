@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Beachcomber.Core;
 using Beachcomber.Platform.Physics;
 using Beachcomber.Platform.Scenes;
@@ -100,7 +101,7 @@ internal sealed class Walker(GameObject player, BoxCollider2D? feetCollider)
         goal = Clamp(goal);
         // Asked for every piece in view each time the next one is chosen; most lie clear of every obstacle.
         if (_obstacles.Count == 0 || !_obstacleBounds.Contains(goal)) return goal;
-        foreach (var o in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_obstacles))
+        foreach (var o in CollectionsMarshal.AsSpan(_obstacles))
         {
             if (!o.Contains(goal)) continue;
             // Out by the nearest side.

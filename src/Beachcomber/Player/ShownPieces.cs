@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Beachcomber.Core;
 using Beachcomber.Platform.Scenes;
 
 namespace Beachcomber.Player;
@@ -11,7 +12,7 @@ public sealed class ShownPieces
 {
     private static readonly ConditionalWeakTable<Scene, ShownPieces> ByScene = new();
 
-    private readonly List<TriggerJump> _pieces = new();
+    private readonly IndexedList<TriggerJump, Index> _pieces = new();
 
     public static ShownPieces Of(Scene scene) => ByScene.GetValue(scene, static _ => new ShownPieces());
 
@@ -19,22 +20,12 @@ public sealed class ShownPieces
 
     public TriggerJump this[int index] => _pieces[index];
 
-    internal void Add(TriggerJump piece)
-    {
-        if (piece.ShownAt >= 0) return;
-        piece.ShownAt = _pieces.Count;
-        _pieces.Add(piece);
-    }
+    internal void Add(TriggerJump piece) => _pieces.Add(piece);
 
-    internal void Remove(TriggerJump piece)
+    internal void Remove(TriggerJump piece) => _pieces.Remove(piece);
+
+    private struct Index : IListIndex<TriggerJump>
     {
-        var at = piece.ShownAt;
-        if (at < 0) return;
-        // The last one takes its place: hiding costs the same however many are shown.
-        var last = _pieces[^1];
-        _pieces[at] = last;
-        last.ShownAt = at;
-        _pieces.RemoveAt(_pieces.Count - 1);
-        piece.ShownAt = -1;
+        public static ref int Of(TriggerJump piece) => ref piece.ShownAt;
     }
 }

@@ -9,7 +9,9 @@ namespace Beachcomber.Shell;
 /// </summary>
 public sealed class AwayWhileDrawerOpen : Behaviour
 {
+    /// <summary>The title's menus, which tell whether the drawer is open.</summary>
     public MenuManager? menus;
+    /// <summary>The object hidden while the drawer is open (the title's links).</summary>
     public GameObject? target;
 
     // After the frame's clicks and keys, so the drawer's move and this show in the same picture.

@@ -1,5 +1,5 @@
-using Beachcomber.Content.Sound;
 using System.Globalization;
+using Beachcomber.Content.Sound;
 using Beachcomber.Desktop.Audio;
 using Beachcomber.Platform.Logging;
 using Beachcomber.Platform.Timing;

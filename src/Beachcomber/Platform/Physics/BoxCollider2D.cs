@@ -42,9 +42,10 @@ public sealed class BoxCollider2D : Collider2D
     internal int FiledPlace = -1, FiledShape = -1;
 
     internal readonly int Id = Interlocked.Increment(ref _nextId);
-    // Its place in the world's list of colliders (-1: not in it), and whether the world has it among those
-    // on child objects, to look at after a step, to take out, or (counting) to look at again.
+    // Its place in the world's list of colliders (-1: not in it).
     internal int ListIndex = -1;
+    // Which of the world's short lists it is in: on a child object (looked at every step), told it may
+    // leave, told it may have moved or changed its shape (both looked at in the next step only).
     internal bool Nested, MayLeave, Touched;
     internal Rigidbody2D? Body;
     internal bool InWorld;

@@ -12,7 +12,7 @@ namespace Beachcomber.Platform.Physics;
 public sealed class PhysicsWorld
 {
     private readonly SpatialHash _hash = new(2f);
-    private readonly List<BoxCollider2D> _colliders = new();
+    private readonly IndexedList<BoxCollider2D, ColliderIndex> _colliders = new();
     private readonly List<BoxCollider2D> _pending = new();
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<BoxCollider2D> _found = new();
@@ -94,7 +94,7 @@ public sealed class PhysicsWorld
         if (!_bodies.Contains(b)) _bodies.Add(b);
     }
 
-    public IReadOnlyList<BoxCollider2D> Colliders => _colliders;
+    public IReadOnlyList<BoxCollider2D> Colliders => _colliders.Members;
 
     /// <summary>One step of <paramref name="dt"/> seconds; contact calls are made after the whole pass.</summary>
     public void Step(float dt)
@@ -139,12 +139,7 @@ public sealed class PhysicsWorld
     {
         if (c.InWorld && c.IsActiveAndEnabled) return;
         if (c.InWorld) Leave(c);
-        var i = c.ListIndex;
-        var last = _colliders[^1];
-        _colliders[i] = last;
-        last.ListIndex = i;
-        _colliders.RemoveAt(_colliders.Count - 1);
-        c.ListIndex = -1;
+        _colliders.Remove(c);
         if (c.Nested) SetNested(c, false);
     }
 
@@ -171,7 +166,6 @@ public sealed class PhysicsWorld
             Stamp(c);
             c.Cells = _hash.CellsOf(c.Bounds);
             _hash.Insert(c);
-            c.ListIndex = _colliders.Count;
             _colliders.Add(c);
             if (c.GameObject.Parent != null) SetNested(c, true);
             Retest(c);
@@ -404,5 +398,10 @@ public sealed class PhysicsWorld
                 obj.World.ReportError(c, enter ? "OnTriggerEnter2D" : "OnTriggerExit2D", e);
             }
         }
+    }
+
+    private struct ColliderIndex : IListIndex<BoxCollider2D>
+    {
+        public static ref int Of(BoxCollider2D c) => ref c.ListIndex;
     }
 }

@@ -224,7 +224,7 @@ public abstract class KeyValueStore : IDisposable
     {
         if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "JSON holds only finite numbers.");
         var bits = BitConverter.SingleToInt32Bits(value);
-        if (key is not null && !_disposed && _values.TryGetValue(key, out var old) && old.List == null)
+        if (TextOf(key, out var old))
         {
             // Two floats never share their shortest text, so the bits tell at once whether the text changes.
             if (old.FloatBits == bits) return;
@@ -247,8 +247,14 @@ public abstract class KeyValueStore : IDisposable
     /// Whether the key already holds exactly this number's text: setting it again would change nothing,
     /// and is told apart here before it is encoded (the player's values are set again at every pickup).
     /// </summary>
-    private bool Holds(string key, ReadOnlySpan<byte> number) =>
-        key is not null && !_disposed && _values.TryGetValue(key, out var old) && old.List == null && old.Span.SequenceEqual(number);
+    private bool Holds(string key, ReadOnlySpan<byte> number) => TextOf(key, out var old) && old.Span.SequenceEqual(number);
+
+    /// <summary>The key's stored value when it is one text (not a record list) and the store is open.</summary>
+    private bool TextOf(string? key, out StoredValue value)
+    {
+        value = default;
+        return key is not null && !_disposed && _values.TryGetValue(key, out value) && value.List == null;
+    }
 
     public void SetBool(string key, bool value)
     {

@@ -237,24 +237,15 @@ public sealed class FocusNavigator(GameContext game)
 
     // Every image switched on (its enable call made, its disable call not yet), in no set order: those shown
     // and those destroyed this frame, which still await their disable call.
-    private readonly List<UiImage> _imagesOn = new();
+    private readonly IndexedList<UiImage, ImageIndex> _imagesOn = new();
 
-    internal void Shown(UiImage image)
-    {
-        if (image.ShownAt >= 0) return;
-        image.ShownAt = _imagesOn.Count;
-        _imagesOn.Add(image);
-    }
+    internal void Shown(UiImage image) => _imagesOn.Add(image);
 
-    internal void Hidden(UiImage image)
+    internal void Hidden(UiImage image) => _imagesOn.Remove(image);
+
+    private struct ImageIndex : IListIndex<UiImage>
     {
-        var i = image.ShownAt;
-        if (i < 0) return;
-        var last = _imagesOn[^1];
-        _imagesOn[i] = last;
-        last.ShownAt = i;
-        _imagesOn.RemoveAt(_imagesOn.Count - 1);
-        image.ShownAt = -1;
+        public static ref int Of(UiImage image) => ref image.ShownAt;
     }
 
     /// <summary>

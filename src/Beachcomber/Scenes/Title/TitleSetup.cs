@@ -15,8 +15,9 @@ namespace Beachcomber.Scenes.Title;
 /// <summary>
 /// The title: the game's name over a live picture of the beach, and its panels. Numbers in this scene:
 /// 1 the main menu (it rests there), 2 the stage select, 3 the settings, 4 the credits, 5 the name and
-/// links over the beach (always shown; the links step aside while the drawer is open), 6 the how-to-play drawer, 7 the continue panel, 8 the question
-/// before a field in progress is given up, 9 the question before quitting, 10 the character choice.
+/// links over the beach (always shown; the links step aside while the drawer is open), 6 the how-to-play
+/// drawer, 7 the continue panel, 8 the question before a field in progress is given up, 9 the question
+/// before quitting, 10 the character choice.
 /// </summary>
 public static class TitleSetup
 {

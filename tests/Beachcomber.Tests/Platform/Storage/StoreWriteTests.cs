@@ -82,19 +82,9 @@ public sealed class StoreWriteTests : IDisposable
     [InlineData(2.5f, 25f, true)]
     public void A_float_set_again_is_written_only_when_its_text_changes(float first, float second, bool changes)
     {
-        using var save = SaveFile.Open(_folder.Path, _log);
-        save.SetFloat("f", first);
-        save.EndFrame();
-        var written = save.Writer.Submitted;
-
-        save.SetFloat("f", second);
-        save.EndFrame();
-
-        Assert.Equal(changes ? written + 1 : written, save.Writer.Submitted);
-        Assert.Equal(BitConverter.SingleToInt32Bits(second), BitConverter.SingleToInt32Bits(save.GetFloat("f", 12345f)));
-        Assert.True(save.Flush());
-        using var reopened = SaveFile.Open(_folder.Path, _log);
-        Assert.Equal(BitConverter.SingleToInt32Bits(second), BitConverter.SingleToInt32Bits(reopened.GetFloat("f", 12345f)));
+        var (writes, held, reread) = SetTwice((s, v) => s.SetFloat("f", v), s => s.GetFloat("f", 12345f), first, second);
+        var bits = BitConverter.SingleToInt32Bits(second);
+        Assert.Equal((changes ? 1L : 0L, bits, bits), (writes, BitConverter.SingleToInt32Bits(held), BitConverter.SingleToInt32Bits(reread)));
     }
 
     [Theory]
@@ -106,19 +96,24 @@ public sealed class StoreWriteTests : IDisposable
     [InlineData(0, -1, true)]
     public void An_int_set_again_is_written_only_when_it_changes(int first, int second, bool changes)
     {
+        var (writes, held, reread) = SetTwice((s, v) => s.SetInt("i", v), s => s.GetInt("i", 12345), first, second);
+        Assert.Equal((changes ? 1L : 0L, second, second), (writes, held, reread));
+    }
+
+    // Sets one value, then another: the writes the second cost, and what the store and then the file hold.
+    private (long Writes, T Held, T Reread) SetTwice<T>(Action<SaveFile, T> set, Func<SaveFile, T> get, T first, T second)
+    {
         using var save = SaveFile.Open(_folder.Path, _log);
-        save.SetInt("i", first);
+        set(save, first);
         save.EndFrame();
-        var written = save.Writer.Submitted;
-
-        save.SetInt("i", second);
+        var before = save.Writer.Submitted;
+        set(save, second);
         save.EndFrame();
-
-        Assert.Equal(changes ? written + 1 : written, save.Writer.Submitted);
-        Assert.Equal(second, save.GetInt("i", 12345));
+        var writes = save.Writer.Submitted - before;
+        var held = get(save);
         Assert.True(save.Flush());
         using var reopened = SaveFile.Open(_folder.Path, _log);
-        Assert.Equal(second, reopened.GetInt("i", 12345));
+        return (writes, held, get(reopened));
     }
 
     /// <summary>A number the file holds in another spelling is written in the game's own when set, even to the same value.</summary>
