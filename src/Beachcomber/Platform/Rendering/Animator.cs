@@ -1,3 +1,4 @@
+using Beachcomber.Core;
 using Beachcomber.Platform.Scenes;
 
 namespace Beachcomber.Platform.Rendering;
@@ -89,12 +90,25 @@ public sealed class Animator : Behaviour
         foreach (var operation in operations) Call(operation);
     }
 
+    // By operation, the call for each of the object's components (null where it has none), made again
+    // when a component was added since.
+    private readonly Dictionary<string, Action<Component>?[]> _receivers = new(StringComparer.Ordinal);
+
     private void Call(string operation)
     {
-        var called = false;
-        foreach (var c in GameObject.ComponentList)
+        var components = GameObject.ComponentList;
+        if (!_receivers.TryGetValue(operation, out var calls) || calls.Length != components.Count)
         {
-            var call = EventReceivers.Of(c.GetType(), operation);
+            calls = new Action<Component>?[components.Count];
+            for (var i = 0; i < calls.Length; i++) calls[i] = EventReceivers.Of(components[i].GetType(), operation);
+            _receivers[operation] = calls;
+        }
+        var called = false;
+        var at = 0;
+        // The list's own enumerator, as before: a receiver that adds a component ends the event.
+        foreach (var c in components)
+        {
+            var call = calls[at++];
             if (call == null) continue;
             call(c);
             called = true;

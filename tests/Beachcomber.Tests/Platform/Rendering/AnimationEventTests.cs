@@ -72,6 +72,23 @@ public class AnimationEventTests
     }
 
     [Fact]
+    public void A_component_added_after_an_event_hears_the_next_one()
+    {
+        lock (Heard)
+        {
+            Heard.Clear();
+            Scene scene = null!;
+            using var game = new TestGame(s => scene = BuildWalker(s, "D", new Deaf()));
+            game.Step();
+            Assert.Empty(Heard);
+
+            scene.Find("D")!.AddComponent(new Stepper());
+            game.Run(0.2f); // the one-frame clip loops at 8 frames a second and fires again
+            Assert.Equal("D:Stepper", Assert.Single(Heard));
+        }
+    }
+
+    [Fact]
     public void A_failing_receiver_is_logged_as_before_and_ends_that_event()
     {
         lock (Heard)
