@@ -60,6 +60,8 @@ public sealed class GameObject
     public GameObject? Parent { get; private set; }
     public IReadOnlyList<GameObject> Children => _children;
     public IReadOnlyList<Component> Components => _components;
+    /// <summary>The same list, walked without boxing its enumerator.</summary>
+    internal List<Component> ComponentList => _components;
 
     /// <summary>False from the moment the object is destroyed, even before it leaves the scene.</summary>
     public bool IsAlive { get; private set; } = true;

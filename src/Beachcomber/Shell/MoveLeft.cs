@@ -1,3 +1,4 @@
+using Beachcomber.Core;
 using Beachcomber.Platform.Scenes;
 
 namespace Beachcomber.Shell;
@@ -23,9 +24,19 @@ public sealed class MoveLeft : Behaviour
     internal static float Step<T>(ref T place, float speed, float startY, float floatAmplitude, float floatFrequency, float time, float dt)
         where T : IPlace, allows ref struct
     {
-        place.Translate(-speed * dt, 0);
-        var p = place.Position;
-        place.Position = p with { Y = startY + floatAmplitude * MathF.Sin(time * floatFrequency) };
+        var p = Drift(ref place, speed, dt);
+        place.Position = p with { Y = Bob(startY, floatAmplitude, floatFrequency, time) };
         return p.X;
     }
+
+    /// <summary>The sideways part of a step; returns the place after it, before the bob sets its height.</summary>
+    internal static Vec3 Drift<T>(ref T place, float speed, float dt) where T : IPlace, allows ref struct
+    {
+        place.Translate(-speed * dt, 0);
+        return place.Position;
+    }
+
+    /// <summary>The height a step at game time <paramref name="time"/> sets.</summary>
+    internal static float Bob(float startY, float floatAmplitude, float floatFrequency, float time) =>
+        startY + floatAmplitude * MathF.Sin(time * floatFrequency);
 }

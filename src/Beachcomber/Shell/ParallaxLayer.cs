@@ -39,6 +39,10 @@ public sealed class ParallaxLayer : Behaviour
         public bool Followed, UnderParent;
         public Vec3 At;
         public float PlacedX;
+        // Followed under a parent, a crossing's height is worked out only when it is wanted: the bob of the
+        // last step, which sets it afresh each step (see Settle).
+        public bool Bobbing;
+        public float BobTime;
     }
 
     public int Count => _count;
@@ -87,7 +91,12 @@ public sealed class ParallaxLayer : Behaviour
             if (Follows(ref m, o))
             {
                 var numbers = new NumberPlace(ref m.At, m.UnderParent);
-                along = MoveLeft.Step(ref numbers, m.Speed, m.StartY, m.Amplitude, m.Frequency, time, dt);
+                if (m.UnderParent)
+                {
+                    along = MoveLeft.Drift(ref numbers, m.Speed, dt).X;
+                    (m.Bobbing, m.BobTime) = (true, time);
+                }
+                else along = MoveLeft.Step(ref numbers, m.Speed, m.StartY, m.Amplitude, m.Frequency, time, dt);
             }
             else
             {
@@ -117,11 +126,14 @@ public sealed class ParallaxLayer : Behaviour
             if (!o.ActiveInHierarchy) continue;
             if (Follows(ref m, o))
             {
+                // A camera move up or down moves the height: it is wanted now.
+                if (m.Bobbing && hasCamera && m.Seen && camera.Y - m.LastCamera.Y != 0) Settle(ref m);
                 var numbers = new NumberPlace(ref m.At, m.UnderParent);
                 Step(ref numbers, ref m, dt, hasCamera, camera, speed);
                 // Placed when it is in sight, or when the camera nears where it was left: never seen out of place.
                 if (seen.Holds(m.At.X) || seen.Holds(m.PlacedX))
                 {
+                    Settle(ref m);
                     o.Position = m.At;
                     m.PlacedX = m.At.X;
                 }
@@ -149,9 +161,24 @@ public sealed class ParallaxLayer : Behaviour
         if (m.Followed)
         {
             m.Followed = false;
-            o.Position = m.At;
+            Settle(ref m);
+            // The numbers are its place under a parent that stood plain at the origin: what it moves with now
+            // (the parent turned, say) carries it from there, as it would the object had it been moved all along.
+            o.LocalPosition = m.At;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Sets a crossing's height as its last step would have: until then the height held is not read, as the
+    /// parallax's adds of nothing (the camera still up and down) leave a height read back under a parent as it is.
+    /// </summary>
+    private static void Settle(ref Member m)
+    {
+        if (!m.Bobbing) return;
+        m.Bobbing = false;
+        var numbers = new NumberPlace(ref m.At, m.UnderParent);
+        numbers.Position = m.At with { Y = MoveLeft.Bob(m.StartY, m.Amplitude, m.Frequency, m.BobTime) };
     }
 
     // The same steps, in the same order, as the components would take on the object.

@@ -92,7 +92,8 @@ public sealed class SwingingRow : Behaviour
             if (m.Followed)
             {
                 m.Followed = false;
-                o.Position = m.At;
+                // Its place under a parent that stood plain at the origin (see ParallaxLayer).
+                o.LocalPosition = m.At;
             }
             // The same steps, in the same order, as the two components would take on the object.
             var place = new ObjectPlace(o);

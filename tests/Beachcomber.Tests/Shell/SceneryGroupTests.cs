@@ -149,7 +149,7 @@ public class SceneryGroupTests
     [Fact]
     public void Out_of_sight_a_member_is_left_where_it_was_and_comes_into_view_where_its_twin_is()
     {
-        GameObject camera = null!, buoyPlayer = null!;
+        GameObject camera = null!, buoyPlayer = null!, root = null!;
         ParallaxLayer layer = null!;
         SwingingRow row = null!;
         var twins = new List<(GameObject Own, GameObject Member)>();
@@ -158,7 +158,7 @@ public class SceneryGroupTests
             camera = s.Create("Main Camera");
             camera.AddComponent(new Camera());
             buoyPlayer = s.Create("Player", Tags.Player);
-            var root = s.Create("Scenery");
+            root = s.Create("Scenery");
             layer = root.AddComponent(new ParallaxLayer { parallaxSpeed = 0.85f, viewMargin = 1f });
             row = root.AddComponent(new SwingingRow { hideBeyond = 12f, viewMargin = 1f });
             // Drifting into sight from the right; past a reset line out of sight on the right and in from the left.
@@ -196,6 +196,9 @@ public class SceneryGroupTests
             var walk = i < 200 ? 0.04f : -0.04f;
             camera.Position += new Vec3(walk + 0.05f * ((float)random.NextDouble() - 0.5f), 0, 0);
             buoyPlayer.Position = camera.Position with { Y = -2 };
+            // For a while the parent is turned: what was followed in numbers is moved on its object, then followed again.
+            if (i == 300) root.LocalRotation = 2f;
+            if (i == 330) root.LocalRotation = 0f;
             var before = twins.Select(t => t.Member.Position).ToList();
             game.Context.Frame(Frames[i % Frames.Length]);
             for (var t = 0; t < twins.Count; t++)
@@ -263,7 +266,11 @@ public class SceneryGroupTests
         for (var i = 0; i < 900; i++)
         {
             var walk = i < 450 ? 0.06f : -0.07f;
-            if (i % 5 != 4) camera.Position += new Vec3(walk + 0.05f * ((float)random.NextDouble() - 0.5f), 0, 0);
+            // Now and then up or down too, which moves a crossing's height between its steps.
+            if (i % 5 != 4) camera.Position += new Vec3(walk + 0.05f * ((float)random.NextDouble() - 0.5f), i % 11 == 0 ? 0.15f : 0, 0);
+            // For a while the boats' parent is turned: the members are moved on their objects, then followed again.
+            if (i == 600) boats.LocalRotation = 3f;
+            if (i == 640) boats.LocalRotation = 0f;
             var before = twins.Select(t => t.Member.Position).ToList();
             game.Context.Frame(Frames[i % Frames.Length]);
             for (var t = 0; t < twins.Count; t++)

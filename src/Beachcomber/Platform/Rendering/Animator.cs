@@ -1,4 +1,3 @@
-using System.Reflection;
 using Beachcomber.Platform.Scenes;
 
 namespace Beachcomber.Platform.Rendering;
@@ -93,11 +92,11 @@ public sealed class Animator : Behaviour
     private void Call(string operation)
     {
         var called = false;
-        foreach (var c in GameObject.Components)
+        foreach (var c in GameObject.ComponentList)
         {
-            var m = c.GetType().GetMethod(operation, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-            if (m == null) continue;
-            m.Invoke(c, null);
+            var call = EventReceivers.Of(c.GetType(), operation);
+            if (call == null) continue;
+            call(c);
             called = true;
         }
         if (!called) Log.Warning($"Animation event \"{operation}\" has no receiver on \"{Name}\".");

@@ -3,7 +3,7 @@ namespace Beachcomber.Platform.UI;
 /// <summary>Listeners of a button or slider, called in the order they were added.</summary>
 public sealed class UiEvent
 {
-    private readonly List<Action> _listeners = new();
+    private ListenerArray<Action> _listeners;
 
     public int Count => _listeners.Count;
     public void AddListener(Action a) => _listeners.Add(a);
@@ -12,6 +12,6 @@ public sealed class UiEvent
 
     public void Invoke()
     {
-        foreach (var a in _listeners.ToArray()) a();
+        foreach (var a in _listeners.Current) a();
     }
 }

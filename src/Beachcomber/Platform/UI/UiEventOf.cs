@@ -3,7 +3,7 @@ namespace Beachcomber.Platform.UI;
 /// <summary>Listeners that receive a value, such as a slider's new value.</summary>
 public sealed class UiEvent<T>
 {
-    private readonly List<Action<T>> _listeners = new();
+    private ListenerArray<Action<T>> _listeners;
 
     public int Count => _listeners.Count;
     public void AddListener(Action<T> a) => _listeners.Add(a);
@@ -12,6 +12,6 @@ public sealed class UiEvent<T>
 
     public void Invoke(T value)
     {
-        foreach (var a in _listeners.ToArray()) a(value);
+        foreach (var a in _listeners.Current) a(value);
     }
 }
