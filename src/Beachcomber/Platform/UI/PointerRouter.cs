@@ -20,8 +20,6 @@ public sealed class PointerRouter(GameContext game)
     // Laid out again for each batch of pointer events, into the same lists.
     private readonly List<Canvas> _canvases = new();
     private readonly List<UiNode> _nodes = new();
-    private readonly List<Canvas> _namedCanvases = new();
-    private readonly List<UiNode> _namedNodes = new();
 
     public void Route(Scene scene)
     {
@@ -168,14 +166,8 @@ public sealed class PointerRouter(GameContext game)
         Vec2 screen;
         if (target.GetComponent<UiRect>() != null)
         {
-            // Lists of its own: a click by name may come from inside a click's handler.
-            UiLayout.Resolve(scene, w, h, _namedCanvases, _namedNodes);
-            var at = _namedNodes.Count - 1;
-            while (at >= 0 && _namedNodes[at].Object != target) at--;
-            var rect = at < 0 ? default : _namedNodes[at].Rect;
-            _namedNodes.Clear();
-            _namedCanvases.Clear();
-            if (at < 0) return false;
+            // Along its parents only: the pointer's batch lays the whole UI out again anyway.
+            if (!UiLayout.TryPlace(scene, target, w, h, out var rect)) return false;
             screen = UiLayout.CanvasToScreen(rect.Centre, w, h);
         }
         else

@@ -39,6 +39,40 @@ public static class UiLayout
             if (canvas.IsActiveAndEnabled && canvas.GameObject.Parent == null) Walk(canvas.GameObject, root, canvas, nodes);
     }
 
+    /// <summary>
+    /// Where one object lies in the laid-out UI, worked out along its parents alone: the rect the whole
+    /// layout gives it, and false where the layout leaves it out (inactive on the way, or under no
+    /// active canvas at the top of this scene).
+    /// </summary>
+    public static bool TryPlace(Scene scene, GameObject obj, int screenWidth, int screenHeight, out Aabb rect)
+    {
+        rect = default;
+        var top = obj;
+        for (var o = obj; o != null; o = o.Parent)
+        {
+            if (!o.ActiveInHierarchy || !o.IsAlive) return false;
+            top = o;
+        }
+        if (top.World != scene || !HasActiveCanvas(top)) return false;
+        var size = Canvas.SizeFor(screenWidth, screenHeight);
+        rect = Place(obj, new Aabb(0, 0, size.X, size.Y));
+        return true;
+    }
+
+    private static bool HasActiveCanvas(GameObject obj)
+    {
+        foreach (var c in obj.ComponentList)
+            if (c is Canvas { IsActiveAndEnabled: true }) return true;
+        return false;
+    }
+
+    /// <summary>The object's rect along its parents, the top one taking <paramref name="root"/>.</summary>
+    internal static Aabb Place(GameObject obj, in Aabb root)
+    {
+        var parent = obj.Parent == null ? root : Place(obj.Parent, root);
+        return obj.GetComponent<UiRect>() is { } r ? r.Resolve(parent) : parent;
+    }
+
     private static void Walk(GameObject obj, Aabb parent, Canvas canvas, List<UiNode> into)
     {
         if (!obj.ActiveInHierarchy || !obj.IsAlive) return;
