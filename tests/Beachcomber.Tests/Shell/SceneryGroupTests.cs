@@ -204,20 +204,8 @@ public class SceneryGroupTests
             for (var t = 0; t < twins.Count; t++)
             {
                 var (own, member) = twins[t];
-                if (Math.Abs(own.Position.X - camera.Position.X) <= edge)
-                {
-                    inSight[t]++;
-                    Assert.Equal(own.Position, member.Position);
+                if (SeenOrLeft(own, member, before[t], camera.Position.X, edge, ref inSight[t], ref left[t]))
                     Assert.Equal(own.GetComponent<SpriteRenderer>()?.Enabled, member.GetComponent<SpriteRenderer>()?.Enabled);
-                }
-                // Out of sight it costs no placing: the object stays where it was put last, unless the camera
-                // nears that place, when it is put where it should be; it is never seen out of place.
-                else if (member.Position != own.Position)
-                {
-                    Assert.Equal(before[t], member.Position);
-                    Assert.True(Math.Abs(member.Position.X - camera.Position.X) > edge);
-                    left[t]++;
-                }
             }
         }
         Assert.All(inSight, n => Assert.InRange(n, 1, 399));
@@ -277,24 +265,33 @@ public class SceneryGroupTests
             {
                 var (own, member) = twins[t];
                 Assert.Equal(own.IsAlive, member.IsAlive);
-                if (!own.IsAlive) continue;
-                if (Math.Abs(own.Position.X - camera.Position.X) <= edge)
-                {
-                    inSight[t]++;
-                    Assert.Equal(own.Position, member.Position);
-                }
-                // Out of sight it is left where it was put last, unless the camera nears that place.
-                else if (member.Position != own.Position)
-                {
-                    Assert.Equal(before[t], member.Position);
-                    Assert.True(Math.Abs(member.Position.X - camera.Position.X) > edge);
-                    left[t]++;
-                }
+                // One that joined this frame was nowhere before it.
+                if (own.IsAlive) SeenOrLeft(own, member, t < before.Count ? before[t] : member.Position, camera.Position.X, edge, ref inSight[t], ref left[t]);
             }
         }
         Assert.False(twins[2].Own.IsAlive);
         Assert.Equal(3, layer.Count);
         Assert.All(inSight, n => Assert.InRange(n, 1, 899));
         Assert.True(left[0] > 0 && left[1] > 0 && left[3] > 0, string.Join(",", left));
+    }
+
+    /// <summary>
+    /// In sight a member stands where its twin does (true). Out of sight it costs no placing: the object stays
+    /// where it was put last, unless the camera nears that place, when it is put where it should be; it is
+    /// never seen out of place.
+    /// </summary>
+    private static bool SeenOrLeft(GameObject own, GameObject member, Vec3 before, float cameraX, float edge, ref int inSight, ref int left)
+    {
+        if (Math.Abs(own.Position.X - cameraX) <= edge)
+        {
+            inSight++;
+            Assert.Equal(own.Position, member.Position);
+            return true;
+        }
+        if (member.Position == own.Position) return false;
+        Assert.Equal(before, member.Position);
+        Assert.True(Math.Abs(member.Position.X - cameraX) > edge);
+        left++;
+        return false;
     }
 }

@@ -264,7 +264,7 @@ public sealed class FocusNavigator(GameContext game)
             var top = obj;
             while (top.Parent != null) top = top.Parent;
             if (top.GetComponent<Canvas>() is not { IsActiveAndEnabled: true } canvas || !canvases.Contains(canvas)) continue;
-            if (Covers(RectOf(image.GameObject, root), size)) return true;
+            if (Covers(UiLayout.Place(image.GameObject, root), size)) return true;
         }
         return false;
     }
@@ -277,12 +277,6 @@ public sealed class FocusNavigator(GameContext game)
     private static bool TooSmallToCover(GameObject obj, Vec2 size) =>
         obj.GetComponent<UiRect>() is { } r
         && ((r.AnchorMin.X == r.AnchorMax.X && r.Size.X < size.X - 3) || (r.AnchorMin.Y == r.AnchorMax.Y && r.Size.Y < size.Y - 3));
-
-    private static Aabb RectOf(GameObject obj, in Aabb root)
-    {
-        var parent = obj.Parent == null ? root : RectOf(obj.Parent, root);
-        return obj.GetComponent<UiRect>() is { } r ? r.Resolve(parent) : parent;
-    }
 
     /// <summary>The scene's canvases, looked up again only now and then: a search walks every object.</summary>
     private List<Canvas> CanvasesOf(Scene scene)

@@ -66,7 +66,8 @@ public static class UiLayout
         return false;
     }
 
-    private static Aabb Place(GameObject obj, in Aabb root)
+    /// <summary>The object's rect along its parents, the top one taking <paramref name="root"/>.</summary>
+    internal static Aabb Place(GameObject obj, in Aabb root)
     {
         var parent = obj.Parent == null ? root : Place(obj.Parent, root);
         return obj.GetComponent<UiRect>() is { } r ? r.Resolve(parent) : parent;

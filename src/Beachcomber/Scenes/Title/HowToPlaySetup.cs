@@ -26,7 +26,8 @@ public static class HowToPlaySetup
 
     /// <summary>
     /// Where the drawer waits, from the canvas centre: wholly past the right edge of any window up to 6:1
-    /// (three wide screens side by side are 5.3:1), rim included; the usual place 2000 showed its edge at 21:9.
+    /// (three wide screens side by side are 5.3:1), rim included, at the height the menus keep it by default;
+    /// their default place, 2000 across, showed its edge at 21:9.
     /// </summary>
     public static readonly Vec3 AwayPosition = new(6f * Canvas.ReferenceHeight / 2 + Size.X / 2 + 10, -211.07f, 0);
 
