@@ -26,8 +26,8 @@ internal static class DesktopArea
 
     public static WindowSize.Area? WorkArea(GameWindow window)
     {
-        if (Function<DisplayUsableBounds>("SDL_GetDisplayUsableBounds") is not { } bounds) return null;
-        var display = Function<WindowDisplayIndex>("SDL_GetWindowDisplayIndex") is { } index ? Math.Max(0, index(window.Handle)) : 0;
+        if (SdlLibrary.Function<DisplayUsableBounds>("SDL_GetDisplayUsableBounds") is not { } bounds) return null;
+        var display = SdlLibrary.Function<WindowDisplayIndex>("SDL_GetWindowDisplayIndex") is { } index ? Math.Max(0, index(window.Handle)) : 0;
         if (bounds(display, out var r) != 0 || r.W <= 0 || r.H <= 0) return null;
         return new WindowSize.Area(r.X, r.Y, r.W, r.H);
     }
@@ -35,10 +35,8 @@ internal static class DesktopArea
     /// <summary>The frame around the client area; most window managers only know it once the window shows.</summary>
     public static WindowSize.Frame? Frame(GameWindow window)
     {
-        if (Function<WindowBordersSize>("SDL_GetWindowBordersSize") is not { } borders) return null;
+        if (SdlLibrary.Function<WindowBordersSize>("SDL_GetWindowBordersSize") is not { } borders) return null;
         if (borders(window.Handle, out var top, out var left, out var bottom, out var right) != 0) return null;
         return top + left + bottom + right > 0 ? new WindowSize.Frame(left, top, right, bottom) : null;
     }
-
-    private static T? Function<T>(string name) where T : Delegate => SdlLibrary.Function<T>(name);
 }
