@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Microsoft.Xna.Framework.Graphics;
 using Beachcomber.Platform.Threading;
 using GameTexture = Beachcomber.Platform.Rendering.Texture;
@@ -143,9 +145,32 @@ public sealed class TextureCache : IDisposable
         });
     }
 
+    // Vector code is not kept compiled ahead (it waits for this machine's instructions): compiled for speed at
+    // once, rather than first as a slow unoptimised copy.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void Premultiply(ReadOnlySpan<byte> straight, Span<byte> into)
     {
-        for (var i = 0; i + 3 < straight.Length; i += 4)
+        var i = 0;
+        // Four pixels at a time: the colours widened to 16 bits, times their pixel's alpha, plus 127,
+        // divided by 255 as (t + 1 + t / 256) / 256, which is exact for every product of two bytes.
+        if (Vector128.IsHardwareAccelerated)
+        {
+            var alphaBytes = Vector128.Create(0xFF000000u).AsByte();
+            var half = Vector128.Create((ushort)127);
+            for (; i + 16 <= straight.Length; i += 16)
+            {
+                var v = Vector128.Create(straight.Slice(i, 16));
+                var a = Vector128.Shuffle(v, Vector128.Create((byte)3, 3, 3, 3, 7, 7, 7, 7, 11, 11, 11, 11, 15, 15, 15, 15));
+                var (low, high) = Vector128.Widen(v);
+                var (alphaLow, alphaHigh) = Vector128.Widen(a);
+                low = low * alphaLow + half;
+                high = high * alphaHigh + half;
+                low = (low + Vector128<ushort>.One + (low >> 8)) >> 8;
+                high = (high + Vector128<ushort>.One + (high >> 8)) >> 8;
+                Vector128.ConditionalSelect(alphaBytes, v, Vector128.Narrow(low, high)).CopyTo(into.Slice(i, 16));
+            }
+        }
+        for (; i + 3 < straight.Length; i += 4)
         {
             int a = straight[i + 3];
             if (a == 255)
