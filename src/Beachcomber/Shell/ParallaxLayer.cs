@@ -24,15 +24,8 @@ public sealed class ParallaxLayer : Behaviour
     private Member[] _members = new Member[8];
     private int _count;
     private int _crossing;
-    // What the last full pass found of the members (each one's Live and Followed) holds while nothing anywhere
-    // has changed standing (see Standing), nothing has joined, the margin is the same and the members'
-    // parents still stand plain at the origin: a frame then moves the numbers without asking each object.
-    private bool _known;
-    private int _knownVersion;
-    private float _knownMargin;
-    private GameObject?[] _parents = new GameObject?[2];
-    private bool[] _parentsPlain = new bool[2];
-    private int _parentCount;
+    // What the last full pass found of the members (each one's Live and Followed).
+    private readonly MemberStanding _standing = new();
     // While what is known holds and every drifting and crossing member is followed under a parent, those move
     // side by side in lanes (their places there, not in the members) and the rest are listed; all of them saw
     // the camera last at one place.
@@ -100,41 +93,18 @@ public sealed class ParallaxLayer : Behaviour
     {
         if (_count == _members.Length) Array.Resize(ref _members, _count * 2);
         _members[_count++] = m;
-        _known = false;
+        _standing.Forget();
     }
 
-    private bool Known()
-    {
-        if (!_known || _knownVersion != Standing.Version || _knownMargin != viewMargin) return false;
-        for (var i = 0; i < _parentCount; i++)
-            if (PlainAtOrigin(_parents[i]!) != _parentsPlain[i]) return false;
-        return true;
-    }
+    private bool Known() => _standing.Holds(viewMargin);
 
-    private static bool PlainAtOrigin(GameObject parent) => parent.TryPlainPlace(out var p) && p.X == 0 && p.Y == 0 && p.Z == 0;
-
-    // After a full pass: what it found holds until something changes standing. A member with children of its
-    // own (it could be another's parent, moved by this very pass) keeps every frame a full pass.
+    // After a full pass: what it found holds until something changes standing.
     private void Learn(int version, bool hasCamera, Vec3 camera)
     {
-        _parentCount = 0;
-        for (var i = 0; i < _count; i++)
-        {
-            var o = _members[i].Obj;
-            if (o.Children.Count != 0) { _known = false; return; }
-            var parent = o.Parent;
-            if (parent == null || Array.IndexOf(_parents, parent, 0, _parentCount) >= 0) continue;
-            if (_parentCount == _parents.Length)
-            {
-                Array.Resize(ref _parents, _parentCount * 2);
-                Array.Resize(ref _parentsPlain, _parentCount * 2);
-            }
-            _parentsPlain[_parentCount] = PlainAtOrigin(parent);
-            _parents[_parentCount++] = parent;
-        }
-        (_known, _knownVersion, _knownMargin) = (true, version, viewMargin);
+        _standing.Learn(version, viewMargin);
+        for (var i = 0; i < _count; i++) _standing.Note(_members[i].Obj);
         // Each member stepped this frame took the camera's place as the last it saw.
-        if (hasCamera) IntoLanes(camera);
+        if (_standing.Known && hasCamera) IntoLanes(camera);
     }
 
     private void IntoLanes(Vec3 camera)
