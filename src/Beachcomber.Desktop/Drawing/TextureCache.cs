@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Microsoft.Xna.Framework.Graphics;
 using Beachcomber.Platform.Threading;
 using GameTexture = Beachcomber.Platform.Rendering.Texture;
@@ -143,9 +145,24 @@ public sealed class TextureCache : IDisposable
         });
     }
 
+    // Compiled once, fully, on first use: vector code is not compiled ahead for this machine's instructions,
+    // and a first unoptimised pass over an atlas page costs more than the compile.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void Premultiply(ReadOnlySpan<byte> straight, Span<byte> into)
     {
-        for (var i = 0; i + 3 < straight.Length; i += 4)
+        var i = 0;
+        // Four pixels at a time, with the same rounding as the loop below: a first frame's art is
+        // megabytes, premultiplied before it can go up.
+        if (Vector128.IsHardwareAccelerated)
+        {
+            var alphaLanes = Vector128.Create((ushort)0, 0, 0, 0xFFFF, 0, 0, 0, 0xFFFF);
+            for (; i + 16 <= straight.Length; i += 16)
+            {
+                var (low, high) = Vector128.Widen(Vector128.Create(straight.Slice(i, 16)));
+                Vector128.Narrow(Scale(low, alphaLanes), Scale(high, alphaLanes)).CopyTo(into.Slice(i, 16));
+            }
+        }
+        for (; i + 3 < straight.Length; i += 4)
         {
             int a = straight[i + 3];
             if (a == 255)
@@ -162,6 +179,20 @@ public sealed class TextureCache : IDisposable
             }
             into[i + 3] = (byte)a;
         }
+    }
+
+    /// <summary>Two pixels' channels times their alpha, divided by 255 rounded as (c·a + 127) / 255; the alpha kept.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<ushort> Scale(Vector128<ushort> rgba, Vector128<ushort> alphaLanes)
+    {
+        // Each pixel's alpha copied to its four lanes.
+        var a = Vector128.ShiftRightLogical(rgba.AsUInt64(), 48);
+        a |= Vector128.ShiftLeft(a, 16);
+        var alpha = (a | Vector128.ShiftLeft(a, 32)).AsUInt16();
+        var v = rgba * alpha + Vector128.Create((ushort)127);
+        // v / 255 for every v up to 255 · 255 + 127, without a division.
+        var scaled = Vector128.ShiftRightLogical(v + Vector128<ushort>.One + Vector128.ShiftRightLogical(v, 8), 8);
+        return Vector128.ConditionalSelect(alphaLanes, rgba, scaled);
     }
 
     /// <summary>A white circle (premultiplied); with a ring width, only the outer band of that share of the radius.</summary>
