@@ -21,23 +21,24 @@ public static class Launcher
     public static int Run(string[] args, Func<Task<RunSession>, int> openWindow, TextWriter? stdout = null, TextWriter? stderr = null,
         Func<string?>? defaultFolder = null, Action<string>? windowStarting = null)
     {
-        stdout ??= Console.Out;
-        stderr ??= Console.Error;
+        // The console's writers take milliseconds to make: a window's start leaves them to its first log line.
+        TextWriter Out() => stdout ?? Console.Out;
+        TextWriter Err() => stderr ?? Console.Error;
         var options = Options.Parse(args, out var error);
         if (options == null)
         {
-            stderr.WriteLine(error);
-            stderr.WriteLine(Options.Usage);
+            Err().WriteLine(error);
+            Err().WriteLine(Options.Usage);
             return BadUsage;
         }
         if (options.Help)
         {
-            stdout.WriteLine(Options.Usage);
+            Out().WriteLine(Options.Usage);
             return Clean;
         }
         if (options.Version)
         {
-            stdout.WriteLine(GameVersion.Describe());
+            Out().WriteLine(GameVersion.Describe());
             return Clean;
         }
 
@@ -46,7 +47,7 @@ public static class Launcher
         {
             if (!File.Exists(file))
             {
-                stderr.WriteLine($"Script file \"{file}\" not found.");
+                Err().WriteLine($"Script file \"{file}\" not found.");
                 return BadUsage;
             }
             string text;
@@ -56,19 +57,19 @@ public static class Launcher
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                stderr.WriteLine($"Script file \"{file}\" cannot be read: {e.Message}");
+                Err().WriteLine($"Script file \"{file}\" cannot be read: {e.Message}");
                 return BadUsage;
             }
             script = Script.Parse(text, out var scriptError);
             if (script == null)
             {
-                stderr.WriteLine($"Script file \"{file}\": {scriptError}");
+                Err().WriteLine($"Script file \"{file}\": {scriptError}");
                 return BadUsage;
             }
         }
         if (!GameScenes.Names.Contains(options.Scene))
         {
-            stderr.WriteLine($"Unknown scene \"{options.Scene}\"; the scenes are {string.Join(", ", GameScenes.Names.Select(n => $"\"{n}\""))}.");
+            Err().WriteLine($"Unknown scene \"{options.Scene}\"; the scenes are {string.Join(", ", GameScenes.Names.Select(n => $"\"{n}\""))}.");
             return BadUsage;
         }
 
@@ -76,7 +77,7 @@ public static class Launcher
         var folder = options.SaveDir ?? (defaultFolder ?? StorePaths.DefaultFolder)();
         if (folder == null)
         {
-            stderr.WriteLine("There is no usable home folder to keep the game's progress in; give one with --save-dir DIR.");
+            Err().WriteLine("There is no usable home folder to keep the game's progress in; give one with --save-dir DIR.");
             return BadUsage;
         }
         var problem = PathCheck.SaveFolder(folder, given: options.SaveDir != null)
@@ -84,7 +85,7 @@ public static class Launcher
             ?? (options.Screenshot is { } shot && !options.Headless ? PathCheck.OutputFile(shot, "--screenshot") : null);
         if (problem != null)
         {
-            stderr.WriteLine(problem);
+            Err().WriteLine(problem);
             return BadUsage;
         }
 
@@ -103,7 +104,7 @@ public static class Launcher
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                stderr.WriteLine($"Cannot use \"{folder}\" as the save folder: {e.Message}");
+                Err().WriteLine($"Cannot use \"{folder}\" as the save folder: {e.Message}");
                 return BadUsage;
             }
             log.AddSink(fileSink);
@@ -128,8 +129,9 @@ public static class Launcher
             }
             windowStarting?.Invoke(folder);
             // At the window the stores open on another thread while this one opens the window, which
-            // takes longer; the window waits for the game before it first needs it.
-            starting = Task.Run(() =>
+            // takes longer; the window waits for the game before it first needs it. A thread of its own:
+            // the pool's are all painting the art by now, and the stores would wait for one.
+            starting = Task.Factory.StartNew(() =>
             {
                 var run = Start();
                 // A person at the window: links open in their browser (headless runs only record them).
@@ -137,7 +139,7 @@ public static class Launcher
                 // The first scene is built while the window and its GL context open.
                 run.LoadWhenOpening(options.Scene);
                 return run;
-            });
+            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
             return openWindow(starting);
         }
         catch (Exception e)

@@ -78,7 +78,9 @@ public sealed class WindowGame : Game
             _tunesMade = StartupWork.Music(session.Game.Scene, _audioOpen);
             StartupWork.CompileSceneCode(session.Game.Scene);
             HeapTrim.Now();
-            return StartupWork.Textures(session.Game.Scene);
+            var prepared = StartupWork.Textures(session.Game.Scene);
+            StartupWork.OpenConsole();
+            return prepared;
         });
         _graphics = new GraphicsDeviceManager(this)
         {
