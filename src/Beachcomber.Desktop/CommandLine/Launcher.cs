@@ -1,4 +1,5 @@
 using Beachcomber.Autoplay;
+using Beachcomber.Content.Sound;
 using Beachcomber.Platform.Links;
 using Beachcomber.Platform.Logging;
 using Beachcomber.Platform.Scenes;
@@ -123,15 +124,15 @@ public static class Launcher
             if (options.Headless)
             {
                 var run = Start();
+                GameSounds.Shared.PrepareCues();
                 run.Game.Scenes.LoadNow(options.Scene);
                 HeadlessRunner.Run(run);
                 return Clean;
             }
             windowStarting?.Invoke(folder);
             // At the window the stores open on another thread while this one opens the window, which
-            // takes longer; the window waits for the game before it first needs it. A thread of its own:
-            // the pool's are all painting the art by now, and the stores would wait for one.
-            starting = Task.Factory.StartNew(() =>
+            // takes longer; the window waits for the game before it first needs it.
+            starting = Task.Run(() =>
             {
                 var run = Start();
                 // A person at the window: links open in their browser (headless runs only record them).
@@ -139,7 +140,7 @@ public static class Launcher
                 // The first scene is built while the window and its GL context open.
                 run.LoadWhenOpening(options.Scene);
                 return run;
-            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            });
             return openWindow(starting);
         }
         catch (Exception e)
