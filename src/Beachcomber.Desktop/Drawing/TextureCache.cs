@@ -145,21 +145,29 @@ public sealed class TextureCache : IDisposable
         });
     }
 
-    // Compiled once, fully, on first use: vector code is not compiled ahead for this machine's instructions,
-    // and a first unoptimised pass over an atlas page costs more than the compile.
+    // Vector code is not kept compiled ahead (it waits for this machine's instructions): compiled for speed at
+    // once, rather than first as a slow unoptimised copy.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void Premultiply(ReadOnlySpan<byte> straight, Span<byte> into)
     {
         var i = 0;
-        // Four pixels at a time, with the same rounding as the loop below: a first frame's art is
-        // megabytes, premultiplied before it can go up.
+        // Four pixels at a time: the colours widened to 16 bits, times their pixel's alpha, plus 127,
+        // divided by 255 as (t + 1 + t / 256) / 256, which is exact for every product of two bytes.
         if (Vector128.IsHardwareAccelerated)
         {
-            var alphaLanes = Vector128.Create((ushort)0, 0, 0, 0xFFFF, 0, 0, 0, 0xFFFF);
+            var alphaBytes = Vector128.Create(0xFF000000u).AsByte();
+            var half = Vector128.Create((ushort)127);
             for (; i + 16 <= straight.Length; i += 16)
             {
-                var (low, high) = Vector128.Widen(Vector128.Create(straight.Slice(i, 16)));
-                Vector128.Narrow(Scale(low, alphaLanes), Scale(high, alphaLanes)).CopyTo(into.Slice(i, 16));
+                var v = Vector128.Create(straight.Slice(i, 16));
+                var a = Vector128.Shuffle(v, Vector128.Create((byte)3, 3, 3, 3, 7, 7, 7, 7, 11, 11, 11, 11, 15, 15, 15, 15));
+                var (low, high) = Vector128.Widen(v);
+                var (alphaLow, alphaHigh) = Vector128.Widen(a);
+                low = low * alphaLow + half;
+                high = high * alphaHigh + half;
+                low = (low + Vector128<ushort>.One + (low >> 8)) >> 8;
+                high = (high + Vector128<ushort>.One + (high >> 8)) >> 8;
+                Vector128.ConditionalSelect(alphaBytes, v, Vector128.Narrow(low, high)).CopyTo(into.Slice(i, 16));
             }
         }
         for (; i + 3 < straight.Length; i += 4)
@@ -179,20 +187,6 @@ public sealed class TextureCache : IDisposable
             }
             into[i + 3] = (byte)a;
         }
-    }
-
-    /// <summary>Two pixels' channels times their alpha, divided by 255 rounded as (c·a + 127) / 255; the alpha kept.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector128<ushort> Scale(Vector128<ushort> rgba, Vector128<ushort> alphaLanes)
-    {
-        // Each pixel's alpha copied to its four lanes.
-        var a = Vector128.ShiftRightLogical(rgba.AsUInt64(), 48);
-        a |= Vector128.ShiftLeft(a, 16);
-        var alpha = (a | Vector128.ShiftLeft(a, 32)).AsUInt16();
-        var v = rgba * alpha + Vector128.Create((ushort)127);
-        // v / 255 for every v up to 255 · 255 + 127, without a division.
-        var scaled = Vector128.ShiftRightLogical(v + Vector128<ushort>.One + Vector128.ShiftRightLogical(v, 8), 8);
-        return Vector128.ConditionalSelect(alphaLanes, rgba, scaled);
     }
 
     /// <summary>A white circle (premultiplied); with a ring width, only the outer band of that share of the radius.</summary>

@@ -5,6 +5,7 @@ using Beachcomber.Desktop.Drawing;
 using Beachcomber.Desktop.Input;
 using Beachcomber.Platform.Rendering;
 using Beachcomber.Platform.Scenes;
+using Beachcomber.Platform.Threading;
 using Beachcomber.Platform.UI;
 using Beachcomber.Shell;
 
@@ -52,9 +53,12 @@ internal static class StartupWork
                 textures.Add(sprite.Texture);
         }
         // Pictures painted on first use (a stage's preview) go first: they are painted from other art,
-        // which must still hold its pixels then.
+        // which must still hold its pixels then. The rest side by side: the frame thread is waiting for them.
         var ordered = textures.OrderBy(t => t.HoldsPixels).ToList();
-        foreach (var t in ordered) TextureCache.Prepare(t);
+        var painted = ordered.FindIndex(t => t.HoldsPixels);
+        if (painted < 0) painted = ordered.Count;
+        for (var i = 0; i < painted; i++) TextureCache.Prepare(ordered[i]);
+        SideBySide.For(ordered.Count - painted, i => TextureCache.Prepare(ordered[painted + i]));
         return ordered;
     }
 

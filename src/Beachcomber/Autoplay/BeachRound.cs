@@ -45,6 +45,9 @@ internal sealed class BeachRound
     private List<GameObject>? _indexedList;
     private int _indexedCount;
     private readonly OfferTaker _offers;
+    private readonly ShownPieces _shown;
+    // Looked at every frame: kept by name rather than found by it.
+    private readonly NamedObjects _clearMenuButton, _upgradeButton;
     private double _rescanAt;
 
     private Goal _goal;
@@ -68,6 +71,9 @@ internal sealed class BeachRound
         _player = playerObject?.GetComponent<CharacterController>();
         _field = TrashManager.Instance[game] ?? scene.FindObjectOfType<TrashManager>();
         _offers = new OfferTaker(game, scene);
+        _shown = ShownPieces.Of(scene);
+        _clearMenuButton = scene.Named("ClearMenuButton");
+        _upgradeButton = scene.Named(Upgrades[0].Button);
         if (playerObject != null)
             _walker = new Walker(playerObject, playerObject.GetComponents<BoxCollider2D>().FirstOrDefault(c => !c.IsTrigger));
     }
@@ -97,7 +103,7 @@ internal sealed class BeachRound
         _seenMaxX = Math.Max(_seenMaxX, x);
 
         var bag = _player.ItemStockTotal;
-        var clearMenuUp = _scene.Find("ClearMenuButton") != null;
+        var clearMenuUp = _clearMenuButton.Active != null;
         var cleared = clearMenuUp || _field.clearUI is { ActiveInHierarchy: true };
         if (cleared)
         {
@@ -224,13 +230,14 @@ internal sealed class BeachRound
         var bestDistance = float.MaxValue;
         var bestIndex = int.MaxValue;
         var pickup = PickupOffset();
-        var shown = ShownPieces.Of(_scene);
+        var shown = _shown;
         var indexedNow = false;
         for (var i = 0; i < shown.Count; i++)
         {
             var piece = shown[i];
             var o = piece.GameObject;
-            var d = (walker.Reachable(o.Position.XY - pickup) - here).SqrMagnitude;
+            var p = o.Position;
+            var d = (walker.Reachable(new Vec2(p.X - pickup.X, p.Y - pickup.Y)) - here).SqrMagnitude;
             // The rest is looked at only for a piece that could win.
             if (!(d <= bestDistance) || !Wanted(piece, now, ref indexedNow, out var index)) continue;
             if (d < bestDistance || index < bestIndex) (best, bestDistance, bestIndex) = (o, d, index);
@@ -300,7 +307,7 @@ internal sealed class BeachRound
 
     private bool AnythingInSight(double now)
     {
-        var shown = ShownPieces.Of(_scene);
+        var shown = _shown;
         var indexedNow = false;
         for (var i = 0; i < shown.Count; i++)
             if (Wanted(shown[i], now, ref indexedNow, out _)) return true;
@@ -406,10 +413,10 @@ internal sealed class BeachRound
         if (cheapest == null)
         {
             // Looked for only when there is a drawer of its own to fold away: asked on most frames.
-            if (_drawerOpenedByMe && _scene.Find(Upgrades[0].Button) != null && Click("UpgradeDrawerTab", now)) _drawerOpenedByMe = false;
+            if (_drawerOpenedByMe && _upgradeButton.Active != null && Click("UpgradeDrawerTab", now)) _drawerOpenedByMe = false;
             return;
         }
-        var drawerOpen = _scene.Find(Upgrades[0].Button) != null;
+        var drawerOpen = _upgradeButton.Active != null;
         if (!drawerOpen)
         {
             if (Click("UpgradeDrawerTab", now)) _drawerOpenedByMe = true;

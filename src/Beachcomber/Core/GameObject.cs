@@ -87,6 +87,7 @@ public sealed class GameObject
         get => _localRotation;
         set
         {
+            if (_localRotation != value) Standing.Changed();
             _localRotation = value;
             RefreshOwnPlain();
         }
@@ -241,6 +242,7 @@ public sealed class GameObject
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Standing.Changed();
         PlaceChanged();
         if (keepWorldPosition) Position = world;
         RefreshActive();
@@ -332,6 +334,7 @@ public sealed class GameObject
     private void MarkDead()
     {
         IsAlive = false;
+        Standing.Changed();
         foreach (var c in _components)
         {
             c.Runs = false;
@@ -368,6 +371,7 @@ public sealed class GameObject
         var now = _activeSelf && (Parent == null || Parent.ActiveInHierarchy);
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
+        Standing.Changed();
         // Copies: an enable call may add components or children. Borrowed, not made: objects switched
         // on and off as they come and go from a pool would leave two arrays of garbage each time.
         var count = _components.Count;

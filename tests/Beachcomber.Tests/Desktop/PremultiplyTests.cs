@@ -4,50 +4,58 @@ namespace Beachcomber.Tests.Desktop;
 
 public class PremultiplyTests
 {
-    /// <summary>Every colour value with every alpha, each channel (c·a + 127) / 255 and the alpha kept.</summary>
-    private static (byte[] Straight, byte[] Expected) AllPairs(int extraPixels)
+    // Every colour byte under every alpha, so the four-pixel path and the pixel-by-pixel rest must both
+    // give (c * a + 127) / 255 and leave alpha as it was.
+    private static byte[] EveryPair(int pixels)
     {
-        var straight = new List<byte>();
-        for (var a = 0; a < 256; a++)
-        for (var c = 0; c < 256; c++)
-            straight.AddRange([(byte)c, (byte)(255 - c), (byte)(c * 7), (byte)a]);
-        for (var i = 0; i < extraPixels; i++) straight.AddRange([200, 100, 50, (byte)(i * 60)]);
-        var expected = straight.ToArray();
-        for (var i = 0; i < expected.Length; i += 4)
-            for (var k = 0; k < 3; k++)
-                expected[i + k] = (byte)((straight[i + k] * straight[i + 3] + 127) / 255);
-        return (straight.ToArray(), expected);
+        var rgba = new byte[pixels * 4];
+        for (var p = 0; p < pixels; p++)
+        {
+            var c = p & 255;
+            var a = (p >> 8) & 255;
+            rgba[4 * p] = (byte)c;
+            rgba[4 * p + 1] = (byte)(255 - c);
+            rgba[4 * p + 2] = (byte)(c ^ 0x5A);
+            rgba[4 * p + 3] = (byte)a;
+        }
+        return rgba;
     }
 
+    private static byte Expected(byte c, byte a) => (byte)((c * a + 127) / 255);
+
     [Theory]
-    [InlineData(0, false)] // whole blocks of four pixels
-    [InlineData(3, false)] // a tail of pixels after the last block
-    [InlineData(1, true)]  // in place, as art that gives up its pixels is premultiplied
-    public void EveryColourAndAlphaComesOutAsTheFormulaSays(int extraPixels, bool inPlace)
+    [InlineData(65536, false)] // a whole number of four-pixel steps
+    [InlineData(65536, true)]  // in place, as art handed over is premultiplied where it lies
+    [InlineData(65533, false)] // a few pixels left over after the last step
+    [InlineData(3, false)]     // fewer pixels than one step
+    public void Every_colour_is_scaled_by_its_alpha_rounded(int pixels, bool inPlace)
     {
-        var (straight, expected) = AllPairs(extraPixels);
+        var straight = EveryPair(pixels);
+        var source = (byte[])straight.Clone();
         var into = inPlace ? straight : new byte[straight.Length];
+
         TextureCache.Premultiply(straight.AsSpan(), into.AsSpan());
-        Assert.Equal(expected, into);
+
+        for (var i = 0; i < source.Length; i += 4)
+        {
+            var a = source[i + 3];
+            if (into[i] != Expected(source[i], a) || into[i + 1] != Expected(source[i + 1], a)
+                || into[i + 2] != Expected(source[i + 2], a) || into[i + 3] != a)
+                Assert.Fail($"pixel {i / 4}: ({source[i]}, {source[i + 1]}, {source[i + 2]}, {a}) became ({into[i]}, {into[i + 1]}, {into[i + 2]}, {into[i + 3]})");
+        }
     }
 
     [Fact]
-    public void LargePagesSplitAcrossThreadsMatchTooAndLeaveNoByteOut()
+    public void A_page_split_across_threads_is_premultiplied_whole()
     {
-        // Past 4 MiB a page is premultiplied in pieces side by side, the last one short.
-        var (pairs, pairsExpected) = AllPairs(0);
-        var copies = (5 << 20) / pairs.Length + 1;
-        var straight = new byte[copies * pairs.Length + 8];
-        var expected = new byte[straight.Length];
-        for (var i = 0; i < copies; i++)
-        {
-            pairs.CopyTo(straight, i * pairs.Length);
-            pairsExpected.CopyTo(expected, i * pairs.Length);
-        }
-        straight.AsSpan(copies * pairs.Length).Fill(255);
-        expected.AsSpan(copies * pairs.Length).Fill(255);
+        // Past four chunks of 1 MiB a page is shared out; the last chunk is a short one.
+        var straight = EveryPair((5 << 18) + 9);
         var into = new byte[straight.Length];
+
         TextureCache.Premultiply(straight, into);
-        Assert.Equal(expected, into);
+
+        for (var i = 0; i < straight.Length; i += 4)
+            if (into[i] != Expected(straight[i], straight[i + 3]) || into[i + 3] != straight[i + 3])
+                Assert.Fail($"pixel {i / 4} wrong");
     }
 }

@@ -24,7 +24,18 @@ public sealed class BoxCollider2D : Collider2D
     /// Colliders that share a group other than 0 never meet: thousands of pieces of trash lying on top of
     /// one another need not track each other. Set it before the collider first takes part in a step.
     /// </summary>
-    public int ContactGroup { get; set; }
+    public int ContactGroup
+    {
+        get => _contactGroup;
+        set
+        {
+            if (_contactGroup == value) return;
+            _contactGroup = value;
+            if (InWorld) (GameObject.World as IPhysicsHost)?.Physics.Regroup(this);
+        }
+    }
+
+    private int _contactGroup;
     public Vec2 Offset
     {
         get => _offset;

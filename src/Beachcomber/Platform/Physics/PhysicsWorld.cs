@@ -89,6 +89,12 @@ public sealed class PhysicsWorld
         else _nested.Remove(c);
     }
 
+    /// <summary>A filed collider's contact group has changed.</summary>
+    internal void Regroup(BoxCollider2D c)
+    {
+        if (c.InWorld) _hash.Regroup(c);
+    }
+
     internal void RegisterBody(Rigidbody2D b)
     {
         if (!_bodies.Contains(b)) _bodies.Add(b);
@@ -193,7 +199,9 @@ public sealed class PhysicsWorld
     private void Retest(BoxCollider2D c)
     {
         _found.Clear();
-        _hash.Query(c.Bounds, _found);
+        // Those of its own group can never meet it: passed over unread.
+        var group = c.ContactGroup;
+        _hash.Query(c.Bounds, _found, passOver: group);
         // Marks instead of list searches: an area over a heap of pieces finds and touches hundreds.
         var found = ++_mark;
         foreach (var o in _found) o.FoundMark = found;
@@ -201,6 +209,8 @@ public sealed class PhysicsWorld
         {
             var o = c.Touching[i];
             if (o.FoundMark == found) continue;
+            // Put into its group while touching it: still there, as the query would have found it.
+            if (group != 0 && o.ContactGroup == group && o.Bounds.Overlaps(c.Bounds)) continue;
             Unlink(c, o);
             _events.Add((c, o, false));
         }

@@ -434,6 +434,9 @@ public sealed class Scene : IWorld, IPhysicsHost
     /// <summary>Like <see cref="Find"/> but also sees inactive objects (panels that start hidden).</summary>
     public GameObject? FindIncludingInactive(string name) => _index.Named(name, includeInactive: true);
 
+    /// <summary>The objects of one name, to be asked again and again what <see cref="Find"/> would answer.</summary>
+    public NamedObjects Named(string name) => _index.NamedObjects(name);
+
     public GameObject? FindWithTag(string tag) => _index.Tagged(tag);
 
     public List<GameObject> FindAllWithTag(string tag) => _index.AllTagged(tag);

@@ -66,6 +66,8 @@ internal sealed class SceneIndex
 
     public GameObject? Named(string name, bool includeInactive) => First(_byName, name, includeInactive);
 
+    public NamedObjects NamedObjects(string name) => new(List(_byName, name));
+
     public GameObject? Tagged(string tag) => First(_byTag, tag, includeInactive: false);
 
     public List<GameObject> AllTagged(string tag)

@@ -287,6 +287,38 @@ public class FrameOrderTests
     }
 
     [Fact]
+    public void A_name_kept_answers_as_a_find_through_objects_coming_going_and_renamed()
+    {
+        using var game = new TestGame(_ => { });
+        var scene = game.Scene;
+        // Kept before any object has the name.
+        var kept = scene.Named("Panel");
+        void Same() => Assert.Same(scene.Find("Panel"), kept.Active);
+
+        Same();
+        var parent = scene.Create("Parent");
+        var first = scene.Create("Panel", parent: parent);
+        var second = scene.Create("Other");
+        Same();
+        Assert.Same(first, kept.Active);
+        second.Name = "Panel";
+        parent.SetActive(false);
+        Same();
+        Assert.Same(second, kept.Active);
+        second.Name = "Gone";
+        Same();
+        Assert.Null(kept.Active);
+        parent.SetActive(true);
+        first.Destroy();
+        Same();
+        game.Step();
+        Same();
+        var third = scene.Create("Panel");
+        Same();
+        Assert.Same(third, kept.Active);
+    }
+
+    [Fact]
     public void Templates_spawn_copies_under_a_parent_at_world_positions()
     {
         var template = new ObjectTemplate("Bottle", o => o.AddComponent<BoxCollider2D>().IsTrigger = true, new Vec3(1, 2), Tags.Untagged);
