@@ -169,7 +169,8 @@ internal sealed class Walker(GameObject player, BoxCollider2D? feetCollider)
         foreach (var o in _obstacles)
         {
             if (o.Contains(from) || !Crosses(from, to, o)) continue;
-            Vec2[] corners =
+            // On the stack: asked at every frame the way is blocked.
+            Span<Vec2> corners =
             [
                 new(o.MinX - 0.02f, o.MinY - 0.02f), new(o.MaxX + 0.02f, o.MinY - 0.02f),
                 new(o.MinX - 0.02f, o.MaxY + 0.02f), new(o.MaxX + 0.02f, o.MaxY + 0.02f),

@@ -125,6 +125,7 @@ public sealed partial class TrashManager
             {
                 piece.id = record.id;
                 piece.targetName = "Player";
+                piece.FieldAt = currentTrashInstances.Count;
             }
             currentTrashInstances.Add(copy);
         }

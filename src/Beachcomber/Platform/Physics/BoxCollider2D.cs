@@ -58,6 +58,9 @@ public sealed class BoxCollider2D : Collider2D
     // Which of the world's short lists it is in: on a child object (looked at every step), told it may
     // leave, told it may have moved or changed its shape (both looked at in the next step only).
     internal bool Nested, MayLeave, Touched;
+    // Its parent's watch while on a child object; the step it was last put on the list to look at.
+    internal ParentWatch? Watch;
+    internal int VisitMark;
     internal Rigidbody2D? Body;
     internal bool InWorld;
     internal Aabb Bounds;

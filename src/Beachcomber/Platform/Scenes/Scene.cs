@@ -441,6 +441,13 @@ public sealed class Scene : IWorld, IPhysicsHost
 
     public List<GameObject> FindAllWithTag(string tag) => _index.AllTagged(tag);
 
+    /// <summary>As <see cref="FindAllWithTag(string)"/>, into a list kept by the caller: a search that allocates nothing.</summary>
+    internal void FindAllWithTag(string tag, List<GameObject> into)
+    {
+        into.Clear();
+        _index.AddAllTagged(tag, into);
+    }
+
     /// <summary>The single active instance of a component type, or null.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class => _index.FirstOfType<T>(includeInactive);
 

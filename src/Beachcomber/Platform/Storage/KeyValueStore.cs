@@ -540,13 +540,22 @@ public abstract class KeyValueStore : IDisposable
     {
         foreach (var value in _values.Values) value.Release();
         _values.Clear();
+        Version++;
     }
 
     private void Changed()
     {
         _dirty = true;
         if (SavesEveryWrite) _saveRequested = true;
+        Version++;
     }
+
+    /// <summary>
+    /// Moves on with every change of a stored text: while it stands still, every key holds what it held,
+    /// so a writer that set its keys since can tell, without asking the store, that setting the same
+    /// values again would change nothing.
+    /// </summary>
+    internal long Version { get; private set; }
 
     private JsonDocument? Find(string key)
     {
