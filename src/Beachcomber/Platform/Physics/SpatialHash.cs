@@ -13,7 +13,7 @@ internal sealed class SpatialHash(float cellSize)
     /// <summary>Cell coordinates stay within this; boxes beyond it (or not finite) count as large.</summary>
     private const float Reach = 1e6f;
 
-    private readonly Dictionary<long, Bucket> _cells = new();
+    private readonly CellMap<Bucket> _cells = new();
     private readonly HashSet<BoxCollider2D> _filed = new();
     private readonly List<BoxCollider2D> _large = new();
     private readonly float _inv = 1f / cellSize;
@@ -28,8 +28,6 @@ internal sealed class SpatialHash(float cellSize)
     private static bool IsLarge((int X0, int Y0, int X1, int Y1) c) =>
         ((long)c.X1 - c.X0 + 1) * ((long)c.Y1 - c.Y0 + 1) > MaxCells;
 
-    private static long Key(int x, int y) => ((long)x << 32) | (uint)y;
-
     public void Insert(BoxCollider2D c)
     {
         _filed.Add(c);
@@ -42,9 +40,7 @@ internal sealed class SpatialHash(float cellSize)
         for (var x = x0; x <= x1; x++)
         for (var y = y0; y <= y1; y++)
         {
-            if (!_cells.TryGetValue(Key(x, y), out var cell))
-                _cells[Key(x, y)] = cell = new Bucket();
-            cell.Add(c);
+            _cells.GetOrAdd(x, y).Add(c);
         }
     }
 
@@ -59,7 +55,7 @@ internal sealed class SpatialHash(float cellSize)
         var (x0, y0, x1, y1) = c.Cells;
         for (var x = x0; x <= x1; x++)
         for (var y = y0; y <= y1; y++)
-            if (_cells.TryGetValue(Key(x, y), out var cell)) cell.Remove(c);
+            _cells.Find(x, y)?.Remove(c);
     }
 
     /// <summary>The filed collider's contact group has changed: its cells learn the new one, in place.</summary>
@@ -69,7 +65,7 @@ internal sealed class SpatialHash(float cellSize)
         var (x0, y0, x1, y1) = c.Cells;
         for (var x = x0; x <= x1; x++)
         for (var y = y0; y <= y1; y++)
-            if (_cells.TryGetValue(Key(x, y), out var cell)) cell.Regroup(c);
+            _cells.Find(x, y)?.Regroup(c);
     }
 
     /// <summary>
@@ -90,7 +86,8 @@ internal sealed class SpatialHash(float cellSize)
         for (var x = x0; x <= x1; x++)
         for (var y = y0; y <= y1; y++)
         {
-            if (!_cells.TryGetValue(Key(x, y), out var cell)) continue;
+            var cell = _cells.Find(x, y);
+            if (cell == null) continue;
             var items = cell.Items;
             for (var i = 0; i < cell.Count; i++)
             {
