@@ -1,4 +1,5 @@
 using Beachcomber.Autoplay;
+using Beachcomber.Content.Sound;
 using Beachcomber.Platform.Links;
 using Beachcomber.Platform.Logging;
 using Beachcomber.Platform.Scenes;
@@ -21,23 +22,24 @@ public static class Launcher
     public static int Run(string[] args, Func<Task<RunSession>, int> openWindow, TextWriter? stdout = null, TextWriter? stderr = null,
         Func<string?>? defaultFolder = null, Action<string>? windowStarting = null)
     {
-        stdout ??= Console.Out;
-        stderr ??= Console.Error;
+        // The console's writers take milliseconds to make: a window's start leaves them to its first log line.
+        TextWriter Out() => stdout ?? Console.Out;
+        TextWriter Err() => stderr ?? Console.Error;
         var options = Options.Parse(args, out var error);
         if (options == null)
         {
-            stderr.WriteLine(error);
-            stderr.WriteLine(Options.Usage);
+            Err().WriteLine(error);
+            Err().WriteLine(Options.Usage);
             return BadUsage;
         }
         if (options.Help)
         {
-            stdout.WriteLine(Options.Usage);
+            Out().WriteLine(Options.Usage);
             return Clean;
         }
         if (options.Version)
         {
-            stdout.WriteLine(GameVersion.Describe());
+            Out().WriteLine(GameVersion.Describe());
             return Clean;
         }
 
@@ -46,7 +48,7 @@ public static class Launcher
         {
             if (!File.Exists(file))
             {
-                stderr.WriteLine($"Script file \"{file}\" not found.");
+                Err().WriteLine($"Script file \"{file}\" not found.");
                 return BadUsage;
             }
             string text;
@@ -56,19 +58,19 @@ public static class Launcher
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                stderr.WriteLine($"Script file \"{file}\" cannot be read: {e.Message}");
+                Err().WriteLine($"Script file \"{file}\" cannot be read: {e.Message}");
                 return BadUsage;
             }
             script = Script.Parse(text, out var scriptError);
             if (script == null)
             {
-                stderr.WriteLine($"Script file \"{file}\": {scriptError}");
+                Err().WriteLine($"Script file \"{file}\": {scriptError}");
                 return BadUsage;
             }
         }
         if (!GameScenes.Names.Contains(options.Scene))
         {
-            stderr.WriteLine($"Unknown scene \"{options.Scene}\"; the scenes are {string.Join(", ", GameScenes.Names.Select(n => $"\"{n}\""))}.");
+            Err().WriteLine($"Unknown scene \"{options.Scene}\"; the scenes are {string.Join(", ", GameScenes.Names.Select(n => $"\"{n}\""))}.");
             return BadUsage;
         }
 
@@ -76,7 +78,7 @@ public static class Launcher
         var folder = options.SaveDir ?? (defaultFolder ?? StorePaths.DefaultFolder)();
         if (folder == null)
         {
-            stderr.WriteLine("There is no usable home folder to keep the game's progress in; give one with --save-dir DIR.");
+            Err().WriteLine("There is no usable home folder to keep the game's progress in; give one with --save-dir DIR.");
             return BadUsage;
         }
         var problem = PathCheck.SaveFolder(folder, given: options.SaveDir != null)
@@ -84,7 +86,7 @@ public static class Launcher
             ?? (options.Screenshot is { } shot && !options.Headless ? PathCheck.OutputFile(shot, "--screenshot") : null);
         if (problem != null)
         {
-            stderr.WriteLine(problem);
+            Err().WriteLine(problem);
             return BadUsage;
         }
 
@@ -103,7 +105,7 @@ public static class Launcher
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                stderr.WriteLine($"Cannot use \"{folder}\" as the save folder: {e.Message}");
+                Err().WriteLine($"Cannot use \"{folder}\" as the save folder: {e.Message}");
                 return BadUsage;
             }
             log.AddSink(fileSink);
@@ -122,6 +124,7 @@ public static class Launcher
             if (options.Headless)
             {
                 var run = Start();
+                GameSounds.Shared.PrepareCues();
                 run.Game.Scenes.LoadNow(options.Scene);
                 HeadlessRunner.Run(run);
                 return Clean;

@@ -63,6 +63,16 @@ internal static class StartupWork
     }
 
     /// <summary>
+    /// The console's writers made on a worker, once the first screen's own work there is done, rather
+    /// than by the frame thread's first log line (the first frame's).
+    /// </summary>
+    public static void OpenConsole() => ThreadPool.QueueUserWorkItem(static _ =>
+    {
+        _ = Console.Out;
+        _ = Console.Error;
+    });
+
+    /// <summary>
     /// The tune the scene starts playing, made on another thread and put on the sound device there: a tune
     /// is made the first time its samples are read, which would otherwise be in the scene's first frame.
     /// </summary>

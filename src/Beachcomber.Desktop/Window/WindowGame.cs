@@ -78,7 +78,9 @@ public sealed class WindowGame : Game
             _tunesMade = StartupWork.Music(session.Game.Scene, _audioOpen);
             StartupWork.CompileSceneCode(session.Game.Scene);
             HeapTrim.Now();
-            return StartupWork.Textures(session.Game.Scene);
+            var prepared = StartupWork.Textures(session.Game.Scene);
+            StartupWork.OpenConsole();
+            return prepared;
         });
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -345,6 +347,8 @@ public sealed class WindowGame : Game
         var (w, h) = ScreenSize;
         var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
         Context.Log.Info(Log.Format("Window {0}×{1}; first frame drawn {2} s after start.", w, h, Math.Round(since.TotalSeconds, 2)));
+        // None plays before the first frame, and made before it they would only have slowed it.
+        Beachcomber.Content.Sound.GameSounds.Shared.PrepareCues();
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

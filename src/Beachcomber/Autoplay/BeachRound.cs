@@ -40,11 +40,17 @@ internal sealed class BeachRound
     private readonly Dictionary<GameObject, double> _leftAlone = new();
     private readonly Dictionary<string, (int Level, int Tries, double Until)> _upgradeTries = new();
     private readonly List<GameObject> _rewards = new();
+    // Filled again at each look, so the looks make no lists of their own.
+    private readonly List<RewardItem> _rewardItems = new();
+    private readonly List<GameObject> _boxes = new();
     // Where each piece stands in the field's list, for the order of two pieces as near.
     private readonly Dictionary<GameObject, int> _fieldIndex = new();
     private List<GameObject>? _indexedList;
     private int _indexedCount;
     private readonly OfferTaker _offers;
+    private readonly ShownPieces _shown;
+    // Looked at every frame: kept by name rather than found by it.
+    private readonly NamedObjects _clearMenuButton, _upgradeButton;
     private double _rescanAt;
 
     private Goal _goal;
@@ -68,6 +74,9 @@ internal sealed class BeachRound
         _player = playerObject?.GetComponent<CharacterController>();
         _field = TrashManager.Instance[game] ?? scene.FindObjectOfType<TrashManager>();
         _offers = new OfferTaker(game, scene);
+        _shown = ShownPieces.Of(scene);
+        _clearMenuButton = scene.Named("ClearMenuButton");
+        _upgradeButton = scene.Named(Upgrades[0].Button);
         if (playerObject != null)
             _walker = new Walker(playerObject, playerObject.GetComponents<BoxCollider2D>().FirstOrDefault(c => !c.IsTrigger));
     }
@@ -97,7 +106,7 @@ internal sealed class BeachRound
         _seenMaxX = Math.Max(_seenMaxX, x);
 
         var bag = _player.ItemStockTotal;
-        var clearMenuUp = _scene.Find("ClearMenuButton") != null;
+        var clearMenuUp = _clearMenuButton.Active != null;
         var cleared = clearMenuUp || _field.clearUI is { ActiveInHierarchy: true };
         if (cleared)
         {
@@ -197,7 +206,8 @@ internal sealed class BeachRound
         if (mustDump)
         {
             // A box that timed out is stood back from once, then tried again.
-            var box = Nearest(_scene.FindAllWithTag(Tags.Box), here, now);
+            _scene.FindAllWithTag(Tags.Box, _boxes);
+            var box = Nearest(_boxes, here, now);
             if (box == null) return default;
             if (_leftAlone.Remove(box)) return Make(Kind.StepBack, null, BoxPoint(box) + new Vec2(0, -1.2f));
             return Make(Kind.Box, box, BoxPoint(box));
@@ -224,13 +234,14 @@ internal sealed class BeachRound
         var bestDistance = float.MaxValue;
         var bestIndex = int.MaxValue;
         var pickup = PickupOffset();
-        var shown = ShownPieces.Of(_scene);
+        var shown = _shown;
         var indexedNow = false;
         for (var i = 0; i < shown.Count; i++)
         {
             var piece = shown[i];
             var o = piece.GameObject;
-            var d = (walker.Reachable(o.Position.XY - pickup) - here).SqrMagnitude;
+            var p = o.Position;
+            var d = (walker.Reachable(new Vec2(p.X - pickup.X, p.Y - pickup.Y)) - here).SqrMagnitude;
             // The rest is looked at only for a piece that could win.
             if (!(d <= bestDistance) || !Wanted(piece, now, ref indexedNow, out var index)) continue;
             if (d < bestDistance || index < bestIndex) (best, bestDistance, bestIndex) = (o, d, index);
@@ -244,13 +255,18 @@ internal sealed class BeachRound
         index = -1;
         var o = piece.GameObject;
         return o.IsAlive && o.ActiveInHierarchy && IsPickable(piece) && !IsLeftAlone(o, now)
-            && o.GetComponent<TriggerJump>() == piece && InField(o, ref indexedNow, out index);
+            && o.GetComponent<TriggerJump>() == piece && InField(piece, ref indexedNow, out index);
     }
 
-    /// <summary>Whether the object is one of the field's pieces, and where in its list it first stands.</summary>
-    private bool InField(GameObject o, ref bool indexedNow, out int index)
+    /// <summary>Whether the piece is one of the field's, and where in its list it first stands.</summary>
+    private bool InField(TriggerJump piece, ref bool indexedNow, out int index)
     {
+        var o = piece.GameObject;
         var list = _field!.currentTrashInstances;
+        // Where the field laid it out, while it still stands there: no index of the whole field is needed.
+        // Each piece is laid out once, so that place is also its first.
+        index = piece.FieldAt;
+        if (index >= 0 && index < list.Count && ReferenceEquals(list[index], o)) return true;
         if (!ReferenceEquals(list, _indexedList) || list.Count != _indexedCount) IndexField(list, ref indexedNow);
         if (_fieldIndex.TryGetValue(o, out index) && index < list.Count && list[index] == o) return true;
         // The list was changed in place since: indexed again, once a look at most.
@@ -300,7 +316,7 @@ internal sealed class BeachRound
 
     private bool AnythingInSight(double now)
     {
-        var shown = ShownPieces.Of(_scene);
+        var shown = _shown;
         var indexedNow = false;
         for (var i = 0; i < shown.Count; i++)
             if (Wanted(shown[i], now, ref indexedNow, out _)) return true;
@@ -337,7 +353,9 @@ internal sealed class BeachRound
         if (now < _rescanAt) return;
         _rescanAt = now + RescanTime;
         _rewards.Clear();
-        foreach (var r in _scene.FindObjectsOfType<RewardItem>()) _rewards.Add(r.GameObject);
+        // One kind of component, so in scene order as a plain find gives them.
+        _scene.FindObjectsOfType(_rewardItems);
+        foreach (var r in _rewardItems) _rewards.Add(r.GameObject);
     }
 
     /// <summary>Where the player stands for a goal: a piece is met with the pickup area, the rest with the feet.</summary>
@@ -395,27 +413,27 @@ internal sealed class BeachRound
         var player = _player!;
         string? cheapest = null;
         var price = int.MaxValue;
+        var levelNow = 0;
         foreach (var (button, level) in Upgrades)
         {
             var lv = level(player);
             if (_upgradeTries.TryGetValue(button, out var tried) && tried.Level == lv && now < tried.Until) continue;
             var cost = player.CalculateUpgradeCost(lv);
-            if (cost <= player.specialScore && cost < price) (cheapest, price) = (button, cost);
+            if (cost <= player.specialScore && cost < price) (cheapest, price, levelNow) = (button, cost, lv);
         }
 
         if (cheapest == null)
         {
             // Looked for only when there is a drawer of its own to fold away: asked on most frames.
-            if (_drawerOpenedByMe && _scene.Find(Upgrades[0].Button) != null && Click("UpgradeDrawerTab", now)) _drawerOpenedByMe = false;
+            if (_drawerOpenedByMe && _upgradeButton.Active != null && Click("UpgradeDrawerTab", now)) _drawerOpenedByMe = false;
             return;
         }
-        var drawerOpen = _scene.Find(Upgrades[0].Button) != null;
+        var drawerOpen = _upgradeButton.Active != null;
         if (!drawerOpen)
         {
             if (Click("UpgradeDrawerTab", now)) _drawerOpenedByMe = true;
             return;
         }
-        var levelNow = Upgrades.First(u => u.Button == cheapest).Level(player);
         var tries = _upgradeTries.TryGetValue(cheapest, out var t) && t.Level == levelNow ? t.Tries + 1 : 1;
         // A button that does not answer (greyed out, covered) is left for a while after a few clicks.
         _upgradeTries[cheapest] = (levelNow, tries, tries >= 3 ? now + GiveUpFor : double.MinValue);

@@ -28,6 +28,12 @@ internal sealed class OfferTaker(GameContext game, Scene scene)
     /// <summary>How far to each side of the camera's centre an offer counts as in view.</summary>
     private const float InView = 7.5f;
 
+    // Looked at every frame on the beach: kept by name rather than found by it.
+    private readonly NamedObjects[] _panels = Offers.Select(o => scene.Named(o.Panel)).ToArray();
+    private readonly NamedObjects[] _offers = Offers.Select(o => scene.Named(o.Offer)).ToArray();
+    private readonly NamedObjects _shop = scene.Named(HatShopSetup.ShopPanelName);
+    private readonly NamedObjects _diamondButton = scene.Named(DiamondButton);
+
     private double _next;
     private double _panelSince = double.NaN;
     private double _shopSince = double.NaN;
@@ -45,23 +51,23 @@ internal sealed class OfferTaker(GameContext game, Scene scene)
             if (clip.Finished && now >= _next && Click("AdClipCloseButton", now)) Watched++;
             return true;
         }
-        foreach (var (_, panel, card) in Offers)
-            if (scene.Find(panel) != null)
+        for (var i = 0; i < Offers.Length; i++)
+            if (_panels[i].Active != null)
             {
-                Panel(card, now);
+                Panel(Offers[i].Card, now);
                 return true;
             }
         _panelSince = double.NaN;
-        if (!_diamondsDone && scene.Find(HatShopSetup.ShopPanelName) != null && scene.Find(DiamondButton) != null)
+        if (!_diamondsDone && _shop.Active != null && _diamondButton.Active != null)
         {
             Diamonds(now);
             return true;
         }
         _shopSince = double.NaN;
         if (now < _next) return false;
-        foreach (var (offer, _, _) in Offers)
-            if (scene.Find(offer) is { } o && IsInView(o.Position.X))
-                return Click(offer, now);
+        for (var i = 0; i < Offers.Length; i++)
+            if (_offers[i].Active is { } o && IsInView(o.Position.X))
+                return Click(Offers[i].Offer, now);
         return false;
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Beachcomber.Core;
 using Beachcomber.Platform.Physics;
@@ -36,9 +37,13 @@ internal sealed class Walker(GameObject player, BoxCollider2D? feetCollider)
 
     public Vec2 Position => player.Position.XY;
 
+    // The clamp's upper ends, never below its lower ones: worked out with the walls, not at every clamp.
+    private float _clampMaxX = float.MaxValue, _clampMaxY = float.MaxValue;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Vec2 Clamp(Vec2 p) => new(
-        Math.Clamp(p.X, _walkable.MinX, Math.Max(_walkable.MinX, _walkable.MaxX)),
-        Math.Clamp(p.Y, _walkable.MinY, Math.Max(_walkable.MinY, _walkable.MaxY)));
+        Math.Clamp(p.X, _walkable.MinX, _clampMaxX),
+        Math.Clamp(p.Y, _walkable.MinY, _clampMaxY));
 
     /// <summary>Looks at the walls and boxes again now and then: they are placed at the field's start.</summary>
     public void Refresh(Scene scene, double now)
@@ -76,6 +81,8 @@ internal sealed class Walker(GameObject player, BoxCollider2D? feetCollider)
             }
         }
         _walkable = new Aabb(minX, minY, maxX, maxY);
+        _clampMaxX = Math.Max(minX, maxX);
+        _clampMaxY = Math.Max(minY, maxY);
         _obstacleBounds = default;
         for (var i = 0; i < _obstacles.Count; i++)
         {
@@ -96,11 +103,17 @@ internal sealed class Walker(GameObject player, BoxCollider2D? feetCollider)
     }
 
     /// <summary>A goal the player can stand on: inside the walls and outside everything solid.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Vec2 Reachable(Vec2 goal)
     {
         goal = Clamp(goal);
         // Asked for every piece in view each time the next one is chosen; most lie clear of every obstacle.
         if (_obstacles.Count == 0 || !_obstacleBounds.Contains(goal)) return goal;
+        return OutOfObstacles(goal);
+    }
+
+    private Vec2 OutOfObstacles(Vec2 goal)
+    {
         foreach (var o in CollectionsMarshal.AsSpan(_obstacles))
         {
             if (!o.Contains(goal)) continue;
@@ -156,7 +169,8 @@ internal sealed class Walker(GameObject player, BoxCollider2D? feetCollider)
         foreach (var o in _obstacles)
         {
             if (o.Contains(from) || !Crosses(from, to, o)) continue;
-            Vec2[] corners =
+            // On the stack: asked at every frame the way is blocked.
+            Span<Vec2> corners =
             [
                 new(o.MinX - 0.02f, o.MinY - 0.02f), new(o.MaxX + 0.02f, o.MinY - 0.02f),
                 new(o.MinX - 0.02f, o.MaxY + 0.02f), new(o.MaxX + 0.02f, o.MaxY + 0.02f),

@@ -1,3 +1,4 @@
+using Beachcomber.Platform.Storage;
 using System.Text.Json;
 
 namespace Beachcomber.Player;
@@ -64,8 +65,7 @@ public sealed partial class CharacterController
     public void SaveData()
     {
         if (freePlay) return;
-        // By index: saved at every pickup, and an enumerator through the list's interface is garbage.
-        for (var i = 0; i < StoredValues.Count; i++) Write(StoredValues[i]);
+        WriteStoredValues();
         Save.SetIntMap(ItemStockKey, itemStock);
         // Written at the end of the frame: a frame of many pickups writes the values once.
         Prefs.RequestSave();
@@ -76,6 +76,39 @@ public sealed partial class CharacterController
         var v = (value.Stored ?? value.Current)(this);
         if (value.Kind == StoredKind.Float) Prefs.SetFloat(value.Key, (float)v);
         else Prefs.SetInt(value.Key, (int)v);
+    }
+
+    // The values as last written, and the preferences' version just after: most pickups of a frame
+    // come after another, with nothing in the preferences changed since and none of the values either.
+    private readonly long[] _written = new long[StoredValues.Count];
+    private PreferencesStore? _writtenTo;
+    private long _writtenVersion;
+
+    private void WriteStoredValues()
+    {
+        var prefs = Prefs;
+        var same = ReferenceEquals(prefs, _writtenTo) && prefs.Version == _writtenVersion;
+        // By index: saved at every pickup, and an enumerator through the list's interface is garbage.
+        for (var i = 0; i < StoredValues.Count; i++)
+        {
+            var value = StoredValues[i];
+            var bits = BitConverter.DoubleToInt64Bits((value.Stored ?? value.Current)(this));
+            same &= _written[i] == bits;
+            _written[i] = bits;
+        }
+        // Each key still holds what these very values were written as: writing them again would change nothing.
+        if (same) return;
+        // Known again only once all are written: a write that fails is tried again next time.
+        _writtenTo = null;
+        for (var i = 0; i < StoredValues.Count; i++)
+        {
+            var value = StoredValues[i];
+            var v = BitConverter.Int64BitsToDouble(_written[i]);
+            if (value.Kind == StoredKind.Float) prefs.SetFloat(value.Key, (float)v);
+            else prefs.SetInt(value.Key, (int)v);
+        }
+        _writtenTo = prefs;
+        _writtenVersion = prefs.Version;
     }
 
     public void LoadData()

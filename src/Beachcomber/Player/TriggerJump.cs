@@ -421,6 +421,9 @@ public sealed class TriggerJump : Behaviour
 
     // Where it stands among the shown pieces; -1 while hidden.
     internal int ShownAt = -1;
+
+    /// <summary>Where the field put it in its list of pieces; -1 for a piece the field did not lay out.</summary>
+    internal int FieldAt = -1;
     private ShownPieces? _shownPieces;
 
     protected override void OnDestroy() => _shownPieces?.Remove(this);

@@ -25,6 +25,7 @@ public sealed class FadeInOut : Behaviour
     public bool isFadingIn = true;
 
     private UiRect? _rect;
+    private bool _fadeOutStarted;
 
     protected override void Start()
     {
@@ -41,6 +42,7 @@ public sealed class FadeInOut : Behaviour
     public void StartFadeOut()
     {
         if (isFadingIn) return;
+        _fadeOutStarted = true;
         StartCoroutine(FadeOut());
     }
 
@@ -56,7 +58,8 @@ public sealed class FadeInOut : Behaviour
         Paint(endColor);
         isFadingIn = false;
         yield return new WaitForSeconds(0.1f);
-        ImagePosition = ImagePosition + moveOffset;
+        // A fade-out asked for in that tenth (or held there by a pause) keeps the image where it covers the screen.
+        if (!_fadeOutStarted) ImagePosition = ImagePosition + moveOffset;
     }
 
     private IEnumerator FadeOut()

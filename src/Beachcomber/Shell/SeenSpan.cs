@@ -13,6 +13,9 @@ internal readonly struct SeenSpan
 
     private SeenSpan(float left, float right) => (_left, _right) = (left, right);
 
+    public float Left => _left;
+    public float Right => _right;
+
     public static SeenSpan Of(Camera? camera, (int Width, int Height) screen, float margin)
     {
         if (camera == null || !camera.IsActiveAndEnabled) return new SeenSpan(float.NegativeInfinity, float.PositiveInfinity);
@@ -23,6 +26,9 @@ internal readonly struct SeenSpan
 
     /// <summary>False only for a place surely out of sight (a place that is not a number is never hidden).</summary>
     public bool Holds(float x) => !(x < _left || x > _right);
+
+    /// <summary>As <see cref="Holds(float)"/> for a picture reaching <paramref name="reach"/> either side of <paramref name="x"/> (0: the same answer).</summary>
+    public bool Holds(float x, float reach) => !(x + reach < _left || x - reach > _right);
 
     /// <summary>
     /// An unturned object that is a root, or under plain parents at the origin: its place as read is its place

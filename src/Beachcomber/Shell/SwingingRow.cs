@@ -24,6 +24,12 @@ public sealed class SwingingRow : Behaviour
 
     private Member[] _members = new Member[8];
     private int _count;
+    // What the last full pass found of the members (each one's Live and Followed).
+    private readonly MemberStanding _standing = new();
+    // While that holds and every live member is followed under a parent, they swing side by side in lanes
+    // (their places and turns there, not in the members).
+    private readonly SwingLanes _lanes = new();
+    private bool _inLanes;
 
     private struct Member
     {
@@ -36,6 +42,8 @@ public sealed class SwingingRow : Behaviour
         public bool Followed, UnderParent;
         public Vec3 At;
         public float PlacedX;
+        // Alive and active at the last full pass.
+        public bool Live;
     }
 
     public int Count => _count;
@@ -48,10 +56,16 @@ public sealed class SwingingRow : Behaviour
             Obj = obj, LowerBound = lowerBound, UpperBound = upperBound, Speed = speed, SlowDownFactor = slowDownFactor, MovingUp = movingUp,
             Col = obj.GetComponent<Collider2D>(), Renderer = obj.GetComponent<SpriteRenderer>(),
         };
+        obj.Watched = true;
+        _standing.Forget();
     }
 
     /// <summary>Whether the member swings up now.</summary>
-    public bool MovingUp(int member) => _members[member].MovingUp;
+    public bool MovingUp(int member)
+    {
+        OutOfLanes();
+        return _members[member].MovingUp;
+    }
 
     protected override void Start()
     {
@@ -68,14 +82,35 @@ public sealed class SwingingRow : Behaviour
         var follows = viewMargin > 0;
         var seen = follows ? SeenSpan.Of(mainCamera, Game.Input.ScreenSize, viewMargin) : default;
         var q = hides ? player!.Position : default;
+        var known = _standing.Holds(viewMargin);
+        if (known && _inLanes)
+        {
+            InLanes(dt, seen, hides, q);
+            return;
+        }
+        OutOfLanes();
+        if (!known) _standing.Learn(Standing.Version, viewMargin);
         for (var i = 0; i < _count; i++)
         {
             ref var m = ref _members[i];
             var o = m.Obj;
-            if (!o.IsAlive || !o.ActiveInHierarchy) continue;
-            if (follows && m.Col == null && SeenSpan.Followable(o, out var underParent))
+            bool followed;
+            if (known)
             {
-                if (!m.Followed) (m.Followed, m.UnderParent, m.At, m.PlacedX) = (true, underParent, o.Position, o.Position.X);
+                if (!m.Live) continue;
+                followed = m.Followed;
+            }
+            else
+            {
+                _standing.Note(o);
+                m.Live = o.IsAlive && o.ActiveInHierarchy;
+                if (!m.Live) continue;
+                var underParent = false;
+                followed = follows && m.Col == null && SeenSpan.Followable(o, out underParent);
+                if (followed && !m.Followed) (m.Followed, m.UnderParent, m.At, m.PlacedX) = (true, underParent, o.Position, o.Position.X);
+            }
+            if (followed)
+            {
                 var numbers = new NumberPlace(ref m.At, m.UnderParent);
                 SmoothUpDownMovement.Step(ref numbers, ref m.MovingUp, m.LowerBound, m.UpperBound, m.Speed, m.SlowDownFactor, dt);
                 // Placed when it is in sight, or when the camera nears where it was left: never seen out of place.
@@ -102,6 +137,63 @@ public sealed class SwingingRow : Behaviour
             var on = DistanceBasedVisibility.InSight(o.Position, q, hideBeyond);
             if (m.Col != null && m.Col.Enabled != on) m.Col.Enabled = on;
             if (m.Renderer != null && m.Renderer.Enabled != on) m.Renderer.Enabled = on;
+        }
+        if (!known && _standing.Known) IntoLanes();
+    }
+
+    private void IntoLanes()
+    {
+        var live = 0;
+        for (var i = 0; i < _count; i++)
+        {
+            ref var m = ref _members[i];
+            if (!m.Live) continue;
+            if (!m.Followed || !m.UnderParent) return;
+            live++;
+        }
+        _lanes.Clear(live);
+        for (var i = 0; i < _count; i++)
+        {
+            ref var m = ref _members[i];
+            if (m.Live) _lanes.Add(i, m.At, m.PlacedX, m.LowerBound, m.UpperBound, m.Speed, m.SlowDownFactor, m.MovingUp);
+        }
+        _lanes.Pad();
+        _inLanes = true;
+    }
+
+    // Back into the members, as they would stand had each been swung on its own.
+    private void OutOfLanes()
+    {
+        if (!_inLanes) return;
+        _inLanes = false;
+        var lanes = _lanes;
+        for (var k = 0; k < lanes.Count; k++)
+        {
+            ref var m = ref _members[lanes.Member[k]];
+            (m.At, m.PlacedX, m.MovingUp) = (new Vec3(lanes.X[k], lanes.Y[k], lanes.Z[k]), lanes.PlacedX[k], lanes.Up[k] != 0);
+        }
+    }
+
+    // A frame of the followed members' steps as in the full pass, for the lanes side by side.
+    private void InLanes(float dt, SeenSpan seen, bool hides, Vec3 q)
+    {
+        var lanes = _lanes;
+        lanes.Swing(dt);
+        for (var i = 0; i < lanes.Count; i += SwingLanes.Step)
+        {
+            if (!lanes.AnyInSight(i, seen.Left, seen.Right)) continue;
+            for (var k = i; k < Math.Min(i + SwingLanes.Step, lanes.Count); k++)
+            {
+                // Placed when it is in sight, or when the camera nears where it was left: never seen out of place.
+                if (!seen.Holds(lanes.X[k]) && !seen.Holds(lanes.PlacedX[k])) continue;
+                ref var m = ref _members[lanes.Member[k]];
+                var at = new Vec3(lanes.X[k], lanes.Y[k], lanes.Z[k]);
+                m.Obj.Position = at;
+                lanes.PlacedX[k] = at.X;
+                if (!hides || m.Renderer == null) continue;
+                var shown = DistanceBasedVisibility.InSight(at, q, hideBeyond);
+                if (m.Renderer.Enabled != shown) m.Renderer.Enabled = shown;
+            }
         }
     }
 }

@@ -55,6 +55,37 @@ public class StorageTests
     }
 
     [Fact]
+    public void Saving_the_same_values_again_writes_each_key_back_after_anything_else_changed_it()
+    {
+        using var folder = new TempFolder();
+        var f = new PlayerFixture();
+        using var game = new TestGame(s => f.Build(s), folder.Path);
+        game.Step();
+        var p = f.Player;
+        var prefs = game.Context.Prefs;
+        p.IncreaseSpecialScore(40);
+        Assert.Equal(40, prefs.GetInt("specialScore", -1));
+
+        // Someone else writes one of the player's keys, or the store loses it: the next save puts it back.
+        prefs.SetInt("specialScore", 7);
+        p.SaveData();
+        Assert.Equal(40, prefs.GetInt("specialScore", -1));
+        prefs.DeleteKey("moveSpeed");
+        p.SaveData();
+        Assert.Equal(2f, prefs.GetFloat("moveSpeed", -1));
+        prefs.DeleteAll();
+        p.SaveData();
+        Assert.All(PlayerKeys, k => Assert.True(prefs.HasKey(k), k));
+
+        // A value changed without a save of its own is written by the next save, after saves with nothing new.
+        p.SaveData();
+        p.SaveData();
+        p.speedLevel = 9;
+        p.SaveData();
+        Assert.Equal(9, prefs.GetInt("speedLevel", -1));
+    }
+
+    [Fact]
     public void Range_bought_before_a_restart_is_still_there_after_it()
     {
         using var folder = new TempFolder();

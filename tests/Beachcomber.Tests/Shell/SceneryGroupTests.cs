@@ -149,6 +149,7 @@ public class SceneryGroupTests
     [Fact]
     public void Out_of_sight_a_member_is_left_where_it_was_and_comes_into_view_where_its_twin_is()
     {
+        const float wideReach = 3f;
         GameObject camera = null!, buoyPlayer = null!, root = null!;
         ParallaxLayer layer = null!;
         SwingingRow row = null!;
@@ -185,9 +186,18 @@ public class SceneryGroupTests
             swung.AddComponent(new SpriteRenderer());
             row.Add(swung, -0.15f, -0.05f, 0.16f, 0.4f, true);
             twins.Add((buoy, swung));
+            // A wide picture that only moves with the camera, in sight while any of it may be.
+            var still = s.Create("Own", parent: root);
+            still.Position = new Vec3(-12.5f, 1, 0);
+            still.AddComponent(new Parallax { parallaxSpeed = 0.85f });
+            var wide = s.Create("Member", parent: root);
+            wide.Position = still.Position;
+            layer.Add(wide, reach: wideReach);
+            twins.Add((still, wide));
         });
         game.Context.Input.ScreenSize = (1920, 1080);
         var edge = game.Context.Scene!.FindObjectOfType<Camera>()!.ViewWidth(1920, 1080) / 2 + 1f;
+        float[] edges = [edge, edge, edge, edge + wideReach];
         var inSight = new int[twins.Count];
         var left = new int[twins.Count];
         var random = new Random(9);
@@ -199,12 +209,21 @@ public class SceneryGroupTests
             // For a while the parent is turned: what was followed in numbers is moved on its object, then followed again.
             if (i == 300) root.LocalRotation = 2f;
             if (i == 330) root.LocalRotation = 0f;
+            // And moved off the origin and back, and a cloud and the wide picture switched off for a while.
+            if (i == 240) root.Position = new Vec3(0.5f, 0, 0);
+            if (i == 260) root.Position = Vec3.Zero;
+            if (i == 100 || i == 140)
+                foreach (var t in new[] { 0, 3 })
+                {
+                    twins[t].Own.SetActive(i == 140);
+                    twins[t].Member.SetActive(i == 140);
+                }
             var before = twins.Select(t => t.Member.Position).ToList();
             game.Context.Frame(Frames[i % Frames.Length]);
             for (var t = 0; t < twins.Count; t++)
             {
                 var (own, member) = twins[t];
-                if (SeenOrLeft(own, member, before[t], camera.Position.X, edge, ref inSight[t], ref left[t]))
+                if (SeenOrLeft(own, member, before[t], camera.Position.X, edges[t], ref inSight[t], ref left[t]))
                     Assert.Equal(own.GetComponent<SpriteRenderer>()?.Enabled, member.GetComponent<SpriteRenderer>()?.Enabled);
             }
         }
@@ -259,6 +278,8 @@ public class SceneryGroupTests
             // For a while the boats' parent is turned: the members are moved on their objects, then followed again.
             if (i == 600) boats.LocalRotation = 3f;
             if (i == 640) boats.LocalRotation = 0f;
+            // And switched off for a while with all of them, own and followed alike.
+            if (i == 700 || i == 730) boats.SetActive(i == 730);
             var before = twins.Select(t => t.Member.Position).ToList();
             game.Context.Frame(Frames[i % Frames.Length]);
             for (var t = 0; t < twins.Count; t++)

@@ -15,8 +15,12 @@ public class StageSceneryTests
     private static TestGame Play(int stage) =>
         RealScene.Open(GameScenes.Game, before: g => g.Context.Prefs.SetInt(FieldKeys.SelectedStage, stage));
 
-    /// <summary>Left and right ends of the pieces of one layer, joined where they touch; null where they leave a gap.</summary>
-    private static (float Left, float Right)? Span(TestGame game, string name)
+    /// <summary>
+    /// Left and right ends of the pieces of one layer that reach into the view, joined where they touch; null where
+    /// they leave a gap. Pieces out of sight may be left where they were (the far shore's copies), so only
+    /// those that could be drawn count.
+    /// </summary>
+    private static (float Left, float Right)? Span(TestGame game, string name, (float Left, float Right) view)
     {
         var pieces = game.Scene.Objects.Where(o => o.IsAlive && o.ActiveInHierarchy && o.Name == name)
             .Select(o => o.GetComponent<SpriteRenderer>()!)
@@ -27,6 +31,7 @@ public class StageSceneryTests
                 var left = r.GameObject.Position.X - r.Sprite!.Pivot.X * width;
                 return (Left: left, Right: left + width);
             })
+            .Where(p => p.Right >= view.Left && p.Left <= view.Right)
             .OrderBy(p => p.Left)
             .ToList();
         if (pieces.Count == 0) return null;
@@ -49,6 +54,8 @@ public class StageSceneryTests
     public void Each_stage_shows_its_own_scenery_past_the_widest_view_at_both_ends_of_its_beach(int stage)
     {
         using var game = Play(stage);
+        // The widest window: what is out of its sight need not be where it would be drawn.
+        game.Context.Input.ScreenSize = (3840, 180);
         var look = GameArt.Shared.Stage(stage);
         Assert.Equal([look.Ground], game.Scene.Objects.Where(o => o.Name == "Sand").Select(o => o.GetComponent<SpriteRenderer>()!.Sprite).Distinct());
         Assert.Equal([look.Background], game.Scene.Objects.Where(o => o.Name == "Far Shore").Select(o => o.GetComponent<SpriteRenderer>()!.Sprite).Distinct());
@@ -64,7 +71,7 @@ public class StageSceneryTests
             var view = (Left: camera.Position.X - ScenerySetup.WidestView / 2, Right: camera.Position.X + ScenerySetup.WidestView / 2);
             foreach (var layer in new[] { "Sand", "Sea", "Far Shore", "Sky" })
             {
-                var span = Span(game, layer);
+                var span = Span(game, layer, view);
                 Assert.True(span is { } s && s.Left <= view.Left && s.Right >= view.Right,
                     $"{layer} spans {span} at x = {end}; the widest view is {view}");
             }

@@ -186,4 +186,15 @@ public class TransitionTests
         game.Run(2f);
         Assert.Equal((new Rgba(0, 0, 0, 1), new Vec2(0, 20)), (image.Color, rect.LocalPosition));
     }
+
+    [Fact]
+    public void A_fade_out_asked_for_just_after_the_fade_in_is_not_moved_aside_by_it()
+    {
+        var (game, fade, image, rect, _) = Fade();
+        using var _ = game;
+        game.StepUntil(() => !fade.isFadingIn);
+        fade.StartFadeOut();
+        game.Run(1.2f);
+        Assert.Equal((new Rgba(0, 0, 0, 1), new Vec2(0, 20)), (image.Color, rect.LocalPosition));
+    }
 }

@@ -133,11 +133,6 @@ internal static class CharacterPainter
         c.Ellipse(hx + 6, hy + 7, 3.4f, 2.2f, Blush);
     }
 
-    private static void Shirt(Raster c, Rig r, Rgba shirt, float bottom = 80)
-    {
-        c.RoundRect(27, r.Y(42), 28, bottom - 42, 9, shirt, O);
-    }
-
     private static readonly Look[] Looks =
     [
         // The kid: red cap, sky-blue tee with a white stripe, navy shorts, red sneakers.

@@ -18,9 +18,6 @@ namespace Beachcomber.Content.Art;
 /// </summary>
 public sealed class GameArt
 {
-    /// <summary>World sprites other than scenery are drawn at twice the density for crisp edges on large screens.</summary>
-    public const float WorldPixelsPerUnit = 200f;
-
     public static IReadOnlyList<string> CharacterNames => CharacterPainter.Names;
     /// <summary>bottle, can, bag, cup, net, tyre, driftwood.</summary>
     public static IReadOnlyList<string> TrashKinds => TrashPainter.Names;

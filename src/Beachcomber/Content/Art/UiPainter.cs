@@ -11,7 +11,6 @@ internal static class UiPainter
     public const int SliceSize = 96, SliceBorder = 32;
     public const int TrackWidth = 64, TrackHeight = 28, TrackBorder = 14;
     public const int IconSize = 64;
-    public static readonly string[] ButtonLooks = ["normal", "hover", "pressed", "disabled"];
     public static readonly string[] IconNames = ["coin", "diamond", "bag", "lock", "pause", "star", "close", "arrow", "check"];
 
     private static readonly Palette P = Palette.Midday;

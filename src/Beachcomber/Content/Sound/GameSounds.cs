@@ -1,11 +1,11 @@
-using System.Diagnostics;
 using Beachcomber.Platform.Audio;
 
 namespace Beachcomber.Content.Sound;
 
 /// <summary>
-/// All of the game's sounds, made by code. The cues and footsteps are made at once (they are small); each tune is
-/// made the first time its samples are read, so starting a scene costs only the music it plays.
+/// All of the game's sounds, made by code, each the first time its samples are read: starting a scene costs only
+/// the music it plays. The cues and footsteps are small and made side by side when asked (<see cref="PrepareCues"/>),
+/// after the first screen is up: none plays before it.
 /// </summary>
 public sealed class GameSounds
 {
@@ -20,20 +20,22 @@ public sealed class GameSounds
 
     public GameSounds()
     {
-        var clock = Stopwatch.StartNew();
-        _cues = CueNames.All.ToDictionary(n => n, n => new AudioClip(n, CueSynth.Make(n)));
-        Footsteps = Enumerable.Range(0, FootstepSynth.Count).Select(i => new AudioClip(FootstepNames[i], FootstepSynth.ForStage(i))).ToList();
+        _cues = CueNames.All.ToDictionary(n => n, n => new AudioClip(n, () => CueSynth.Make(n)));
+        Footsteps = Enumerable.Range(0, FootstepSynth.Count).Select(i => new AudioClip(FootstepNames[i], () => FootstepSynth.ForStage(i))).ToList();
         Cues = CueNames.All.Select(n => _cues[n]).ToList();
         _tunes = Tunes.All.Select(t => AudioClip.OfKnownLength(t.Name, () => TuneSynth.Render(t), TuneSynth.SampleCount(t))).ToArray();
         AdClipSea = AudioClip.OfKnownLength(AdClipSeaName, () => SeaBedSynth.Render(), SeaBedSynth.SampleCount, SeaBedSynth.Rate);
-        BuildTime = clock.Elapsed;
     }
 
     /// <summary>Made on first use and kept; safe from any thread.</summary>
     public static GameSounds Shared => SharedSounds.Value;
 
-    /// <summary>How long the cues and footsteps took to make.</summary>
-    public TimeSpan BuildTime { get; }
+    /// <summary>Starts making every cue and footstep on workers, so no first play makes one on the frame thread.</summary>
+    public void PrepareCues()
+    {
+        foreach (var clip in Cues) clip.Prepare();
+        foreach (var clip in Footsteps) clip.Prepare();
+    }
 
     /// <summary>One clip per cue, in the order of <see cref="CueNames.All"/>; each clip's name is its cue name.</summary>
     public IReadOnlyList<AudioClip> Cues { get; }

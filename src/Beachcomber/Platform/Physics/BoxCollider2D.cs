@@ -24,7 +24,18 @@ public sealed class BoxCollider2D : Collider2D
     /// Colliders that share a group other than 0 never meet: thousands of pieces of trash lying on top of
     /// one another need not track each other. Set it before the collider first takes part in a step.
     /// </summary>
-    public int ContactGroup { get; set; }
+    public int ContactGroup
+    {
+        get => _contactGroup;
+        set
+        {
+            if (_contactGroup == value) return;
+            _contactGroup = value;
+            if (InWorld) (GameObject.World as IPhysicsHost)?.Physics.Regroup(this);
+        }
+    }
+
+    private int _contactGroup;
     public Vec2 Offset
     {
         get => _offset;
@@ -47,6 +58,9 @@ public sealed class BoxCollider2D : Collider2D
     // Which of the world's short lists it is in: on a child object (looked at every step), told it may
     // leave, told it may have moved or changed its shape (both looked at in the next step only).
     internal bool Nested, MayLeave, Touched;
+    // Its parent's watch while on a child object; the step it was last put on the list to look at.
+    internal ParentWatch? Watch;
+    internal int VisitMark;
     internal Rigidbody2D? Body;
     internal bool InWorld;
     internal Aabb Bounds;

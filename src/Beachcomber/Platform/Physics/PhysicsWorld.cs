@@ -6,8 +6,9 @@ namespace Beachcomber.Platform.Physics;
 /// Moves bodies by their velocity, keeps solid bodies out of solid boxes, and compares overlaps
 /// step to step to report trigger enter and leave. Only colliders that moved, grew, or were switched
 /// on or off are tested again, so the cost follows the colliders near the ones that change. Which
-/// those are it is told as they change (and boxes on child objects, which move with their parents,
-/// are looked at every step), so the thousands of pieces lying still cost nothing a step.
+/// those are it is told as they change; boxes on child objects move with their parents, which tell
+/// nobody, so each step it looks at the parents above them and looks at the boxes only under parents
+/// that moved. The thousands of pieces lying still, and the walls, cost nothing a step.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -25,9 +26,10 @@ public sealed class PhysicsWorld
     // Told since the last step: may have been switched off or destroyed; may have moved or changed shape.
     private readonly List<BoxCollider2D> _leaving = new();
     private readonly List<BoxCollider2D> _touched = new();
-    // In the world on child objects: their boxes follow the parents, which tell nobody.
-    private readonly List<BoxCollider2D> _nested = new();
+    // Those in the world on child objects, by parent: their boxes follow the parents, which tell nobody.
+    private readonly List<ParentWatch> _watches = new();
     private readonly List<BoxCollider2D> _visit = new();
+    private int _visitMark;
     private static readonly Comparison<BoxCollider2D> Later = (a, b) => b.ListIndex.CompareTo(a.ListIndex);
     private static readonly Comparison<BoxCollider2D> Earlier = (a, b) => a.ListIndex.CompareTo(b.ListIndex);
 
@@ -79,14 +81,37 @@ public sealed class PhysicsWorld
             if (components[i] is not BoxCollider2D { InWorld: true } c) continue;
             Touch(c);
             if (c.Nested != (obj.Parent != null)) SetNested(c, !c.Nested);
+            else if (c.Nested && c.Watch!.Parent != obj.Parent)
+            {
+                SetNested(c, false);
+                SetNested(c, true);
+            }
         }
     }
 
     private void SetNested(BoxCollider2D c, bool nested)
     {
         c.Nested = nested;
-        if (nested) _nested.Add(c);
-        else _nested.Remove(c);
+        if (nested)
+        {
+            var parent = c.GameObject.Parent!;
+            ParentWatch? watch = null;
+            foreach (var w in _watches)
+                if (w.Parent == parent) watch = w;
+            if (watch == null) _watches.Add(watch = new ParentWatch(parent));
+            watch.Join(c);
+            c.Watch = watch;
+            return;
+        }
+        var left = c.Watch!;
+        c.Watch = null;
+        if (left.Leave(c)) _watches.Remove(left);
+    }
+
+    /// <summary>A filed collider's contact group has changed.</summary>
+    internal void Regroup(BoxCollider2D c)
+    {
+        if (c.InWorld) _hash.Regroup(c);
     }
 
     internal void RegisterBody(Rigidbody2D b)
@@ -116,10 +141,13 @@ public sealed class PhysicsWorld
         Admit();
         // Then, in the list's order, those that may have changed are filed again and tested.
         _visit.Clear();
+        var visiting = ++_visitMark;
         foreach (var c in _touched)
         {
             c.Touched = false;
-            if (c.ListIndex >= 0 && !c.Nested) _visit.Add(c);
+            if (c.ListIndex < 0) continue;
+            c.VisitMark = visiting;
+            _visit.Add(c);
         }
         _touched.Clear();
         if (LookAtAll)
@@ -128,7 +156,16 @@ public sealed class PhysicsWorld
         }
         else
         {
-            _visit.AddRange(_nested);
+            foreach (var watch in _watches)
+            {
+                if (!watch.Moved()) continue;
+                foreach (var c in watch.Members)
+                {
+                    if (c.VisitMark == visiting) continue;
+                    c.VisitMark = visiting;
+                    _visit.Add(c);
+                }
+            }
             if (_visit.Count > 1) _visit.Sort(Earlier);
             foreach (var c in _visit) Refresh(c);
         }
@@ -193,7 +230,9 @@ public sealed class PhysicsWorld
     private void Retest(BoxCollider2D c)
     {
         _found.Clear();
-        _hash.Query(c.Bounds, _found);
+        // Those of its own group can never meet it: passed over unread.
+        var group = c.ContactGroup;
+        _hash.Query(c.Bounds, _found, passOver: group);
         // Marks instead of list searches: an area over a heap of pieces finds and touches hundreds.
         var found = ++_mark;
         foreach (var o in _found) o.FoundMark = found;
@@ -201,6 +240,8 @@ public sealed class PhysicsWorld
         {
             var o = c.Touching[i];
             if (o.FoundMark == found) continue;
+            // Put into its group while touching it: still there, as the query would have found it.
+            if (group != 0 && o.ContactGroup == group && o.Bounds.Overlaps(c.Bounds)) continue;
             Unlink(c, o);
             _events.Add((c, o, false));
         }

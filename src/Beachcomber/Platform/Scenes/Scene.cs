@@ -434,9 +434,19 @@ public sealed class Scene : IWorld, IPhysicsHost
     /// <summary>Like <see cref="Find"/> but also sees inactive objects (panels that start hidden).</summary>
     public GameObject? FindIncludingInactive(string name) => _index.Named(name, includeInactive: true);
 
+    /// <summary>The objects of one name, to be asked again and again what <see cref="Find"/> would answer.</summary>
+    public NamedObjects Named(string name) => _index.NamedObjects(name);
+
     public GameObject? FindWithTag(string tag) => _index.Tagged(tag);
 
     public List<GameObject> FindAllWithTag(string tag) => _index.AllTagged(tag);
+
+    /// <summary>As <see cref="FindAllWithTag(string)"/>, into a list kept by the caller: a search that allocates nothing.</summary>
+    internal void FindAllWithTag(string tag, List<GameObject> into)
+    {
+        into.Clear();
+        _index.AddAllTagged(tag, into);
+    }
 
     /// <summary>The single active instance of a component type, or null.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class => _index.FirstOfType<T>(includeInactive);

@@ -66,15 +66,22 @@ internal sealed class SceneIndex
 
     public GameObject? Named(string name, bool includeInactive) => First(_byName, name, includeInactive);
 
+    public NamedObjects NamedObjects(string name) => new(List(_byName, name));
+
     public GameObject? Tagged(string tag) => First(_byTag, tag, includeInactive: false);
 
     public List<GameObject> AllTagged(string tag)
     {
         var all = new List<GameObject>();
+        AddAllTagged(tag, all);
+        return all;
+    }
+
+    public void AddAllTagged(string tag, List<GameObject> into)
+    {
         if (_byTag.TryGetValue(tag, out var list))
             foreach (var o in list.Items)
-                if (o.IsAlive && o.ActiveInHierarchy) all.Add(o);
-        return all;
+                if (o.IsAlive && o.ActiveInHierarchy) into.Add(o);
     }
 
     public T? FirstOfType<T>(bool includeInactive) where T : class

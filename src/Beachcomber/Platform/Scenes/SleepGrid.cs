@@ -14,8 +14,11 @@ public sealed class SleepGrid
 {
     private const float CellSize = 4f;
 
-    // By cell, as one number: a frame looks a dozen cells up.
-    private readonly Dictionary<long, Sleepers> _cells = new();
+    // By column, each with its cells from the lowest filed to the highest: a frame looks a few columns up
+    // and walks their rows, where a look at each cell of the square hashed a dozen keys and more.
+    private readonly Dictionary<int, Column> _columns = new();
+    // Every cell in the order it was filed.
+    private readonly List<Sleepers> _cells = new();
     private readonly List<GameObject> _watchers = new();
     private float _reach;
     // The cells sleepers have been filed in, so a watcher's square is cut to them: on a beach a few
@@ -37,9 +40,12 @@ public sealed class SleepGrid
     internal void Add(Component c, Vec2 at, float wakeDistance)
     {
         var (cx, cy) = Cell(at.X, at.Y);
-        if (!_cells.TryGetValue(Key(cx, cy), out var cell))
+        if (!_columns.TryGetValue(cx, out var column)) _columns[cx] = column = new Column(cy);
+        var cell = column.At(cy);
+        if (cell == null)
         {
-            _cells[Key(cx, cy)] = cell = new Sleepers();
+            cell = column.Put(cy, new Sleepers(farther: false));
+            _cells.Add(cell);
             (_minX, _maxX, _minY, _maxY) = (Math.Min(_minX, cx), Math.Max(_maxX, cx), Math.Min(_minY, cy), Math.Max(_maxY, cy));
         }
         cell.Add(c, at, wakeDistance * wakeDistance);
@@ -63,7 +69,7 @@ public sealed class SleepGrid
     {
         foreach (var (w, near) in _near)
             if (w == watcher) return near;
-        var sleepers = new Sleepers();
+        var sleepers = new Sleepers(farther: true);
         _near.Add((watcher, sleepers));
         return sleepers;
     }
@@ -86,7 +92,7 @@ public sealed class SleepGrid
                 if (!watcher.IsAlive) _near.RemoveAt(i);
                 continue;
             }
-            Count -= near.Take(watcher.Position, farther: true, woken);
+            Count -= near.Take(watcher.Position, woken);
         }
         if (Count == 0) return;
         for (var w = _watchers.Count - 1; w >= 0; w--)
@@ -102,30 +108,66 @@ public sealed class SleepGrid
             // A reach wider than the filed cells looks at the cells there are instead.
             if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > _cells.Count)
             {
-                foreach (var cell in _cells.Values) Count -= cell.Take(p, farther: false, woken);
+                foreach (var cell in _cells) Count -= cell.Take(p, woken);
                 continue;
             }
             for (var x = x0; x <= x1; x++)
-                for (var y = y0; y <= y1; y++)
-                    if (_cells.TryGetValue(Key(x, y), out var cell)) Count -= cell.Take(p, farther: false, woken);
+            {
+                if (!_columns.TryGetValue(x, out var column)) continue;
+                for (var y = Math.Max(y0, column.Low); y <= Math.Min(y1, column.High); y++)
+                    if (column.At(y) is { } cell) Count -= cell.Take(p, woken);
+            }
         }
     }
-
-    private static long Key(int x, int y) => ((long)x << 32) | (uint)y;
 
     private static (int X, int Y) Cell(float x, float y) =>
         ((int)Math.Clamp(MathF.Floor(x / CellSize), -1e9f, 1e9f), (int)Math.Clamp(MathF.Floor(y / CellSize), -1e9f, 1e9f));
 
+    /// <summary>One column of cells, from its lowest filed row to its highest.</summary>
+    private sealed class Column(int row)
+    {
+        private Sleepers?[] _rows = new Sleepers?[1];
+
+        public int Low { get; private set; } = row;
+        public int High { get; private set; } = row;
+
+        public Sleepers? At(int y) => y < Low || y > High ? null : _rows[y - Low];
+
+        public Sleepers Put(int y, Sleepers cell)
+        {
+            if (y < Low || y > High)
+            {
+                int low = Math.Min(Low, y), high = Math.Max(High, y);
+                var rows = new Sleepers?[high - low + 1];
+                Array.Copy(_rows, 0, rows, Low - low, High - Low + 1);
+                (_rows, Low, High) = (rows, low, high);
+            }
+            return _rows[y - Low] = cell;
+        }
+    }
+
     /// <summary>
     /// Sleepers side by side: their places and squared distances in arrays of their own, so a test of them
-    /// all reads a few lines of memory rather than every sleeper, in vector steps.
+    /// all reads a few lines of memory rather than every sleeper, in vector steps. The slots past the last
+    /// up to a whole vector hold a place that never wakes, so the last few are tested in the same steps.
     /// </summary>
     private sealed class Sleepers
     {
         private static readonly int Lanes = Vector<float>.Count;
 
+        // Wakes when farther than its distance (else when not farther).
+        private readonly bool _farther;
+        // Squared distance of an empty slot: never farther, or always farther, as the list wakes.
+        private readonly float _emptyLimit;
         private float[] _x = new float[Lanes], _y = new float[Lanes], _limit = new float[Lanes];
         private Component[] _sleepers = new Component[Lanes];
+
+        public Sleepers(bool farther)
+        {
+            _farther = farther;
+            _emptyLimit = farther ? float.PositiveInfinity : float.NegativeInfinity;
+            Array.Fill(_limit, _emptyLimit);
+        }
 
         public int Count { get; private set; }
 
@@ -137,6 +179,7 @@ public sealed class SleepGrid
                 Array.Resize(ref _x, n);
                 Array.Resize(ref _y, n);
                 Array.Resize(ref _limit, n);
+                Array.Fill(_limit, _emptyLimit, Count, n - Count);
                 Array.Resize(ref _sleepers, n);
             }
             _x[Count] = at.X;
@@ -160,29 +203,28 @@ public sealed class SleepGrid
                 var moved = _sleepers[i] = _sleepers[last];
                 moved.SleepIndex = i;
             }
-            _sleepers[last] = null!;
+            (_x[last], _y[last], _limit[last], _sleepers[last]) = (0, 0, _emptyLimit, null!);
             c.SleepList = null;
         }
 
         /// <summary>
         /// Takes out into <paramref name="woken"/> every sleeper farther from <paramref name="p"/> than its distance
-        /// (<paramref name="farther"/>), or every one not farther; returns how many.
+        /// (a list that wakes when farther), or every one not farther; returns how many.
         /// </summary>
-        public int Take(Vec3 p, bool farther, List<Component> woken)
+        public int Take(Vec3 p, List<Component> woken)
         {
             var taken = 0;
-            // From the last slot down: a sleeper moved into a freed slot has been tested already.
-            var whole = Count / Lanes * Lanes;
-            for (var i = Count - 1; i >= whole; i--) taken += TakeIf(i, p, farther, woken);
+            var farther = _farther;
             var px = new Vector<float>(p.X);
             var py = new Vector<float>(p.Y);
-            for (var start = whole - Lanes; start >= 0; start -= Lanes)
+            // From the last slot down: a sleeper moved into a freed slot has been tested already.
+            for (var start = (Count - 1) / Lanes * Lanes; start >= 0; start -= Lanes)
             {
                 var dx = new Vector<float>(_x, start) - px;
                 var dy = new Vector<float>(_y, start) - py;
                 var far = Vector.GreaterThan(dx * dx + dy * dy, new Vector<float>(_limit, start));
                 if (farther ? far == Vector<int>.Zero : far == Vector<int>.AllBitsSet) continue;
-                for (var i = start + Lanes - 1; i >= start; i--) taken += TakeIf(i, p, farther, woken);
+                for (var i = Math.Min(start + Lanes, Count) - 1; i >= start; i--) taken += TakeIf(i, p, farther, woken);
             }
             return taken;
         }

@@ -114,7 +114,8 @@ public static class ScenerySetup
     {
         var look = GameArt.Shared.Stage(stage);
         o.AddComponent(new SpriteRenderer { Sprite = look.Background, SortingOrder = FarOrder, TileSize = new Vec2(RowStep, 0) });
-        layer.Add(o);
+        // A copy's picture is a row step wide, from wherever its pivot sits: out of sight it is followed in numbers.
+        layer.Add(o, reach: RowStep);
     }, new Vec3(FirstRowX, SeaTop - 0.02f, 0));
 
     /// <summary>The sky and the sun (or moon) keep up with the camera; the sun sinks slowly, at sunset faster.</summary>

@@ -143,6 +143,18 @@ public sealed class GameSoundsTests(SoundFixture fixture) : IClassFixture<SoundF
     }
 
     [Fact]
+    public void Cues_and_footsteps_wait_to_be_read_or_prepared_and_are_then_made_as_their_synths_make_them()
+    {
+        var sounds = new GameSounds();
+        var clips = sounds.Cues.Concat(sounds.Footsteps).ToList();
+        Assert.All(clips, c => Assert.False(c.HoldsSamples, $"{c.Name} made with the catalogue, before the first frame"));
+        sounds.PrepareCues();
+        Assert.True(SpinWait.SpinUntil(() => clips.All(c => c.HoldsSamples), TimeSpan.FromSeconds(30)), "prepared cues never made");
+        foreach (var cue in sounds.Cues) Assert.Equal(CueSynth.Make(cue.Name), cue.Samples);
+        for (var i = 0; i < sounds.Footsteps.Count; i++) Assert.Equal(FootstepSynth.ForStage(i), sounds.Footsteps[i].Samples);
+    }
+
+    [Fact]
     public void A_tune_let_go_after_its_first_play_is_made_again_sample_for_sample()
     {
         var tune = new GameSounds().StageMusic(2);

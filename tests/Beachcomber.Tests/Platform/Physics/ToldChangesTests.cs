@@ -6,9 +6,10 @@ using Beachcomber.Tests.Support;
 namespace Beachcomber.Tests.Platform.Physics;
 
 /// <summary>
-/// The physics looks only at the colliders it is told have changed. Side by side with a world that looks
-/// at every collider every step, through moves, resizes, switching off and on, new parents and destroys,
-/// it must report the same contacts in the same order.
+/// The physics looks only at the colliders it is told have changed, and at boxes on child objects only when
+/// something above them has moved. Side by side with a world that looks at every collider every step,
+/// through moves, resizes, switching off and on, new parents, destroys, and parents and grandparents moved,
+/// turned, scaled or left still, it must report the same contacts in the same order.
 /// </summary>
 public class ToldChangesTests
 {
@@ -29,7 +30,11 @@ public class ToldChangesTests
         using var game = new TestGame(_ => { });
         var scene = game.Scene;
         scene.Physics.LookAtAll = lookAtAll;
-        var carrier = scene.Create("Carrier");
+        var stand = scene.Create("Stand");
+        var carrier = scene.Create("Carrier", parent: stand);
+        // Children of a parent that mostly stands still, as the walls are.
+        var still = scene.Create("Still");
+        var parents = new[] { carrier, still };
         var player = scene.Create("Player", Tags.Player);
         player.AddComponent(new Rigidbody2D { Velocity = new Vec2(1.5f, 0.4f) });
         player.AddComponent(new BoxCollider2D { Size = new Vec2(0.6f, 0.6f) });
@@ -40,7 +45,7 @@ public class ToldChangesTests
         var made = 0;
         void Make()
         {
-            var o = scene.Create("box" + made++, parent: random.Next(5) == 0 ? carrier : null);
+            var o = scene.Create("box" + made++, parent: random.Next(4) == 0 ? parents[random.Next(2)] : null);
             o.Position = new Vec3(random.NextSingle() * 8 - 4, random.NextSingle() * 4 - 2, 0);
             // Some in one group, as pieces lying in heaps are.
             var box = o.AddComponent(new BoxCollider2D { Size = new Vec2(0.3f + random.NextSingle(), 0.3f + random.NextSingle()), IsTrigger = true, ContactGroup = random.Next(3) == 0 ? 7 : 0 });
@@ -65,7 +70,7 @@ public class ToldChangesTests
                     case 1: box.Size = new Vec2(0.2f + random.NextSingle(), 0.2f + random.NextSingle()); break;
                     case 2: box.Enabled = !box.Enabled; break;
                     case 3: o.SetActive(!o.ActiveSelf); break;
-                    case 4: o.SetParent(o.Parent == null ? carrier : null); break;
+                    case 4: o.SetParent(random.Next(3) == 0 ? null : parents[random.Next(2)]); break;
                     case 5: o.LocalScale = new Vec3(0.5f + random.NextSingle(), 1, 1); break;
                     case 6: box.Offset = new Vec2(random.NextSingle() - 0.5f, 0); break;
                     case 7 when boxes.Count > 30:
@@ -75,7 +80,19 @@ public class ToldChangesTests
                     default: Make(); break;
                 }
             }
-            carrier.Position = new Vec3(2f * MathF.Sin(frame * 0.05f), 0, 0);
+            // Half the time the carrier sways; in the other half the objects above move only now and then and
+            // in other ways: the grandparent, a turn, a scale, a still parent nudged, or set where it is.
+            if (frame % 100 < 50) carrier.LocalPosition = new Vec3(2f * MathF.Sin(frame * 0.05f), 0, 0);
+            switch (frame % 100)
+            {
+                case 55:
+                case 60: stand.Position = new Vec3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, 0); break;
+                case 65: carrier.LocalRotation = random.NextSingle() * 90f; break;
+                case 70: stand.LocalRotation = random.Next(2) * 45f; break;
+                case 75: carrier.LocalScale = new Vec3(0.6f + random.NextSingle(), 0.6f + random.NextSingle(), 1); break;
+                case 80: still.Position = new Vec3(random.NextSingle() - 0.5f, 0, 0); break;
+                case 85: still.Position = still.Position; break;
+            }
             if (frame % 90 == 0) player.GetComponent<Rigidbody2D>()!.Velocity = new Vec2(-1.5f * MathF.Sign(player.Position.X), 0.4f * MathF.Sign(-player.Position.Y));
             game.Context.Frame(frame % 7 == 3 ? 0.07f : TestGame.Frame);
         }

@@ -175,6 +175,32 @@ public class FrameOrderTests
         Assert.Contains(game.Context.Log.Lines(), line => line.Contains("NoSuchOperation"));
     }
 
+    private sealed class OtherPing : Behaviour
+    {
+        public int Count;
+        public void Ping() => Count++;
+    }
+
+    [Fact]
+    public void Delayed_calls_of_one_name_on_two_kinds_of_component_each_call_their_own_after_collections_too()
+    {
+        Lambda l = null!;
+        OtherPing o = null!;
+        using var game = new TestGame(s =>
+        {
+            l = s.Create("L").AddComponent(new Lambda());
+            o = s.Create("O").AddComponent(new OtherPing());
+        });
+        for (var i = 0; i < 2; i++)
+        {
+            l.Invoke(nameof(Lambda.Ping), 0.1f);
+            o.Invoke(nameof(OtherPing.Ping), 0.1f);
+            game.Run(0.2f);
+            GC.Collect();
+        }
+        Assert.Equal((2, 2), (l.Pings.Count, o.Count));
+    }
+
     [Fact]
     public void A_failing_component_is_logged_and_the_others_go_on()
     {
@@ -284,6 +310,38 @@ public class FrameOrderTests
         Assert.Null(game.Scene.FindWithTag(Tags.Box));
         Assert.Null(game.Scene.FindObjectOfType<Rigidbody2D>());
         Assert.Same(b, game.Scene.FindIncludingInactive("Other"));
+    }
+
+    [Fact]
+    public void A_name_kept_answers_as_a_find_through_objects_coming_going_and_renamed()
+    {
+        using var game = new TestGame(_ => { });
+        var scene = game.Scene;
+        // Kept before any object has the name.
+        var kept = scene.Named("Panel");
+        void Same() => Assert.Same(scene.Find("Panel"), kept.Active);
+
+        Same();
+        var parent = scene.Create("Parent");
+        var first = scene.Create("Panel", parent: parent);
+        var second = scene.Create("Other");
+        Same();
+        Assert.Same(first, kept.Active);
+        second.Name = "Panel";
+        parent.SetActive(false);
+        Same();
+        Assert.Same(second, kept.Active);
+        second.Name = "Gone";
+        Same();
+        Assert.Null(kept.Active);
+        parent.SetActive(true);
+        first.Destroy();
+        Same();
+        game.Step();
+        Same();
+        var third = scene.Create("Panel");
+        Same();
+        Assert.Same(third, kept.Active);
     }
 
     [Fact]

@@ -114,6 +114,43 @@ public class SleepTests
         Assert.Equal(wakes ? 3 : 2, sleeper.Updates);
     }
 
+    [Fact]
+    public void Sleepers_filed_up_and_down_one_column_in_any_order_each_wake_only_when_the_watcher_comes_to_them()
+    {
+        // Filed middle first, then above, far below past empty cells, between, above again and between: the
+        // column grows both ways. Farther apart than a wake, so a visit wakes one.
+        float[] heights = [0.5f, 9.5f, -30.5f, -10.5f, 20.5f, -20.5f];
+        var sleepers = new List<Sleeper>();
+        GameObject watcher = null!;
+        using var game = new TestGame(s =>
+        {
+            watcher = s.Create("watcher");
+            watcher.Position = new Vec3(-50, 0, 0);
+            s.Sleepers.Watch(watcher);
+        });
+        foreach (var y in heights)
+        {
+            var sleeper = game.Scene.Create("sleeper").AddComponent<Sleeper>();
+            sleeper.Position = new Vec3(1.5f, y, 0);
+            sleepers.Add(sleeper);
+            game.Step();
+            sleeper.SleepNow = true;
+            game.Step(2);
+        }
+        Assert.Equal(heights.Length, game.Scene.Sleepers.Count);
+        foreach (var visited in sleepers.OrderBy(c => c.Position.Y))
+        {
+            var before = sleepers.Select(c => c.Updates).ToList();
+            watcher.Position = visited.Position + new Vec3(0.5f, 2.9f, 0);
+            game.Step();
+            for (var i = 0; i < sleepers.Count; i++) Assert.Equal(before[i] + (sleepers[i] == visited ? 1 : 0), sleepers[i].Updates);
+            // Back to sleep where it lies, for the next visit's count.
+            visited.SleepNow = true;
+            watcher.Position = new Vec3(-50, 0, 0);
+            game.Step(2);
+        }
+    }
+
     /// <summary>Sleeps near the watcher while it is within the distance, as a shown piece does; notes when it wakes.</summary>
     private sealed class NearSleeper : Behaviour
     {
