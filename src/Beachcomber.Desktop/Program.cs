@@ -3,8 +3,8 @@ using Beachcomber.Content.Sound;
 using Beachcomber.Desktop.CommandLine;
 using Beachcomber.Desktop.Window;
 
-// The art and the cues are made by code; start on them at once, so they are ready by the time the
-// stores are open and the first scene asks for them.
+// The art is made by code; start on it at once, so it is ready by the time the stores are open and
+// the first scene asks for it. The sounds' catalogue is set up beside it (each sound is made when first needed).
 _ = Task.Run(() => GameArt.Shared);
 _ = Task.Run(() => GameSounds.Shared);
 

@@ -25,6 +25,7 @@ public sealed class GameObject
             Parent = parent;
             parent._children.Add(this);
             ActiveInHierarchy = parent.ActiveInHierarchy;
+            if (parent.Watched) Standing.Changed();
         }
         else ActiveInHierarchy = true;
         world.Add(this);
@@ -54,6 +55,12 @@ public sealed class GameObject
             World.Retagged(this, old);
         }
     }
+
+    /// <summary>
+    /// A member of a group of scenery, which keeps what it found of it until <see cref="Standing"/> changes:
+    /// its being destroyed, switched on or off in the hierarchy, given another parent or a child, or turned then changes it.
+    /// </summary>
+    internal bool Watched;
 
     /// <summary>Its place in its scene's order, given as it joins; later objects have larger ones.</summary>
     internal long SceneOrder;
@@ -87,7 +94,7 @@ public sealed class GameObject
         get => _localRotation;
         set
         {
-            if (_localRotation != value) Standing.Changed();
+            if (Watched && _localRotation != value) Standing.Changed();
             _localRotation = value;
             RefreshOwnPlain();
         }
@@ -242,7 +249,7 @@ public sealed class GameObject
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
-        Standing.Changed();
+        if (Watched || parent is { Watched: true }) Standing.Changed();
         PlaceChanged();
         if (keepWorldPosition) Position = world;
         RefreshActive();
@@ -334,7 +341,7 @@ public sealed class GameObject
     private void MarkDead()
     {
         IsAlive = false;
-        Standing.Changed();
+        if (Watched) Standing.Changed();
         foreach (var c in _components)
         {
             c.Runs = false;
@@ -371,7 +378,7 @@ public sealed class GameObject
         var now = _activeSelf && (Parent == null || Parent.ActiveInHierarchy);
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
-        Standing.Changed();
+        if (Watched) Standing.Changed();
         // Copies: an enable call may add components or children. Borrowed, not made: objects switched
         // on and off as they come and go from a pool would leave two arrays of garbage each time.
         var count = _components.Count;

@@ -22,7 +22,10 @@ public sealed class BagPop : Behaviour
 
     public const string PoolName = "BagPops";
 
-    private static readonly ConditionalWeakTable<Scene, ObjectPool> Pools = new();
+    private static readonly ConditionalWeakTable<Scene, Served> Pools = new();
+
+    // A scene's pool of pops and what moves those in the air.
+    private sealed record Served(ObjectPool Pool, BagPopMotion Motion);
 
     /// <summary>What a pop is made of: a sprite to swell and fade.</summary>
     public static readonly ObjectTemplate Template = new("BagPop", o =>
@@ -43,24 +46,28 @@ public sealed class BagPop : Behaviour
     private float _age;
 
     /// <summary>Pops in this scene come from this pool.</summary>
-    public static void ServeFrom(ObjectPool pool) => Pools.AddOrUpdate(pool.Scene, pool);
+    public static void ServeFrom(ObjectPool pool) => Pools.AddOrUpdate(pool.Scene, Serve(pool));
+
+    private static Served Serve(ObjectPool pool) =>
+        new(pool, pool.GameObject.GetComponent<BagPopMotion>() ?? pool.GameObject.AddComponent(new BagPopMotion { Enabled = false }));
 
     /// <summary>The swelling piece and its sparks, at the bag of a player standing at <paramref name="feet"/>.</summary>
     public static void Spawn(Scene scene, Sprite sprite, Vec3 feet)
     {
         var at = feet + BagOffset;
-        var pool = Pools.GetValue(scene, MakePool);
-        Show(pool, sprite, at, Vec2.Zero, 1f, 1.45f, 0.3f);
+        var served = Pools.GetValue(scene, MakePool);
+        Show(served, sprite, at, Vec2.Zero, 1f, 1.45f, 0.3f);
         for (var i = 0; i < Sparks; i++)
         {
             var angle = MathF.PI * (0.15f + 0.7f * i / (Sparks - 1));
             var (sin, cos) = MathF.SinCos(angle);
-            Show(pool, sprite, at, new Vec2(cos, sin) * 2.2f, 0.32f, 0.1f, 0.35f);
+            Show(served, sprite, at, new Vec2(cos, sin) * 2.2f, 0.32f, 0.1f, 0.35f);
         }
     }
 
-    private static void Show(ObjectPool pool, Sprite sprite, Vec3 at, Vec2 velocity, float from, float to, float duration)
+    private static void Show(Served served, Sprite sprite, Vec3 at, Vec2 velocity, float from, float to, float duration)
     {
+        var pool = served.Pool;
         if (pool.GetObject(at with { Z = 0 }, 0f)?.GetComponent<BagPop>() is not { } pop) return;
         pop._pool = pool;
         (pop.velocity, pop.startScale, pop.endScale, pop.duration, pop._age) = (velocity, from, to, duration, 0f);
@@ -72,16 +79,23 @@ public sealed class BagPop : Behaviour
             pop._renderer.Sprite = sprite;
             pop._renderer.Color = Rgba.White;
         }
+        served.Motion.Add(pop);
     }
 
     /// <summary>A scene set up without a pool for its pops gets one at the first pickup.</summary>
-    private static ObjectPool MakePool(Scene scene) =>
-        scene.Create(PoolName).AddComponent(new ObjectPool { template = Template, initialSize = 0 });
+    private static Served MakePool(Scene scene) =>
+        Serve(scene.Create(PoolName).AddComponent(new ObjectPool { template = Template, initialSize = 0 }));
 
-    protected override void Update()
+    /// <summary>True while it is in the air, moved every frame by its pool's motion.</summary>
+    internal bool InTheAir;
+
+    // Nothing to start; but started, a pop takes its place in the frame's order as it did with a call of
+    // its own, and the pops that end in one frame go back to the pool in that order.
+    protected override void Start() { }
+
+    /// <summary>A frame of the pop's swell, flight and fade; true once it is over.</summary>
+    internal bool Step(float dt)
     {
-        // Read once: every pop in the air asks each frame.
-        var dt = Time.DeltaTime;
         var obj = GameObject;
         _age += dt;
         var t = Math.Clamp(_age / duration, 0f, 1f);
@@ -94,8 +108,13 @@ public sealed class BagPop : Behaviour
             obj.Position = new Vec3(p.X + velocity.X * dt, p.Y + velocity.Y * dt, 0);
         }
         if (_renderer != null) _renderer.Color = _renderer.Color with { A = 1 - t * t };
-        if (t < 1f) return;
-        if (_pool != null) _pool.ReturnObject(obj);
-        else obj.SetActive(false);
+        return !(t < 1f);
+    }
+
+    /// <summary>Back to the pool, or switched off without one.</summary>
+    internal void PutAway()
+    {
+        if (_pool != null) _pool.ReturnObject(GameObject);
+        else GameObject.SetActive(false);
     }
 }

@@ -93,6 +93,7 @@ public sealed class ParallaxLayer : Behaviour
     {
         if (_count == _members.Length) Array.Resize(ref _members, _count * 2);
         _members[_count++] = m;
+        m.Obj.Watched = true;
         _standing.Forget();
     }
 

@@ -56,6 +56,7 @@ public sealed class SwingingRow : Behaviour
             Obj = obj, LowerBound = lowerBound, UpperBound = upperBound, Speed = speed, SlowDownFactor = slowDownFactor, MovingUp = movingUp,
             Col = obj.GetComponent<Collider2D>(), Renderer = obj.GetComponent<SpriteRenderer>(),
         };
+        obj.Watched = true;
         _standing.Forget();
     }
 

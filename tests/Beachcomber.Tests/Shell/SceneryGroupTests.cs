@@ -278,6 +278,8 @@ public class SceneryGroupTests
             // For a while the boats' parent is turned: the members are moved on their objects, then followed again.
             if (i == 600) boats.LocalRotation = 3f;
             if (i == 640) boats.LocalRotation = 0f;
+            // And switched off for a while with all of them, own and followed alike.
+            if (i == 700 || i == 730) boats.SetActive(i == 730);
             var before = twins.Select(t => t.Member.Position).ToList();
             game.Context.Frame(Frames[i % Frames.Length]);
             for (var t = 0; t < twins.Count; t++)

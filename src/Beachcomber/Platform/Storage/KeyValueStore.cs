@@ -211,12 +211,22 @@ public abstract class KeyValueStore : IDisposable
         return result;
     }
 
+    /// <summary>Stored as its plain digits, as the JSON writer writes an int.</summary>
     public void SetInt(string key, int value)
     {
+        var held = TextOf(key, out var old);
+        // Set at every pickup, mostly to what it already is.
+        if (held && old.Int == value) return;
         Span<byte> text = stackalloc byte[11];
-        if (value.TryFormat(text, out var length, default, CultureInfo.InvariantCulture) && Holds(key, text[..length])) return;
-        _fragments.Begin().WriteNumberValue(value);
-        Put(key, _fragments.End());
+        value.TryFormat(text, out var length, default, CultureInfo.InvariantCulture);
+        var digits = text[..length];
+        if (held && old.Span.SequenceEqual(digits))
+        {
+            // Read from the file, or set as a float: the same text is the same int, and from now on it is known.
+            _values[key] = old with { Int = value };
+            return;
+        }
+        Put(key, StoredValue.Copy(digits) with { Int = value });
     }
 
     /// <summary>Stored as the shortest text that reads back as the same float; 3.0 is stored as 3.</summary>
@@ -242,12 +252,6 @@ public abstract class KeyValueStore : IDisposable
         _fragments.Begin().WriteNumberValue(value);
         Put(key!, _fragments.End() with { FloatBits = bits });
     }
-
-    /// <summary>
-    /// Whether the key already holds exactly this number's text: setting it again would change nothing,
-    /// and is told apart here before it is encoded (the player's values are set again at every pickup).
-    /// </summary>
-    private bool Holds(string key, ReadOnlySpan<byte> number) => TextOf(key, out var old) && old.Span.SequenceEqual(number);
 
     /// <summary>The key's stored value when it is one text (not a record list) and the store is open.</summary>
     private bool TextOf(string? key, out StoredValue value)

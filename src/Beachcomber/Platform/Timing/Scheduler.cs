@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 using Beachcomber.Core;
 
@@ -30,11 +31,19 @@ public sealed class Scheduler(GameClock clock, Action<Component, string, Excepti
     /// <summary>Schedules a parameterless operation of the owner by name; false when it has none.</summary>
     public bool Invoke(Component owner, string name, float delay)
     {
-        var method = owner.GetType().GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var method = Operation(owner.GetType(), name);
         if (method == null) return false;
         _calls.Add(new DelayedCall(owner, name, method, clock.Time + Math.Max(0, delay)));
         return true;
     }
+
+    // Held here for good: the runtime keeps what it finds by reflection only weakly, so after a collection
+    // the same operation was looked up again and its call made anew, compiled, at the next dump.
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Operations = new();
+
+    private static MethodInfo? Operation(Type type, string name) =>
+        Operations.GetOrAdd((type, name), static key =>
+            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
 
     public void CancelInvoke(Component owner, string? name = null)
     {

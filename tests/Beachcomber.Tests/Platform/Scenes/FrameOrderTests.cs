@@ -175,6 +175,32 @@ public class FrameOrderTests
         Assert.Contains(game.Context.Log.Lines(), line => line.Contains("NoSuchOperation"));
     }
 
+    private sealed class OtherPing : Behaviour
+    {
+        public int Count;
+        public void Ping() => Count++;
+    }
+
+    [Fact]
+    public void Delayed_calls_of_one_name_on_two_kinds_of_component_each_call_their_own_after_collections_too()
+    {
+        Lambda l = null!;
+        OtherPing o = null!;
+        using var game = new TestGame(s =>
+        {
+            l = s.Create("L").AddComponent(new Lambda());
+            o = s.Create("O").AddComponent(new OtherPing());
+        });
+        for (var i = 0; i < 2; i++)
+        {
+            l.Invoke(nameof(Lambda.Ping), 0.1f);
+            o.Invoke(nameof(OtherPing.Ping), 0.1f);
+            game.Run(0.2f);
+            GC.Collect();
+        }
+        Assert.Equal((2, 2), (l.Pings.Count, o.Count));
+    }
+
     [Fact]
     public void A_failing_component_is_logged_and_the_others_go_on()
     {

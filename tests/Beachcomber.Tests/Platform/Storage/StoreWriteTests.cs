@@ -133,6 +133,33 @@ public sealed class StoreWriteTests : IDisposable
         Assert.Contains("\"plain\": 5\n", text);
     }
 
+    /// <summary>An int the store already holds as text (read from the file, or set as a float) costs no write when set to itself, and one when set to another.</summary>
+    [Fact]
+    public void An_int_held_as_text_set_again_unchanged_costs_no_write()
+    {
+        File.WriteAllText(_folder.File("save.json"), """{ "read": -40 }""");
+        using var save = SaveFile.Open(_folder.Path, _log);
+        save.SetFloat("float", 3f);
+        save.EndFrame();
+        var before = save.Writer.Submitted;
+        for (var i = 0; i < 3; i++)
+        {
+            save.SetInt("read", -40);
+            save.SetInt("float", 3);
+            save.EndFrame();
+        }
+        Assert.Equal(before, save.Writer.Submitted);
+        save.SetInt("float", 4);
+        save.EndFrame();
+        save.SetInt("read", -41);
+        save.EndFrame();
+        Assert.Equal(before + 2, save.Writer.Submitted);
+        Assert.True(save.Flush());
+        var text = File.ReadAllText(_folder.File("save.json"));
+        Assert.Contains("\"read\": -41,", text);
+        Assert.Contains("\"float\": 4\n", text);
+    }
+
     /// <summary>A float the file holds in the game's own spelling is unchanged when set to itself, however often, and changed when set to another.</summary>
     [Fact]
     public void A_float_read_from_the_file_set_again_unchanged_costs_no_write()

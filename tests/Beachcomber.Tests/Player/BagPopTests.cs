@@ -1,0 +1,53 @@
+using Beachcomber.Core;
+using Beachcomber.Platform.Rendering;
+using Beachcomber.Player;
+using Beachcomber.Shell;
+using Beachcomber.Tests.Support;
+
+namespace Beachcomber.Tests.Player;
+
+public class BagPopTests
+{
+    private static readonly Sprite Piece = new("piece", new Texture("piece", 1, 1));
+
+    [Fact]
+    public void Pops_swell_fly_and_fade_then_go_back_to_the_pool_in_the_order_they_first_came_out()
+    {
+        ObjectPool pool = null!;
+        using var game = new TestGame(s =>
+        {
+            pool = s.Create(BagPop.PoolName).AddComponent(new ObjectPool { template = BagPop.Template, initialSize = 7 });
+            BagPop.ServeFrom(pool);
+        });
+        game.Step();
+        var made = pool.pool.ToArray();
+        GameObject[] Up() => made.Where(o => o.ActiveInHierarchy).ToArray();
+        // The pool's copies by the order they were made in.
+        int[] Queue() => pool.pool.Select(o => Array.IndexOf(made, o)).ToArray();
+
+        BagPop.Spawn(game.Scene, Piece, Vec3.Zero);
+        var first = Up();
+        Assert.Equal(made[..6], first);
+        var start = first.Select(o => (o.Position, o.LocalScale)).ToArray();
+        game.Step();
+        // From the next frame on: the piece itself swells in place, the sparks shrink and fly out, all fade.
+        Assert.Equal(start[0].Position, first[0].Position);
+        Assert.True(first[0].LocalScale.X > start[0].LocalScale.X);
+        Assert.All(Enumerable.Range(1, 5), i => Assert.True(first[i].Position.Y > start[i].Position.Y && first[i].LocalScale.X < start[i].LocalScale.X));
+        Assert.All(first, o => Assert.True(o.GetComponent<SpriteRenderer>()!.Color.A < 1));
+        game.Run(0.4f);
+        Assert.Empty(Up());
+        // The piece goes back before its sparks, which last a little longer.
+        Assert.Equal([6, 0, 1, 2, 3, 4, 5], Queue());
+
+        // The next two pops take the copies in the pool's order, so the third one's sparks come out of
+        // it as 6, 0, 1, 2, 3; ending together, they go back in the order they first came out, as 0, 1, 2, 3, 6.
+        BagPop.Spawn(game.Scene, Piece, Vec3.Zero);
+        game.Run(0.4f);
+        Assert.Equal([5, 6, 0, 1, 2, 3, 4], Queue());
+        BagPop.Spawn(game.Scene, Piece, Vec3.Zero);
+        game.Run(0.4f);
+        Assert.Empty(Up());
+        Assert.Equal([4, 5, 0, 1, 2, 3, 6], Queue());
+    }
+}
