@@ -16,6 +16,7 @@ public sealed class MonoGameAudio : IAudioOutput
     private readonly GameClock _clock;
     private readonly Func<AudioClip, bool, float, IDeviceSound> _play;
     private readonly List<MonoGameVoice> _voices = new();
+    private readonly List<PendingSound> _pending = new();
     private readonly HashSet<string> _badClips = new();
     // Voices go to the sound device, not to a test's stand-in player: only then is there a sound to make ahead.
     private readonly bool _onDevice;
@@ -33,6 +34,9 @@ public sealed class MonoGameAudio : IAudioOutput
     }
 
     public bool IsSilent { get; private set; }
+
+    /// <summary>Tunes played whose sound is still being made.</summary>
+    internal int Waiting => _pending.Count;
 
     /// <summary>Opens the sound device; a machine without one gets the silent output and one warning.</summary>
     public static MonoGameAudio Open(Log log, GameClock clock)
@@ -88,20 +92,9 @@ public sealed class MonoGameAudio : IAudioOutput
         {
             sound = _play(clip, loop, volume);
         }
-        catch (InstancePlayLimitException)
-        {
-            // Too many sounds at once: this one is dropped, the rest go on.
-            return _silent.Play(clip, loop, volume);
-        }
-        catch (ArgumentException e)
-        {
-            // One clip the device will not take (an odd rate, no samples) does not silence the rest.
-            if (_badClips.Add(clip.Name)) _log.Warning($"Sound \"{clip.Name}\" cannot be played: {e.Message}");
-            return _silent.Play(clip, loop, volume);
-        }
         catch (Exception e)
         {
-            GoSilent(e);
+            Failed(clip, e);
             return _silent.Play(clip, loop, volume);
         }
         var voice = new MonoGameVoice(sound, volume, _clock, clip);
@@ -109,10 +102,35 @@ public sealed class MonoGameAudio : IAudioOutput
         return voice;
     }
 
-    /// <summary>Fades of voices paused, resumed or stopped move on.</summary>
+    /// <summary>Tunes made meanwhile start; fades of voices paused, resumed or stopped move on.</summary>
     public void Update()
     {
+        _pending.RemoveAll(p => p.Poll());
         foreach (var voice in _voices) voice.Step();
+    }
+
+    /// <summary>Tunes still being made for a play have reached the device (or failed): it can close.</summary>
+    public void WaitForTunes()
+    {
+        foreach (var pending in _pending) pending.WaitForMaking();
+    }
+
+    /// <summary>A play the device refused: that sound goes silent, or all do where the device itself failed.</summary>
+    private void Failed(AudioClip clip, Exception e)
+    {
+        switch (e)
+        {
+            case InstancePlayLimitException:
+                // Too many sounds at once: this one is dropped, the rest go on.
+                break;
+            case ArgumentException:
+                // One clip the device will not take (an odd rate, no samples) does not silence the rest.
+                if (_badClips.Add(clip.Name)) _log.Warning($"Sound \"{clip.Name}\" cannot be played: {e.Message}");
+                break;
+            default:
+                GoSilent(e);
+                break;
+        }
     }
 
     private void GoSilent(Exception e)
@@ -124,14 +142,39 @@ public sealed class MonoGameAudio : IAudioOutput
 
     private IDeviceSound PlayOnDevice(AudioClip clip, bool loop, float volume)
     {
+        // A tune not on the device yet (being made ahead, or never asked for) is made on another thread
+        // and starts when it is there; a short sound is made here, as its play is heard at once.
+        if (loop && !IsMade(clip))
+        {
+            var made = Task.Run(() =>
+            {
+                lock (_making) EffectOf(clip);
+            });
+            var pending = new PendingSound(made, gain =>
+            {
+                SoundEffect tune;
+                lock (_making) tune = EffectOf(clip);
+                return Start(tune, loop, gain);
+            }, e => Failed(clip, e)) { Gain = volume };
+            _pending.Add(pending);
+            return pending;
+        }
         SoundEffect effect;
         lock (_making) effect = EffectOf(clip);
+        return Start(effect, loop, volume);
+    }
+
+    private static InstanceSound Start(SoundEffect effect, bool loop, float volume)
+    {
         var instance = effect.CreateInstance();
         instance.IsLooped = loop;
         instance.Volume = volume;
         instance.Play();
         return new InstanceSound(instance);
     }
+
+    private bool IsMade(AudioClip clip) =>
+        clip.HostData is (MonoGameAudio owner, SoundEffect effect) && owner == this && !effect.IsDisposed;
 
     private SoundEffect EffectOf(AudioClip clip)
     {

@@ -370,6 +370,7 @@ public sealed class WindowGame : Game
     {
         // A tune still going to the sound device gets there before the device closes.
         try { _tunesMade.Wait(); } catch (AggregateException) { }
+        if (_audioOpen.IsCompletedSuccessfully) _audioOpen.Result.WaitForTunes();
         if (_fonts == null && _fontLoad.IsCompletedSuccessfully) _fontLoad.Result.Dispose();
         _shotTarget?.Dispose();
         _fonts?.Dispose();

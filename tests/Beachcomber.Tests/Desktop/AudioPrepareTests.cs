@@ -38,4 +38,46 @@ public class AudioPrepareTests
         Assert.Equal(1, made);
         voice.Stop();
     }
+
+    [Fact]
+    public async Task A_tune_played_while_it_is_made_does_not_hold_the_frame_and_starts_once_made()
+    {
+        var audio = MonoGameAudio.Open(new Log(), new GameClock());
+        using var gate = new ManualResetEventSlim();
+        var made = 0;
+        var tune = new AudioClip("tune", () =>
+        {
+            gate.Wait();
+            made++;
+            return new float[AudioClip.DefaultRate / 4];
+        });
+
+        // Made ahead on another thread, as the window does while it opens; the first frame plays it meanwhile.
+        var ahead = Task.Run(() => audio.Prepare(tune));
+        // Should the play wait for the making after all, the gate opens by itself in a while, and the play comes too late.
+        _ = Task.Delay(TimeSpan.FromSeconds(2)).ContinueWith(_ => gate.Set());
+        var voice = audio.Play(tune, loop: true, volume: 0.5f);
+        Assert.False(gate.IsSet && !audio.IsSilent, "the play waited for the tune to be made");
+        Assert.True(voice.IsPlaying);
+        gate.Set();
+        await ahead;
+        if (audio.IsSilent)
+        {
+            Assert.Equal(0, made);
+            return;
+        }
+        for (var i = 0; i < 500 && !Started(); i++)
+        {
+            await Task.Delay(10);
+            audio.Update();
+        }
+
+        Assert.True(Started());
+        Assert.True(voice.IsPlaying);
+        Assert.Equal(1, made);
+        voice.Stop();
+        audio.Update();
+
+        bool Started() => audio.Waiting == 0 && tune.HostData != null && voice.IsPlaying;
+    }
 }
