@@ -8,7 +8,7 @@ namespace Beachcomber.Platform.Physics;
 internal sealed class CellMap<T> where T : class, new()
 {
     // The largest array the box may grow to; a box flung far off goes to the dictionary instead.
-    private const long MaxArea = 1 << 20;
+    private const long MaxArea = 1 << 18;
 
     private T?[] _grid = [];
     private int _x0, _y0, _width, _height;

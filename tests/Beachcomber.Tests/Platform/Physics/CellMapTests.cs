@@ -26,7 +26,7 @@ public class CellMapTests
         else
         {
             // Too far for the array at first; the array grown towards it with room to spare takes it in.
-            places.AddRange([(0, 0), (0, 50_000), (0, 35_000), (0, 49_999), (0, 50_000), (0, 50_001)]);
+            places.AddRange([(0, 0), (0, 12_000), (0, 8_500), (0, 11_999), (0, 12_000), (0, 12_001)]);
         }
         var map = new CellMap<Cell>();
         var made = new Dictionary<(int, int), Cell>();
@@ -38,7 +38,7 @@ public class CellMapTests
             foreach (var ((mx, my), m) in made) Assert.Same(m, map.Find(mx, my));
         }
         Assert.Equal(made.Count, made.Values.Distinct().Count());
-        foreach (var (x, y) in new[] { (1, 1), (-200, 0), (2999, 0), (0, 49_998), (int.MaxValue, int.MaxValue), (0, int.MinValue) })
+        foreach (var (x, y) in new[] { (1, 1), (-200, 0), (2999, 0), (0, 11_998), (int.MaxValue, int.MaxValue), (0, int.MinValue) })
             if (!made.ContainsKey((x, y))) Assert.Null(map.Find(x, y));
     }
 }
