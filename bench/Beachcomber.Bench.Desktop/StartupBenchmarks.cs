@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Beachcomber.Desktop.Window;
@@ -10,6 +11,8 @@ namespace Beachcomber.Bench.Desktop;
 /// size: the host on a small scene of its own, and the whole game on its title scene (whose art is
 /// made at start). Each program says when its first frame is drawn; the clock stops at that line,
 /// and the close that follows (--seconds 0) is waited for outside the measurement.
+/// The game is started from its own build folder, as a player runs it (MonoGame there is compiled
+/// ahead, Directory.Build.targets); the empty window runs MonoGame as it comes.
 /// The game's runs share one save folder, so each start has the start-up profile the one before left
 /// (as a player's second start has); the first start of all, with none, is measured on its own.
 /// </summary>
@@ -30,14 +33,18 @@ public class StartupBenchmarks
 
     [Benchmark]
     public void GameToFirstFrame() =>
-        Launch(Path.Combine(AppContext.BaseDirectory, "Beachcomber.Desktop.dll"), "--seconds", "0", "--save-dir", _saveDir);
+        Launch(GameDll, "--seconds", "0", "--save-dir", _saveDir);
 
     [IterationSetup(Target = nameof(GameFirstStartToFirstFrame))]
     public void ForgetStartupProfile() => File.Delete(Path.Combine(_saveDir, StartupProfile.FileName));
 
     [Benchmark]
     public void GameFirstStartToFirstFrame() =>
-        Launch(Path.Combine(AppContext.BaseDirectory, "Beachcomber.Desktop.dll"), "--seconds", "0", "--save-dir", _saveDir);
+        Launch(GameDll, "--seconds", "0", "--save-dir", _saveDir);
+
+    private static readonly string GameDll = Path.Combine(
+        typeof(StartupBenchmarks).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "Beachcomber.GameFolder").Value!,
+        "Beachcomber.Desktop.dll");
 
     private void Launch(string dll, params string[] args)
     {
