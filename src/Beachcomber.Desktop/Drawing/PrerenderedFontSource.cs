@@ -9,7 +9,13 @@ namespace Beachcomber.Desktop.Drawing;
 /// </summary>
 internal sealed class PrerenderedFontSource(IFontSource inner) : IFontSource, IDisposable
 {
-    private readonly ConcurrentDictionary<(int Glyph, float Size), (int Width, int Height, byte[] Pixels)> _ready = new();
+    // Keyed and valued by objects, not tuples: the framework's code for a dictionary of references is
+    // compiled ahead, one of value tuples is compiled at the start (some 25 methods).
+    private readonly ConcurrentDictionary<GlyphAt, Bitmap> _ready = new();
+
+    private sealed record GlyphAt(int Glyph, float Size);
+
+    private sealed record Bitmap(int Width, int Height, byte[] Pixels);
 
     public int Hits { get; private set; }
 
@@ -17,18 +23,20 @@ internal sealed class PrerenderedFontSource(IFontSource inner) : IFontSource, ID
 
     public void Prerender(int codepoint, float size)
     {
-        if (inner.GetGlyphId(codepoint) is not { } glyph || _ready.ContainsKey((glyph, size))) return;
+        if (inner.GetGlyphId(codepoint) is not { } glyph) return;
+        var key = new GlyphAt(glyph, size);
+        if (_ready.ContainsKey(key)) return;
         inner.GetGlyphMetrics(glyph, size, out _, out var x0, out var y0, out var x1, out var y1);
         int w = x1 - x0, h = y1 - y0;
         if (w <= 0 || h <= 0) return;
         var pixels = new byte[w * h];
         inner.RasterizeGlyphBitmap(glyph, size, pixels, 0, w, h, w);
-        _ready[(glyph, size)] = (w, h, pixels);
+        _ready[key] = new Bitmap(w, h, pixels);
     }
 
     public void RasterizeGlyphBitmap(int glyphId, float fontSize, byte[] buffer, int startIndex, int outWidth, int outHeight, int outStride)
     {
-        if (_ready.TryRemove((glyphId, fontSize), out var made) && made.Width == outWidth && made.Height == outHeight)
+        if (_ready.TryRemove(new GlyphAt(glyphId, fontSize), out var made) && made.Width == outWidth && made.Height == outHeight)
         {
             for (var y = 0; y < outHeight; y++) Buffer.BlockCopy(made.Pixels, y * outWidth, buffer, startIndex + y * outStride, outWidth);
             Hits++;

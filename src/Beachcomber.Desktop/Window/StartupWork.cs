@@ -54,9 +54,12 @@ internal static class StartupWork
         }
         // Pictures painted on first use (a stage's preview) go first: they are painted from other art,
         // which must still hold its pixels then. The rest side by side: the frame thread is waiting for them.
-        var ordered = textures.OrderBy(t => t.HoldsPixels).ToList();
-        var painted = ordered.FindIndex(t => t.HoldsPixels);
-        if (painted < 0) painted = ordered.Count;
+        // Split by hand: a sort on a bool key is framework code the start would compile.
+        var ordered = new List<Platform.Rendering.Texture>(textures.Count);
+        var holding = new List<Platform.Rendering.Texture>();
+        foreach (var t in textures) (t.HoldsPixels ? holding : ordered).Add(t);
+        var painted = ordered.Count;
+        ordered.AddRange(holding);
         for (var i = 0; i < painted; i++) TextureCache.Prepare(ordered[i]);
         SideBySide.For(ordered.Count - painted, i => TextureCache.Prepare(ordered[painted + i]));
         return ordered;

@@ -115,8 +115,9 @@ public sealed partial class TrashManager
     public void InstantiateTrash()
     {
         DestroyInstances();
-        foreach (var record in trashList)
+        for (var i = 0; i < trashList.Count; i++)
         {
+            var record = trashList[i];
             if (record.isCollected) continue;
             var template = FindTrashTemplateByName(record.type);
             if (template == null) continue;
@@ -126,6 +127,7 @@ public sealed partial class TrashManager
                 piece.id = record.id;
                 piece.targetName = "Player";
                 piece.FieldAt = currentTrashInstances.Count;
+                piece.RecordAt = i;
             }
             currentTrashInstances.Add(copy);
         }

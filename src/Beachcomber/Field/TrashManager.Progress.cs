@@ -6,9 +6,12 @@ namespace Beachcomber.Field;
 public sealed partial class TrashManager
 {
     /// <summary>Marks the piece collected and moves the stage on; an unknown or already collected id changes nothing.</summary>
-    public void CollectTrash(string id)
+    public void CollectTrash(string id) => CollectTrash(id, -1);
+
+    /// <summary>As <see cref="CollectTrash(string)"/>, with where the record was when the piece was laid out, looked at first.</summary>
+    public void CollectTrash(string id, int recordAt)
     {
-        var index = FindUncollected(id);
+        var index = FindUncollected(id, recordAt);
         if (index < 0) return;
         trashList[index].isCollected = true;
         collectedTrashCount++;

@@ -15,10 +15,16 @@ public sealed partial class TrashManager
     private bool[] _storedCollected = [];
     private readonly List<int> _changed = new();
 
-    /// <summary>Where the first uncollected record with this id is in the list, or -1.</summary>
-    private int FindUncollected(string id)
+    /// <summary>
+    /// Where the first uncollected record with this id is in the list, or -1. <paramref name="likelyAt"/>
+    /// is looked at first: with no id repeated, a record there with this id is the one.
+    /// </summary>
+    private int FindUncollected(string id, int likelyAt = -1)
     {
         if (!ReferenceEquals(_indexed, trashList) || _indexedCount != trashList.Count) Index();
+        // Where the piece's record was laid out: the index's lookup, at 12,000 records, misses the cache more than once.
+        if (!_idsRepeat && (uint)likelyAt < (uint)trashList.Count && trashList[likelyAt] is var r && string.Equals(r.id, id, StringComparison.Ordinal))
+            return r.isCollected ? -1 : likelyAt;
         if (!_idsRepeat && _byId.TryGetValue(id, out var i) && trashList[i].id == id)
             return trashList[i].isCollected ? -1 : i;
         // Repeated ids, or ids changed since the list was indexed: the plain walk is the rule.

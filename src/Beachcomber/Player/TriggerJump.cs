@@ -319,7 +319,7 @@ public sealed class TriggerJump : Behaviour
         else Log.Error("ScoreManager instance is null. Score cannot be added.");
         if (FindObjectOfType<TrashManager>() is { } manager)
         {
-            if (id != null) manager.CollectTrash(id);
+            if (id != null) manager.CollectTrash(id, RecordAt);
         }
         else Log.Warning("No TrashManager in the scene; the collected piece is not recorded.");
     }
@@ -424,6 +424,9 @@ public sealed class TriggerJump : Behaviour
 
     /// <summary>Where the field put it in its list of pieces; -1 for a piece the field did not lay out.</summary>
     internal int FieldAt = -1;
+
+    /// <summary>Where its record stood in the field's records when it was laid out; -1 for none.</summary>
+    internal int RecordAt = -1;
     private ShownPieces? _shownPieces;
 
     protected override void OnDestroy() => _shownPieces?.Remove(this);

@@ -1,6 +1,7 @@
 using Beachcomber.Core;
 using Beachcomber.Field;
 using Beachcomber.Platform.Logging;
+using Beachcomber.Player;
 using Beachcomber.Tests.Support;
 
 namespace Beachcomber.Tests.Field;
@@ -64,6 +65,33 @@ public class TrashManagerTests
         Assert.Equal(2, f.Manager.collectedTrashCount);
         Assert.Equal(0.2f, f.Slider.Value, 5);
         Assert.Equal("20.0%", f.Percentage.Text);
+    }
+
+    [Fact]
+    public void A_record_is_collected_by_its_id_whatever_place_it_is_said_to_have()
+    {
+        using var folder = new TempFolder();
+        var first = new FieldFixture();
+        using (var game = new TestGame(s => first.Build(s), folder.Path))
+        {
+            game.Step();
+            var m = first.Manager;
+            m.CollectTrash("trash5", 3); // a wrong place: found by its id
+            m.CollectTrash("trash7", 7);
+            m.CollectTrash("trash7", 7); // already collected: nothing
+            m.CollectTrash("trash9", 99);
+            m.CollectTrash("nope", 2);
+            Assert.Equal(["trash5", "trash7", "trash9"], m.trashList.Where(t => t.isCollected).Select(t => t.id));
+            Assert.Equal(3, m.collectedTrashCount);
+        }
+
+        // Laid out again without the collected ones, each piece collects its own record.
+        var f = new FieldFixture();
+        using var again = new TestGame(s => f.Build(s), folder.Path);
+        again.Step();
+        foreach (var piece in f.Pieces(again.Scene).Where(p => p.id is "trash6" or "trash8"))
+            f.Manager.CollectTrash(piece.id!, piece.RecordAt);
+        Assert.Equal(["trash5", "trash6", "trash7", "trash8", "trash9"], f.Manager.trashList.Where(t => t.isCollected).Select(t => t.id));
     }
 
     [Theory]
