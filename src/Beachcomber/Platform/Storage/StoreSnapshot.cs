@@ -36,5 +36,11 @@ internal sealed class StoreSnapshot
         to.Write(Text, from, Length - from);
     }
 
-    public void Release() => ArrayPool<byte>.Shared.Return(Text);
+    /// <summary>Done with, once: the text goes back to the pool and the lists may change in place again.</summary>
+    public void Release()
+    {
+        foreach (var (_, list) in _lists) list.Release();
+        _lists.Clear();
+        ArrayPool<byte>.Shared.Return(Text);
+    }
 }
