@@ -31,6 +31,8 @@ public sealed class GameArt
         Enumerable.Range(0, CharacterPainter.Names.Length).Select(i => new ArtSet($"character/{i}/atlas", () => CharacterJobs(i))).ToArray();
     private readonly ArtSet _ad = new("ad/atlas", AdJobs);
     private readonly ArtSet _portraits = new("portrait/atlas", PortraitJobs);
+    /// <summary>The portraits, handed out before they are painted (after the first frame, or when first drawn or read).</summary>
+    private readonly Dictionary<string, Sprite> _waiting = new();
     private readonly Lazy<CharacterArt>[] _characters;
     private readonly ArtSet[] _stageSets;
     private readonly Lazy<StageArt>[] _stages;
@@ -183,8 +185,40 @@ public sealed class GameArt
     public bool TryGet(string name, out Sprite? sprite)
     {
         sprite = null;
-        return SetOf(name) is { } set && set.Sprites.TryGetValue(name, out sprite);
+        var set = SetOf(name);
+        if (set == _portraits) return Waiting(name, out sprite);
+        return set != null && set.Sprites.TryGetValue(name, out sprite);
     }
+
+    /// <summary>
+    /// A portrait, handed out unpainted: the title builds the character choice but does not show it, so
+    /// it is painted after the first frame, or at once if drawn or read before then. Always the same
+    /// sprite for a name.
+    /// </summary>
+    private bool Waiting(string name, out Sprite? sprite)
+    {
+        lock (_waiting)
+        {
+            if (_waiting.TryGetValue(name, out sprite)) return true;
+            if (!int.TryParse(name.AsSpan("portrait/".Length), out var who) || who < 0 || who >= CharacterPainter.Names.Length
+                || name != $"portrait/{who}") return false;
+            // A character's frame, whose canvas is the same for every character: its size is known unpainted.
+            var size = new Vec2(CharacterPainter.Width / 100f, CharacterPainter.Height / 100f);
+            sprite = Sprite.Later(name, () => _portraits.Sprites[name], size);
+            _waiting.Add(name, sprite);
+            return true;
+        }
+    }
+
+    /// <summary>Whether the portraits have been painted yet.</summary>
+    public bool PortraitsPainted => _portraits.IsBuilt;
+
+    /// <summary>
+    /// Paints the art the first screen does not show (the portraits) if nothing has asked for it yet; a
+    /// read meanwhile waits for this painting rather than starting its own. Returns its textures, for
+    /// the host to take up while no frame draws.
+    /// </summary>
+    public IReadOnlyList<Texture> PaintLater() => _portraits.Textures;
 
     /// <summary>The set a sprite's name belongs to: "stage/{i}/…", "character/{i}/…" and "ad/…" have sets of their own.</summary>
     private ArtSet? SetOf(string name)

@@ -1,3 +1,4 @@
+using Beachcomber.Core;
 using Beachcomber.Platform.UI;
 using Beachcomber.Content.Art;
 using Beachcomber.Platform.Rendering;
@@ -91,6 +92,27 @@ public sealed class GameArtTests(ArtFixture fixture) : IClassFixture<ArtFixture>
             for (var x = 0; x < frame.Rect.W; x++)
                 if (!SpritePixels.Pixel(frame, x, y).SequenceEqual(SpritePixels.Pixel(portrait, x, y)))
                     Assert.Fail($"The portrait differs from the frame at ({x}, {y}).");
+    }
+
+    [Fact]
+    public void Portraits_are_handed_out_unpainted_at_their_painted_size_and_painted_once_when_read_or_asked_for()
+    {
+        var art = GameArt.Build();
+        var portraits = Enumerable.Range(0, GameArt.CharacterNames.Count).Select(art.Portrait).ToList();
+        var sizes = portraits.Select(p => p.Size).ToList();
+        Assert.Same(portraits[1], art.Get("portrait/1"));
+        foreach (var name in new[] { "portrait/9", "portrait/-1", "portrait/01", "portrait/x", "portrait/" })
+            Assert.False(art.TryGet(name, out _), name);
+        Assert.False(art.PortraitsPainted);
+
+        // Painted after the first frame while a frame may read one: both get the one painting.
+        var later = Task.Run(art.PaintLater);
+        var texture = portraits[3].Texture;
+        Assert.Contains(texture, later.Result);
+        Assert.True(art.PortraitsPainted);
+        Assert.All(portraits, p => Assert.Same(texture, p.Texture));
+        // The size given unpainted is the one painted.
+        Assert.Equal(sizes, portraits.Select(p => new Vec2(p.Rect.W / p.PixelsPerUnit, p.Rect.H / p.PixelsPerUnit)));
     }
 
     [Fact]
