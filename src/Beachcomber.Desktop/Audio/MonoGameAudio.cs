@@ -146,11 +146,12 @@ public sealed class MonoGameAudio : IAudioOutput
         // and starts when it is there; a short sound is made here, as its play is heard at once.
         if (loop && !IsMade(clip))
         {
-            var made = Task.Run(() =>
+            // A thread of its own: queued behind the pool's work at start, the tune would start later than the one making it ahead.
+            var made = Task.Factory.StartNew(() =>
             {
                 lock (_making) EffectOf(clip);
-            });
-            var pending = new PendingSound(made, gain =>
+            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            var pending = new PendingSound(made, () => IsMade(clip), gain =>
             {
                 SoundEffect tune;
                 lock (_making) tune = EffectOf(clip);

@@ -8,7 +8,9 @@ namespace Beachcomber.Desktop.Audio;
 /// so the frame that started it does not wait for the making (the title's first frame waited up to
 /// 20 ms for its tune).
 /// </summary>
-internal sealed class PendingSound(Task made, Func<float, IDeviceSound> start, Action<Exception> failed) : IDeviceSound
+/// <param name="made">The making of the sound for this play.</param>
+/// <param name="madeElsewhere">Whether the sound is there already, made by another thread's making ahead.</param>
+internal sealed class PendingSound(Task made, Func<bool> madeElsewhere, Func<float, IDeviceSound> start, Action<Exception> failed) : IDeviceSound
 {
     private IDeviceSound? _sound;
     private float _gain = 1f;
@@ -55,10 +57,12 @@ internal sealed class PendingSound(Task made, Func<float, IDeviceSound> start, A
     public bool Poll()
     {
         if (_sound != null || _released) return true;
-        if (!made.IsCompleted || _paused) return false;
+        if (_paused) return false;
+        var ready = made.IsCompleted;
+        if (!ready && !madeElsewhere()) return false;
         try
         {
-            made.GetAwaiter().GetResult();
+            if (ready) made.GetAwaiter().GetResult();
             _sound = start(_gain);
         }
         catch (Exception e)

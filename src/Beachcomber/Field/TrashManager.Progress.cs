@@ -26,7 +26,7 @@ public sealed partial class TrashManager
     }
 
     /// <summary>A collected share (0..1) as the bar's label shows it: a percentage with one decimal.</summary>
-    public static string ShareText(float share) => (share * 100f).ToString("F1", CultureInfo.InvariantCulture) + "%";
+    public static string ShareText(float share) => string.Create(CultureInfo.InvariantCulture, $"{share * 100f:F1}%");
 
     /// <summary>Shows the share on the slider and, with it, as a percentage with one decimal.</summary>
     public void UpdateTrashCollectSlider(float percentage)

@@ -28,10 +28,14 @@ public sealed partial class TrashManager
         if (!_idsRepeat && _byId.TryGetValue(id, out var i) && trashList[i].id == id)
             return trashList[i].isCollected ? -1 : i;
         // Repeated ids, or ids changed since the list was indexed: the plain walk is the rule.
-        var found = trashList.FindIndex(t => !t.isCollected && string.Equals(t.id, id, StringComparison.Ordinal));
+        var found = WalkForUncollected(id);
         if (found >= 0 && !_idsRepeat) _indexed = null;
         return found;
     }
+
+    // Apart from the lookup above: the lambda's hold on the id would be made at every pickup.
+    private int WalkForUncollected(string id) =>
+        trashList.FindIndex(t => !t.isCollected && string.Equals(t.id, id, StringComparison.Ordinal));
 
     private void Index()
     {

@@ -12,11 +12,12 @@ public class PendingSoundTests
         public readonly List<float> Starts = new();
         public readonly List<Exception> Failures = new();
         public HeldSound? Started;
+        public bool MadeElsewhere;
         public readonly PendingSound Sound;
 
         public Fixture()
         {
-            Sound = new PendingSound(Made.Task, gain =>
+            Sound = new PendingSound(Made.Task, () => MadeElsewhere, gain =>
             {
                 Starts.Add(gain);
                 return Started = new HeldSound("tune", gain);
@@ -86,5 +87,19 @@ public class PendingSoundTests
         Assert.Equal([why], f.Failures);
         Assert.Empty(f.Starts);
         Assert.Equal(SoundState.Stopped, f.Sound.State);
+    }
+
+    [Fact]
+    public void A_sound_made_ahead_by_another_thread_starts_without_waiting_for_its_own_making()
+    {
+        var f = new Fixture();
+        Assert.False(f.Sound.Poll());
+        f.MadeElsewhere = true;
+
+        Assert.True(f.Sound.Poll());
+        Assert.Single(f.Starts);
+        f.Made.SetResult();
+        Assert.True(f.Sound.Poll());
+        Assert.Single(f.Starts);
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Beachcomber.Core;
 
 namespace Beachcomber.Platform.Physics;
@@ -126,7 +127,7 @@ public sealed class PhysicsWorld
     {
         MoveBodies(dt);
         // Those that no longer count leave, from the end of the list down, each replaced by the last.
-        _leaving.Sort(Later);
+        SortByPlace(_leaving, Later);
         foreach (var c in _leaving) c.MayLeave = false;
         if (LookAtAll)
         {
@@ -166,10 +167,34 @@ public sealed class PhysicsWorld
                     _visit.Add(c);
                 }
             }
-            if (_visit.Count > 1) _visit.Sort(Earlier);
+            SortByPlace(_visit, Earlier);
             foreach (var c in _visit) Refresh(c);
         }
         Deliver();
+    }
+
+    /// <summary>
+    /// Sorts by place in the list of colliders. The lists are short, a few a step, and those places differ
+    /// (or, at -1, are passed over), so a plain insertion on the places read once beats the general sort.
+    /// </summary>
+    private static void SortByPlace(List<BoxCollider2D> list, Comparison<BoxCollider2D> order)
+    {
+        if (list.Count < 2) return;
+        if (list.Count > 16)
+        {
+            list.Sort(order);
+            return;
+        }
+        var later = order == Later;
+        var items = CollectionsMarshal.AsSpan(list);
+        for (var i = 1; i < items.Length; i++)
+        {
+            var c = items[i];
+            var at = c.ListIndex;
+            var j = i - 1;
+            for (; j >= 0 && (later ? items[j].ListIndex < at : items[j].ListIndex > at); j--) items[j + 1] = items[j];
+            items[j + 1] = c;
+        }
     }
 
     private void LeaveIfGone(BoxCollider2D c)

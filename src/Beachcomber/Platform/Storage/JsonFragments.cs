@@ -24,6 +24,8 @@ internal sealed class JsonFragments
 
     private readonly ArrayBufferWriter<byte> _buffer = new(256);
     private readonly Utf8JsonWriter _writer;
+    // Writes into _writer, holding nothing else: one serves every record.
+    private readonly RecordWriter _recordWriter;
 
     static JsonFragments()
     {
@@ -39,7 +41,11 @@ internal sealed class JsonFragments
         Suffix = text.Length - Prefix - 1;
     }
 
-    public JsonFragments() => _writer = new Utf8JsonWriter(_buffer, Options);
+    public JsonFragments()
+    {
+        _writer = new Utf8JsonWriter(_buffer, Options);
+        _recordWriter = new RecordWriter(_writer);
+    }
 
     /// <summary>Starts a value; write exactly one JSON value to the returned writer, then call <see cref="End"/>.</summary>
     public Utf8JsonWriter Begin()
@@ -69,7 +75,7 @@ internal sealed class JsonFragments
     public RecordListText Records<T>(IRecordSerializer<T> serializer, IEnumerable<T> records)
     {
         var w = Begin();
-        var recordWriter = new RecordWriter(w);
+        var recordWriter = _recordWriter;
         w.WriteStartArray();
         var start = (int)Position;
         var ends = new List<long>(records is ICollection<T> c ? c.Count : 16);
@@ -100,7 +106,7 @@ internal sealed class JsonFragments
         var w = Begin();
         w.WriteStartArray();
         var start = (int)Position;
-        WriteRecord(w, new RecordWriter(w), serializer, record);
+        WriteRecord(w, _recordWriter, serializer, record);
         w.Flush();
         return _buffer.WrittenSpan[start..].ToArray();
     }

@@ -26,6 +26,8 @@ public abstract class KeyValueStore : IDisposable
     private readonly JsonFragments _fragments = new();
     private readonly ArrayBufferWriter<byte> _snapshot = new(1024);
     private readonly Utf8JsonWriter _snapshotWriter;
+    // The record lists met while a snapshot is built, gathered here rather than in a list of each snapshot's own.
+    private readonly List<(int At, RecordListText.Frozen List)> _snapshotLists = new();
     private readonly SnapshotWriter _writer;
     private readonly Log _log;
     private readonly TimeProvider _clock;
@@ -309,7 +311,7 @@ public abstract class KeyValueStore : IDisposable
     /// <paramref name="changed"/> are serialised again when the key holds this list as set before (same
     /// list object, same length); the others keep their stored text. Otherwise the whole list is serialised.
     /// </summary>
-    public void SetRecords<T>(string key, IReadOnlyList<T> records, IEnumerable<int> changed)
+    public void SetRecords<T>(string key, IReadOnlyList<T> records, IReadOnlyList<int> changed)
     {
         ArgumentNullException.ThrowIfNull(records);
         ArgumentNullException.ThrowIfNull(changed);
@@ -322,8 +324,12 @@ public abstract class KeyValueStore : IDisposable
             return;
         }
         var any = false;
-        foreach (var i in changed)
+        // By index: called at every pickup, and an enumerator through the interface is garbage.
+        for (var n = 0; n < changed.Count; n++)
+        {
+            var i = changed[n];
             any |= list.Replace(i, _fragments.Record(serializer, records[i]));
+        }
         if (!any) return;
         _warned.Remove(key);
         Changed();
@@ -411,7 +417,8 @@ public abstract class KeyValueStore : IDisposable
         _snapshot.ResetWrittenCount();
         _snapshotWriter.Reset(_snapshot);
         _snapshotWriter.WriteStartObject();
-        List<(int, RecordListText.Frozen)>? lists = null;
+        var lists = _snapshotLists;
+        lists.Clear();
         foreach (var (key, json) in _values)
         {
             _snapshotWriter.WritePropertyName(EncodedKey(key));
@@ -420,7 +427,7 @@ public abstract class KeyValueStore : IDisposable
                 // A placeholder the writer thread replaces with the list's records.
                 _snapshotWriter.WriteRawValue("0"u8, skipInputValidation: true);
                 _snapshotWriter.Flush();
-                (lists ??= new()).Add(((int)_snapshotWriter.BytesCommitted - 1, list.Freeze()));
+                lists.Add(((int)_snapshotWriter.BytesCommitted - 1, list.Freeze()));
             }
             else _snapshotWriter.WriteRawValue(json.Span, skipInputValidation: true);
         }
@@ -433,9 +440,9 @@ public abstract class KeyValueStore : IDisposable
         buffer[text.Length] = (byte)'\n';
         _dirty = false;
         _saveRequested = false;
-        var snapshot = new StoreSnapshot(buffer, text.Length + 1);
-        if (lists != null)
-            foreach (var (at, list) in lists) snapshot.Insert(at, list);
+        // Sized to the lists met: a list of the snapshot's own would grow at every save.
+        var snapshot = new StoreSnapshot(buffer, text.Length + 1, lists.Count == 0 ? null : lists.ToArray());
+        lists.Clear();
         return snapshot;
     }
 

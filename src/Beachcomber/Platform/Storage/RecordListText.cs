@@ -3,8 +3,9 @@ namespace Beachcomber.Platform.Storage;
 /// <summary>
 /// A stored record list kept as each record's own text, exactly as it sits in the file (its newline and
 /// indentation included), so changing one record formats one record again. The texts are never written
-/// to after they are made: a snapshot hands them to the writer thread as they are, and the next change
-/// copies only the small block of references it falls in rather than touching what the writer reads.
+/// to after they are made: a snapshot hands them to the writer thread as they are, and a change while
+/// the writer still holds one copies only the small block of references it falls in rather than touching
+/// what the writer reads.
 /// </summary>
 internal sealed class RecordListText
 {
@@ -15,6 +16,9 @@ internal sealed class RecordListText
 
     private readonly byte[][][] _blocks;
     private readonly bool[] _shared;
+    // Snapshots taken and not yet let go. With none, nothing else reads the blocks and a change goes into
+    // its block in place: the writer is done long before the next pickup, so play copies almost nothing.
+    private int _held;
 
     public RecordListText(object format, object source, byte[][] items, int count, byte[] suffix)
     {
@@ -46,18 +50,27 @@ internal sealed class RecordListText
         var b = i >> BlockBits;
         if (_shared[b])
         {
-            _blocks[b] = (byte[][])_blocks[b].Clone();
-            _shared[b] = false;
+            // Read after the writer's last let-go, which comes after its last read of the blocks.
+            if (Volatile.Read(ref _held) == 0) Array.Clear(_shared);
+            else
+            {
+                _blocks[b] = (byte[][])_blocks[b].Clone();
+                _shared[b] = false;
+            }
         }
         _blocks[b][i & (BlockSize - 1)] = text;
         return true;
     }
 
-    /// <summary>The texts as they are now, for a writer on another thread; later changes do not reach them.</summary>
+    /// <summary>
+    /// The texts as they are now, for a writer on another thread; later changes do not reach them until
+    /// it is let go (<see cref="Frozen.Release"/>), once and only once.
+    /// </summary>
     public Frozen Freeze()
     {
         Array.Fill(_shared, true);
-        return new Frozen((byte[][][])_blocks.Clone(), Count, Suffix);
+        Interlocked.Increment(ref _held);
+        return new Frozen(this, (byte[][][])_blocks.Clone(), Count, Suffix);
     }
 
     public bool SameTextAs(RecordListText other)
@@ -74,12 +87,16 @@ internal sealed class RecordListText
         var frozen = Freeze();
         using var joined = new MemoryStream(frozen.Length);
         frozen.WriteTo(joined);
+        frozen.Release();
         return joined.ToArray();
     }
 
     /// <summary>A list's texts at one moment: "[" then the records joined by "," then the suffix; "[]" when empty.</summary>
-    public readonly record struct Frozen(byte[][][] Blocks, int Count, byte[] Suffix)
+    public readonly record struct Frozen(RecordListText Owner, byte[][][] Blocks, int Count, byte[] Suffix)
     {
+        /// <summary>Done with: its list may change its blocks in place again.</summary>
+        public void Release() => Interlocked.Decrement(ref Owner._held);
+
         public int Length
         {
             get

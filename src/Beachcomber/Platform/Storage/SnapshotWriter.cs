@@ -34,10 +34,12 @@ internal sealed class SnapshotWriter
         _path = path;
         _fileName = Path.GetFileName(path);
         _log = log;
+        TempPath = path + ".tmp";
+        BackupPath = path + ".bak";
     }
 
-    public string TempPath => _path + ".tmp";
-    public string BackupPath => _path + ".bak";
+    public string TempPath { get; }
+    public string BackupPath { get; }
 
     /// <summary>Set when the file must not be written over (it could not be moved aside); snapshots are then dropped.</summary>
     public bool Disabled { get; set; }
@@ -179,10 +181,14 @@ internal sealed class SnapshotWriter
     {
         try
         {
-            // Buffered: a record list arrives as thousands of small pieces.
-            using (var tmp = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1 << 16))
+            // Gathered in a pooled buffer, the file stream's own left out.
+            using (var tmp = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
-                snapshot.WriteTo(tmp);
+                using (var gather = new GatheredWrites(tmp))
+                {
+                    snapshot.WriteTo(gather);
+                    gather.Flush();
+                }
                 tmp.Flush(flushToDisk: true);
             }
             AfterTempWritten?.Invoke();

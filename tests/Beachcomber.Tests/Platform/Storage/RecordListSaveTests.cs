@@ -72,6 +72,8 @@ public sealed class RecordListSaveTests : IDisposable
     [InlineData(1, new[] { 0 })]
     [InlineData(5, new[] { 0, 2, 4 })]
     [InlineData(40, new[] { 39, 1, 17, 17 })]
+    // A file many times the writer's buffer.
+    [InlineData(2500, new[] { 2499, 0, 1300 })]
     public void Changed_records_saved_alone_give_the_bytes_of_the_whole_list(int count, int[] changes)
     {
         var beach = Beach(count);
