@@ -440,8 +440,8 @@ public abstract class KeyValueStore : IDisposable
         buffer[text.Length] = (byte)'\n';
         _dirty = false;
         _saveRequested = false;
-        var snapshot = new StoreSnapshot(buffer, text.Length + 1);
-        foreach (var (at, list) in lists) snapshot.Insert(at, list);
+        // Sized to the lists met: a list of the snapshot's own would grow at every save.
+        var snapshot = new StoreSnapshot(buffer, text.Length + 1, lists.Count == 0 ? null : lists.ToArray());
         lists.Clear();
         return snapshot;
     }

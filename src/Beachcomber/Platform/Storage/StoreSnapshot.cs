@@ -8,21 +8,20 @@ namespace Beachcomber.Platform.Storage;
 /// </summary>
 internal sealed class StoreSnapshot
 {
-    private readonly List<(int At, RecordListText.Frozen List)> _lists = new();
+    private (int At, RecordListText.Frozen List)[] _lists;
 
-    public StoreSnapshot(byte[] text, int length)
+    /// <param name="lists">Each list goes in place of the one placeholder byte at its place in the text, in the text's order.</param>
+    public StoreSnapshot(byte[] text, int length, (int At, RecordListText.Frozen List)[]? lists = null)
     {
         Text = text;
         Length = length;
+        _lists = lists ?? [];
     }
 
     /// <summary>Rented from <see cref="ArrayPool{T}.Shared"/>; given back by <see cref="Release"/>.</summary>
     public byte[] Text { get; }
     public int Length { get; }
-    public bool HasLists => _lists.Count > 0;
-
-    /// <summary>The list goes in place of the one placeholder byte at <paramref name="at"/> in the text.</summary>
-    public void Insert(int at, RecordListText.Frozen list) => _lists.Add((at, list));
+    public bool HasLists => _lists.Length > 0;
 
     public void WriteTo(Stream to)
     {
@@ -40,7 +39,7 @@ internal sealed class StoreSnapshot
     public void Release()
     {
         foreach (var (_, list) in _lists) list.Release();
-        _lists.Clear();
+        _lists = [];
         ArrayPool<byte>.Shared.Return(Text);
     }
 }
