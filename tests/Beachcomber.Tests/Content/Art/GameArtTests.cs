@@ -95,7 +95,7 @@ public sealed class GameArtTests(ArtFixture fixture) : IClassFixture<ArtFixture>
     }
 
     [Fact]
-    public void Portraits_are_handed_out_unpainted_at_their_painted_size_and_painted_once_when_read_or_asked_for()
+    public async Task Portraits_are_handed_out_unpainted_at_their_painted_size_and_painted_once_when_read_or_asked_for()
     {
         var art = GameArt.Build();
         var portraits = Enumerable.Range(0, GameArt.CharacterNames.Count).Select(art.Portrait).ToList();
@@ -108,7 +108,7 @@ public sealed class GameArtTests(ArtFixture fixture) : IClassFixture<ArtFixture>
         // Painted after the first frame while a frame may read one: both get the one painting.
         var later = Task.Run(art.PaintLater);
         var texture = portraits[3].Texture;
-        Assert.Contains(texture, later.Result);
+        Assert.Contains(texture, await later);
         Assert.True(art.PortraitsPainted);
         Assert.All(portraits, p => Assert.Same(texture, p.Texture));
         // The size given unpainted is the one painted.
