@@ -43,9 +43,6 @@ public sealed class WindowGame : Game
     private bool _lastSaved;
     private Scene? _drawnScene;
     private bool _trimDue;
-    /// <summary>The art the first screen does not show, painted on the workers after its first frame; null before and once taken up.</summary>
-    private Task<IReadOnlyList<Platform.Rendering.Texture>>? _paintingLater;
-    private bool _laterStarted;
     private bool _heapTrimDue;
     private long _newBytesAtTrim;
     /// <summary>Art sent to the GPU mid-scene past this much leaves its pixels behind as garbage worth handing back.</summary>
@@ -244,18 +241,6 @@ public sealed class WindowGame : Game
             _heapTrimDue = false;
             _newBytesAtTrim = _textures!.NewBytes;
             HeapTrim.Now();
-        }
-        if (!_laterStarted && _drawnScene != null)
-        {
-            // The rest of the art is painted now the first frame is out; drawn before it is ready, it is painted at once.
-            _laterStarted = true;
-            _paintingLater = Task.Run(Beachcomber.Content.Art.GameArt.Shared.PaintLater);
-        }
-        else if (_paintingLater is { IsCompleted: true } later)
-        {
-            // To the GPU between frames, so its pixels go back as the rest of the art's did.
-            _paintingLater = null;
-            if (later.IsCompletedSuccessfully) _textures!.Upload(later.Result.Where(t => t.HoldsPixels));
         }
         var size = ScreenSize;
         _input.Feed(Context.Input, DeviceSnapshot.Read(IsActive, size.Width, size.Height));

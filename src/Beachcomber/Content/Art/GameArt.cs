@@ -192,8 +192,8 @@ public sealed class GameArt
 
     /// <summary>
     /// A portrait, handed out unpainted: the title builds the character choice but does not show it, so
-    /// it is painted after the first frame, or at once if drawn or read before then. Always the same
-    /// sprite for a name.
+    /// it is painted when first drawn or read (the choice opened), as it was after the first frame's
+    /// release of art not drawn. Always the same sprite for a name.
     /// </summary>
     private bool Waiting(string name, out Sprite? sprite)
     {
@@ -213,12 +213,6 @@ public sealed class GameArt
     /// <summary>Whether the portraits have been painted yet.</summary>
     public bool PortraitsPainted => _portraits.IsBuilt;
 
-    /// <summary>
-    /// Paints the art the first screen does not show (the portraits) if nothing has asked for it yet; a
-    /// read meanwhile waits for this painting rather than starting its own. Returns its textures, for
-    /// the host to take up while no frame draws.
-    /// </summary>
-    public IReadOnlyList<Texture> PaintLater() => _portraits.Textures;
 
     /// <summary>The set a sprite's name belongs to: "stage/{i}/…", "character/{i}/…" and "ad/…" have sets of their own.</summary>
     private ArtSet? SetOf(string name)

@@ -105,10 +105,10 @@ public sealed class GameArtTests(ArtFixture fixture) : IClassFixture<ArtFixture>
             Assert.False(art.TryGet(name, out _), name);
         Assert.False(art.PortraitsPainted);
 
-        // Painted after the first frame while a frame may read one: both get the one painting.
-        var later = Task.Run(art.PaintLater);
+        // Read on two threads at once: both get the one painting.
+        var other = Task.Run(() => portraits[0].Texture);
         var texture = portraits[3].Texture;
-        Assert.Contains(texture, await later);
+        Assert.Same(texture, await other);
         Assert.True(art.PortraitsPainted);
         Assert.All(portraits, p => Assert.Same(texture, p.Texture));
         // The size given unpainted is the one painted.
