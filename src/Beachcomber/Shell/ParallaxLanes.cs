@@ -11,9 +11,8 @@ namespace Beachcomber.Shell;
 /// </summary>
 internal sealed class ParallaxLanes
 {
-    private static readonly int Width = Vector<float>.Count;
-    // Read from memory, so the place read back plus 0 is added and never folded away: it turns -0 into 0.
-    private static readonly float[] Zeros = new float[Vector<float>.Count];
+    private static readonly int Width = Lanes.Width;
+    private static readonly float[] Zeros = Lanes.Zeros;
 
     public int Count { get; private set; }
     public float[] X = [], Y = [], Z = [], PlacedX = [];
@@ -30,7 +29,7 @@ internal sealed class ParallaxLanes
     public void Clear(int capacity)
     {
         Count = 0;
-        var n = (capacity + Width - 1) / Width * Width;
+        var n = Lanes.Whole(capacity);
         if (X.Length >= n) return;
         X = new float[n]; Y = new float[n]; Z = new float[n]; PlacedX = new float[n];
         A = new float[n]; B = new float[n]; C = new float[n]; R = new float[n];
@@ -51,7 +50,7 @@ internal sealed class ParallaxLanes
     /// </summary>
     public void Pad(float line)
     {
-        for (var i = Count; i < (Count + Width - 1) / Width * Width; i++)
+        for (var i = Count; i < Lanes.Whole(Count); i++)
             (X[i], Y[i], Z[i], PlacedX[i], A[i], B[i], C[i], R[i]) = (0, 0, 0, 0, 0, line, 0, 0);
     }
 
@@ -111,18 +110,8 @@ internal sealed class ParallaxLanes
     /// Whether a vector of lanes from <paramref name="i"/> may hold one to place: in sight, or left where the
     /// camera now nears. Each lane is then asked as the layer asks a member.
     /// </summary>
-    public bool AnyInSight(int i, float left, float right)
-    {
-        var l = new Vector<float>(left);
-        var r = new Vector<float>(right);
-        var x = new Vector<float>(X, i);
-        var placed = new Vector<float>(PlacedX, i);
-        var reach = new Vector<float>(R, i);
-        // The test of SeenSpan.Holds, lane by lane: a place that is not a number is never out of sight.
-        var outside = Vector.BitwiseOr(Vector.LessThan(x + reach, l), Vector.GreaterThan(x - reach, r));
-        var leftOutside = Vector.BitwiseOr(Vector.LessThan(placed + reach, l), Vector.GreaterThan(placed - reach, r));
-        return !Vector.EqualsAll(Vector.BitwiseAnd(outside, leftOutside), new Vector<int>(-1));
-    }
+    public bool AnyInSight(int i, float left, float right) =>
+        Lanes.AnyInSight(X, PlacedX, new Vector<float>(R, i), i, left, right);
 
     public static int Step => Width;
 }

@@ -10,9 +10,8 @@ namespace Beachcomber.Shell;
 /// </summary>
 internal sealed class SwingLanes
 {
-    private static readonly int Width = Vector<float>.Count;
-    // Read from memory, so the place read back plus 0 is added and never folded away: it turns -0 into 0.
-    private static readonly float[] Zeros = new float[Vector<float>.Count];
+    private static readonly int Width = Lanes.Width;
+    private static readonly float[] Zeros = Lanes.Zeros;
 
     public int Count { get; private set; }
     public float[] X = [], Y = [], Z = [], PlacedX = [];
@@ -27,7 +26,7 @@ internal sealed class SwingLanes
     public void Clear(int capacity)
     {
         Count = 0;
-        var n = (capacity + Width - 1) / Width * Width;
+        var n = Lanes.Whole(capacity);
         if (X.Length >= n) return;
         X = new float[n]; Y = new float[n]; Z = new float[n]; PlacedX = new float[n];
         Lower = new float[n]; Upper = new float[n]; Speed = new float[n]; Slow = new float[n];
@@ -44,7 +43,7 @@ internal sealed class SwingLanes
     /// <summary>The lanes past the last member up to a whole vector: swung, never read.</summary>
     public void Pad()
     {
-        for (var i = Count; i < (Count + Width - 1) / Width * Width; i++)
+        for (var i = Count; i < Lanes.Whole(Count); i++)
             (X[i], Y[i], Z[i], PlacedX[i], Lower[i], Upper[i], Speed[i], Slow[i], Up[i]) = (0, 0, 0, 0, -1, 1, 0, 1, 0);
     }
 
@@ -85,14 +84,6 @@ internal sealed class SwingLanes
             Vector.ConditionalSelect(Vector.GreaterThan(v, Vector<float>.One), Vector<float>.One, v));
 
     /// <summary>Whether a vector of lanes from <paramref name="i"/> may hold one to place (see <see cref="SeenSpan.Holds(float)"/>).</summary>
-    public bool AnyInSight(int i, float left, float right)
-    {
-        var l = new Vector<float>(left);
-        var r = new Vector<float>(right);
-        var x = new Vector<float>(X, i);
-        var placed = new Vector<float>(PlacedX, i);
-        var outside = Vector.BitwiseOr(Vector.LessThan(x, l), Vector.GreaterThan(x, r));
-        var leftOutside = Vector.BitwiseOr(Vector.LessThan(placed, l), Vector.GreaterThan(placed, r));
-        return !Vector.EqualsAll(Vector.BitwiseAnd(outside, leftOutside), new Vector<int>(-1));
-    }
+    public bool AnyInSight(int i, float left, float right) =>
+        Lanes.AnyInSight(X, PlacedX, Vector<float>.Zero, i, left, right);
 }
