@@ -34,8 +34,6 @@ public sealed class PhysicsWorld
     private static readonly Comparison<BoxCollider2D> Later = (a, b) => b.ListIndex.CompareTo(a.ListIndex);
     private static readonly Comparison<BoxCollider2D> Earlier = (a, b) => a.ListIndex.CompareTo(b.ListIndex);
 
-    public int ColliderCount => _colliders.Count;
-
     /// <summary>
     /// On, every collider is looked at every step instead of those it was told of: the same contacts in the
     /// same order, to compare, or to look for a change that was not told.

@@ -11,8 +11,6 @@ public sealed class Scheduler(GameClock clock, Action<Component, string, Excepti
     private readonly List<Routine> _routines = new();
     private readonly List<DelayedCall> _calls = new();
 
-    public int RoutineCount => _routines.Count(r => !r.IsDone);
-
     /// <summary>Starts a routine; its first step runs at once, inside this call.</summary>
     public Routine Start(Component owner, IEnumerator body)
     {
