@@ -311,7 +311,15 @@ public abstract class KeyValueStore : IDisposable
     /// <paramref name="changed"/> are serialised again when the key holds this list as set before (same
     /// list object, same length); the others keep their stored text. Otherwise the whole list is serialised.
     /// </summary>
-    public void SetRecords<T>(string key, IReadOnlyList<T> records, IReadOnlyList<int> changed)
+    public void SetRecords<T>(string key, IReadOnlyList<T> records, IReadOnlyList<int> changed) =>
+        SetRecords(key, records, changed, null);
+
+    /// <summary>
+    /// As <see cref="SetRecords{T}(string, IReadOnlyList{T}, IReadOnlyList{int})"/>, with each changed record's
+    /// text made by <paramref name="edit"/> from the text stored for it, for a change the caller knows to be the
+    /// only one; a record the edit cannot tell (null) is formatted again.
+    /// </summary>
+    internal void SetRecords<T>(string key, IReadOnlyList<T> records, IReadOnlyList<int> changed, Func<byte[], T, byte[]?>? edit)
     {
         ArgumentNullException.ThrowIfNull(records);
         ArgumentNullException.ThrowIfNull(changed);
@@ -328,7 +336,8 @@ public abstract class KeyValueStore : IDisposable
         for (var n = 0; n < changed.Count; n++)
         {
             var i = changed[n];
-            any |= list.Replace(i, _fragments.Record(serializer, records[i]));
+            var record = records[i];
+            any |= list.Replace(i, edit?.Invoke(list.Item(i), record) ?? _fragments.Record(serializer, record));
         }
         if (!any) return;
         _warned.Remove(key);
