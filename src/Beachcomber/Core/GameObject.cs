@@ -62,6 +62,9 @@ public sealed class GameObject
     /// </summary>
     internal bool Watched;
 
+    /// <summary>Timed routines of its components still running; their scheduler hears when it is switched off or destroyed.</summary>
+    internal int RoutinesHeld;
+
     /// <summary>Its place in its scene's order, given as it joins; later objects have larger ones.</summary>
     internal long SceneOrder;
     public GameObject? Parent { get; private set; }
@@ -341,6 +344,7 @@ public sealed class GameObject
     private void MarkDead()
     {
         IsAlive = false;
+        if (RoutinesHeld != 0) World.RoutineOwnerLeft(this);
         if (Watched) Standing.Changed();
         foreach (var c in _components)
         {
@@ -378,6 +382,7 @@ public sealed class GameObject
         var now = _activeSelf && (Parent == null || Parent.ActiveInHierarchy);
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
+        if (!now && RoutinesHeld != 0) World.RoutineOwnerLeft(this);
         if (Watched) Standing.Changed();
         // Copies: an enable call may add components or children. Borrowed, not made: objects switched
         // on and off as they come and go from a pool would leave two arrays of garbage each time.
