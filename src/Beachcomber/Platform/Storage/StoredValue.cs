@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Text.Json;
 
 namespace Beachcomber.Platform.Storage;
 
@@ -7,8 +8,10 @@ namespace Beachcomber.Platform.Storage;
 /// large-object heap; or, for a list set through <see cref="KeyValueStore.SetRecords{T}(string, IEnumerable{T})"/>,
 /// its records' texts kept one by one. A float, an int or a bool array stored by the game keeps its
 /// value beside its text: the same value set again is then known to be unchanged without writing it out.
+/// Its key, escaped for the file, is kept with it once a snapshot has written it.
 /// </summary>
-internal readonly record struct StoredValue(byte[] Buffer, int Length, RecordListText? List = null, int? FloatBits = null, int? Int = null, bool[]? Bools = null)
+internal readonly record struct StoredValue(byte[] Buffer, int Length, RecordListText? List = null, int? FloatBits = null, int? Int = null,
+    bool[]? Bools = null, JsonEncodedText? Key = null)
 {
     public ReadOnlySpan<byte> Span => Buffer.AsSpan(0, Length);
     public ReadOnlyMemory<byte> Memory => List != null ? List.Join() : Buffer.AsMemory(0, Length);
