@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Beachcomber.Core;
 
 namespace Beachcomber.Platform.Physics;
@@ -11,6 +12,7 @@ public readonly record struct Aabb(float MinX, float MinY, float MaxX, float Max
     public Vec2 Centre => new((MinX + MaxX) / 2, (MinY + MaxY) / 2);
 
     /// <summary>Touching edges count as overlapping, so a piece resting against a wall still meets it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Overlaps(in Aabb o) => MinX <= o.MaxX && o.MinX <= MaxX && MinY <= o.MaxY && o.MinY <= MaxY;
 
     public bool Contains(Vec2 p) => p.X >= MinX && p.X <= MaxX && p.Y >= MinY && p.Y <= MaxY;

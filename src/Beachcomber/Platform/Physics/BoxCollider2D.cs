@@ -85,8 +85,6 @@ public sealed class BoxCollider2D : Collider2D
     /// <summary>The body this collider moves with: on its own object or the nearest ancestor.</summary>
     public Rigidbody2D? AttachedBody => GameObject.GetComponentInParent<Rigidbody2D>();
 
-    public bool IsTouching(Collider2D other) => other is BoxCollider2D b && Touching.Contains(b);
-
     protected override void OnEnable() => (GameObject.World as IPhysicsHost)?.Physics.Register(this);
     protected override void OnDisable() => (GameObject.World as IPhysicsHost)?.Physics.Unregister(this);
 

@@ -34,8 +34,6 @@ public sealed class PhysicsWorld
     private static readonly Comparison<BoxCollider2D> Later = (a, b) => b.ListIndex.CompareTo(a.ListIndex);
     private static readonly Comparison<BoxCollider2D> Earlier = (a, b) => a.ListIndex.CompareTo(b.ListIndex);
 
-    public int ColliderCount => _colliders.Count;
-
     /// <summary>
     /// On, every collider is looked at every step instead of those it was told of: the same contacts in the
     /// same order, to compare, or to look for a change that was not told.
@@ -245,10 +243,7 @@ public sealed class PhysicsWorld
     {
         c.Bounds = bounds;
         var cells = _hash.CellsOf(bounds);
-        if (cells == c.Cells) return;
-        _hash.Remove(c);
-        c.Cells = cells;
-        _hash.Insert(c);
+        if (cells != c.Cells) _hash.Move(c, cells);
     }
 
     /// <summary>Compares what the collider touches now with what it touched, and queues the difference.</summary>
@@ -257,13 +252,16 @@ public sealed class PhysicsWorld
         _found.Clear();
         // Those of its own group can never meet it: passed over unread.
         var group = c.ContactGroup;
-        _hash.Query(c.Bounds, _found, passOver: group);
+        // Its cells are those of its bounds, worked out as it was filed.
+        _hash.Query(c.Bounds, c.Cells, _found, passOver: group);
+        var met = CollectionsMarshal.AsSpan(_found);
         // Marks instead of list searches: an area over a heap of pieces finds and touches hundreds.
         var found = ++_mark;
-        foreach (var o in _found) o.FoundMark = found;
-        for (var i = c.Touching.Count - 1; i >= 0; i--)
+        foreach (var o in met) o.FoundMark = found;
+        var was = c.Touching;
+        for (var i = was.Count - 1; i >= 0; i--)
         {
-            var o = c.Touching[i];
+            var o = was[i];
             if (o.FoundMark == found) continue;
             // Put into its group while touching it: still there, as the query would have found it.
             if (group != 0 && o.ContactGroup == group && o.Bounds.Overlaps(c.Bounds)) continue;
@@ -271,8 +269,8 @@ public sealed class PhysicsWorld
             _events.Add((c, o, false));
         }
         var touching = ++_mark;
-        foreach (var o in c.Touching) o.TouchMark = touching;
-        foreach (var o in _found)
+        foreach (var o in CollectionsMarshal.AsSpan(was)) o.TouchMark = touching;
+        foreach (var o in met)
         {
             if (o == c || !Meets(c, o) || o.TouchMark == touching) continue;
             c.Touching.Add(o);
@@ -300,8 +298,20 @@ public sealed class PhysicsWorld
 
     private static void Unlink(BoxCollider2D a, BoxCollider2D b)
     {
-        a.Touching.Remove(b);
-        b.Touching.Remove(a);
+        Drop(a.Touching, b);
+        Drop(b.Touching, a);
+    }
+
+    // The list's own Remove compares through the default comparer's virtual Equals; a collider is only ever itself.
+    private static void Drop(List<BoxCollider2D> list, BoxCollider2D c)
+    {
+        var items = CollectionsMarshal.AsSpan(list);
+        for (var i = 0; i < items.Length; i++)
+        {
+            if (items[i] != c) continue;
+            list.RemoveAt(i);
+            return;
+        }
     }
 
     private void MoveBodies(float dt)
