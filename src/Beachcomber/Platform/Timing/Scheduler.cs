@@ -57,11 +57,15 @@ public sealed class Scheduler(GameClock clock, Action<Component, string, Excepti
 
     // Held here for good: the runtime keeps what it finds by reflection only weakly, so after a collection
     // the same operation was looked up again and its call made anew, compiled, at the next dump.
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Operations = new();
+    // Keyed by a class of our own: a dictionary keyed by a value tuple is framework code the first frame
+    // would compile.
+    private static readonly ConcurrentDictionary<OperationKey, MethodInfo?> Operations = new();
+
+    private sealed record OperationKey(Type Type, string Name);
 
     private static MethodInfo? Operation(Type type, string name) =>
-        Operations.GetOrAdd((type, name), static key =>
-            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
+        Operations.GetOrAdd(new OperationKey(type, name), static key =>
+            key.Type.GetMethod(key.Name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
 
     public void CancelInvoke(Component owner, string? name = null)
     {
@@ -98,7 +102,16 @@ public sealed class Scheduler(GameClock clock, Action<Component, string, Excepti
         if (_ended) Compact();
 
         if (_calls.Count == 0 || !AnyDue()) return;
-        var due = _calls.Where(c => !c.Cancelled && clock.Time >= c.FireAt - 1e-6).OrderBy(c => c.FireAt).ToList();
+        // Soonest first, in the order asked among equals (sorted by hand: LINQ's ordering over a number
+        // key is framework code the first frame would compile).
+        var due = new List<DelayedCall>();
+        foreach (var c in _calls)
+        {
+            if (c.Cancelled || !(clock.Time >= c.FireAt - 1e-6)) continue;
+            int at = due.Count;
+            while (at > 0 && due[at - 1].FireAt > c.FireAt) at--;
+            due.Insert(at, c);
+        }
         foreach (var c in due)
         {
             c.Cancelled = true;
