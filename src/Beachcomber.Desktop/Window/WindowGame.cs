@@ -349,6 +349,8 @@ public sealed class WindowGame : Game
         Context.Log.Info(Log.Format("Window {0}×{1}; first frame drawn {2} s after start.", w, h, Math.Round(since.TotalSeconds, 2)));
         // None plays before the first frame, and made before it they would only have slowed it.
         Beachcomber.Content.Sound.GameSounds.Shared.PrepareCues();
+        // So with the art the first screen left for later.
+        Beachcomber.Content.Art.GameArt.SharedIfMade?.PaintRestLater();
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
