@@ -49,7 +49,7 @@ internal static class StartupWork
         {
             if (Content.Art.GameArt.SharedIfMade is not { } art || !art.StageDrawn(stage)) continue;
             var look = art.Stage(stage);
-            // The wash's later frames are painted after the first one is shown.
+            // The wash's later frames are sent when first shown: painted after the first frame on the title, they may not be yet.
             foreach (var sprite in look.Sea.Concat(look.Clouds).Append(look.Sky).Append(look.Ground).Append(look.Background).Append(look.Celestial))
                 if (!sprite.Waiting) textures.Add(sprite.Texture);
         }

@@ -169,6 +169,8 @@ internal sealed class ArtSet
                 });
             _rest = [];
         }
+        // As after a build: the painting's room is reused by what comes next rather than added to.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
     }
 
     /// <summary>A picture painted later must fill the place it was given, or the page's layout would be wrong.</summary>

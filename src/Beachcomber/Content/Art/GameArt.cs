@@ -96,16 +96,19 @@ public sealed class GameArt
     /// read meanwhile waits for this painting rather than starting its own; the host sends the finished
     /// textures to the GPU again when it next draws them.
     /// </summary>
-    public void PaintRestLater()
+    /// <returns>Done when they are painted, failed or not.</returns>
+    public Task PaintRestLater() => Task.WhenAll(AllSets.Where(set => set.IsBuilt && set.HasRest).Select(set => Task.Run(() =>
+    {
+        // A failure is met again by the read that needs the pictures.
+        try { set.PaintRest(); }
+        catch (Exception) { }
+    })).ToList());
+
+    /// <summary>Paints now what the art painted so far left for later (<see cref="PaintRestLater"/>).</summary>
+    public void PaintRest()
     {
         foreach (var set in AllSets)
-            if (set.IsBuilt && set.HasRest)
-                ThreadPool.QueueUserWorkItem(static set =>
-                {
-                    // A failure is met again by the read that needs the pictures.
-                    try { set.PaintRest(); }
-                    catch (Exception) { }
-                }, set, preferLocal: false);
+            if (set.IsBuilt) set.PaintRest();
     }
     /// <summary>How long the art every screen uses took to draw.</summary>
     public TimeSpan BuildTime { get; }
