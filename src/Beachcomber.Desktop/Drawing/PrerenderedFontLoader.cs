@@ -10,9 +10,6 @@ internal sealed class PrerenderedFontLoader(IFontLoader inner) : IFontLoader
     private readonly List<PrerenderedFontSource> _sources = new();
     private float? _scaleNext;
 
-    /// <summary>In the order the fonts were added: the first that has a letter draws it.</summary>
-    public IReadOnlyList<PrerenderedFontSource> Sources => _sources;
-
     public IFontSource Load(byte[] data)
     {
         var loaded = inner.Load(data);

@@ -252,11 +252,13 @@ public sealed class UiPainter(TextureCache textures, FontLibrary fonts)
         }
     }
 
-    private List<(string Text, float Width)> Lines(Label label, SpriteFontBase font, int px, int width)
+    private List<WrappedText.Line> Lines(Label label, SpriteFontBase font, int px, int width)
     {
         if (_wrapped.TryGetValue(label, out var cached) && cached.Text == label.Text && cached.Pixels == px && cached.Width == width)
             return cached.Lines;
-        var lines = TextLayout.Wrap(label.Text, font, width).Select(l => (l, font.MeasureString(l).X)).ToList();
+        var wrapped = TextLayout.Wrap(label.Text, font, width);
+        var lines = new List<WrappedText.Line>(wrapped.Count);
+        foreach (var l in wrapped) lines.Add(new WrappedText.Line(l, font.MeasureString(l).X));
         _wrapped.AddOrUpdate(label, new WrappedText(label.Text, px, width, lines));
         return lines;
     }

@@ -36,7 +36,10 @@ public sealed class WindowGame : Game
     private UiPainter? _ui;
     private RenderTarget2D? _shotTarget;
     private (int Width, int Height) _windowed;
-    private readonly Queue<(int Width, int Height, string Path)> _sizeShots = new();
+    // Of a class of our own: a queue of value tuples is framework code every frame would compile first.
+    private readonly Queue<SizeShot> _sizeShots = new();
+
+    private sealed record SizeShot(int Width, int Height, string Path);
     private int _framesAtSize;
     private bool _resizing;
     private bool _ending;
@@ -54,7 +57,7 @@ public sealed class WindowGame : Game
     /// <param name="ready">The run and the window's look from its prefs (<see cref="Stored"/>), read before a first scene's
     /// load began; MonoGame's own start (the base constructor) goes on meanwhile.</param>
     /// <param name="size">A fixed window size; by default it fits the desktop.</param>
-    internal WindowGame(Task<(RunSession Session, StoredWindow Stored)> ready, (int Width, int Height)? size = null)
+    internal WindowGame(Task<ReadyRun> ready, (int Width, int Height)? size = null)
     {
         // MonoGame has chosen SDL's video driver by now; nothing else is started for a window nobody would see.
         if (DisplayCheck.Unseen())
@@ -105,6 +108,9 @@ public sealed class WindowGame : Game
     /// <summary>The size and full screen stored for the window by the last run.</summary>
     public readonly record struct StoredWindow((int Width, int Height)? Size, bool FullScreen);
 
+    /// <summary>A run set up, with the window's look from its prefs.</summary>
+    internal sealed record ReadyRun(RunSession Session, StoredWindow Stored);
+
     public static StoredWindow Stored(Platform.Storage.PreferencesStore prefs) => new(
         prefs.HasKey(WindowKeys.Width) && prefs.HasKey(WindowKeys.Height) ? (prefs.GetInt(WindowKeys.Width), prefs.GetInt(WindowKeys.Height)) : null,
         prefs.GetInt(WindowKeys.FullScreen, 0) == 1);
@@ -121,7 +127,7 @@ public sealed class WindowGame : Game
     /// </summary>
     internal void ShootAtSizes(IEnumerable<(int Width, int Height, string Path)> shots)
     {
-        foreach (var shot in shots) _sizeShots.Enqueue(shot);
+        foreach (var (w, h, path) in shots) _sizeShots.Enqueue(new SizeShot(w, h, path));
     }
 
     protected override void Initialize()

@@ -41,12 +41,14 @@ public static class WindowRunner
     }
 
     /// <summary>The run and the window's stored look; the first scene's load starts as soon as the run is there.</summary>
-    private static async Task<(RunSession Session, WindowGame.StoredWindow Stored)> Ready(Task<RunSession> starting)
+    /// <remarks>A continuation of reference types rather than an async method returning a tuple: the framework's
+    /// code for those is compiled ahead, the tuple's would be compiled at the start.</remarks>
+    private static Task<WindowGame.ReadyRun> Ready(Task<RunSession> starting) => starting.ContinueWith(static done =>
     {
-        var session = await starting.ConfigureAwait(false);
+        var session = done.GetAwaiter().GetResult();
         // The window's stored look is read before the first scene's load starts writing the prefs.
         var stored = WindowGame.Stored(session.Game.Prefs);
         session.StartLoading();
-        return (session, stored);
-    }
+        return new WindowGame.ReadyRun(session, stored);
+    }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
 }

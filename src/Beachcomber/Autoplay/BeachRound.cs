@@ -38,7 +38,8 @@ internal sealed class BeachRound
     private readonly TrashManager? _field;
     private readonly Walker? _walker;
     private readonly Dictionary<GameObject, double> _leftAlone = new();
-    private readonly Dictionary<string, (int Level, int Tries, double Until)> _upgradeTries = new();
+    // By the upgrade's place in Upgrades: looked at on most frames.
+    private readonly (int Level, int Tries, double Until)?[] _upgradeTries = new (int, int, double)?[Upgrades.Length];
     private readonly List<GameObject> _rewards = new();
     // Filled again at each look, so the looks make no lists of their own.
     private readonly List<RewardItem> _rewardItems = new();
@@ -411,18 +412,18 @@ internal sealed class BeachRound
     private void Shop(double now)
     {
         var player = _player!;
-        string? cheapest = null;
+        var cheapest = -1;
         var price = int.MaxValue;
         var levelNow = 0;
-        foreach (var (button, level) in Upgrades)
+        for (var i = 0; i < Upgrades.Length; i++)
         {
-            var lv = level(player);
-            if (_upgradeTries.TryGetValue(button, out var tried) && tried.Level == lv && now < tried.Until) continue;
+            var lv = Upgrades[i].Level(player);
+            if (_upgradeTries[i] is { } tried && tried.Level == lv && now < tried.Until) continue;
             var cost = player.CalculateUpgradeCost(lv);
-            if (cost <= player.specialScore && cost < price) (cheapest, price, levelNow) = (button, cost, lv);
+            if (cost <= player.specialScore && cost < price) (cheapest, price, levelNow) = (i, cost, lv);
         }
 
-        if (cheapest == null)
+        if (cheapest < 0)
         {
             // Looked for only when there is a drawer of its own to fold away: asked on most frames.
             if (_drawerOpenedByMe && _upgradeButton.Active != null && Click("UpgradeDrawerTab", now)) _drawerOpenedByMe = false;
@@ -434,10 +435,10 @@ internal sealed class BeachRound
             if (Click("UpgradeDrawerTab", now)) _drawerOpenedByMe = true;
             return;
         }
-        var tries = _upgradeTries.TryGetValue(cheapest, out var t) && t.Level == levelNow ? t.Tries + 1 : 1;
+        var tries = _upgradeTries[cheapest] is { } t && t.Level == levelNow ? t.Tries + 1 : 1;
         // A button that does not answer (greyed out, covered) is left for a while after a few clicks.
         _upgradeTries[cheapest] = (levelNow, tries, tries >= 3 ? now + GiveUpFor : double.MinValue);
-        Click(cheapest, now);
+        Click(Upgrades[cheapest].Button, now);
     }
 
     private bool Click(string name, double now)

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 
 namespace Beachcomber.Core;
 
@@ -61,6 +62,9 @@ public sealed class GameObject
     /// its being destroyed, switched on or off in the hierarchy, given another parent or a child, or turned then changes it.
     /// </summary>
     internal bool Watched;
+
+    /// <summary>Timed routines of its components still running; their scheduler hears when it is switched off or destroyed.</summary>
+    internal int RoutinesHeld;
 
     /// <summary>Its place in its scene's order, given as it joins; later objects have larger ones.</summary>
     internal long SceneOrder;
@@ -341,6 +345,7 @@ public sealed class GameObject
     private void MarkDead()
     {
         IsAlive = false;
+        if (RoutinesHeld != 0) World.RoutineOwnerLeft(this);
         if (Watched) Standing.Changed();
         foreach (var c in _components)
         {
@@ -378,31 +383,61 @@ public sealed class GameObject
         var now = _activeSelf && (Parent == null || Parent.ActiveInHierarchy);
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
+        if (!now && RoutinesHeld != 0) World.RoutineOwnerLeft(this);
         if (Watched) Standing.Changed();
-        // Copies: an enable call may add components or children. Borrowed, not made: objects switched
-        // on and off as they come and go from a pool would leave two arrays of garbage each time.
+        // Copies: an enable call may add components or children. A few are copied on the stack, more into a
+        // borrowed array, not a new one: objects switched on and off as they come and go from a pool would
+        // leave two arrays of garbage each time, and borrowing costs more than the copy of a few.
         var count = _components.Count;
-        var components = ArrayPool<Component>.Shared.Rent(count);
-        _components.CopyTo(components);
-        try
+        if (count <= Few<Component>.Length)
         {
-            for (var i = 0; i < count; i++)
-            {
-                var c = components[i];
-                if (now && !c.Awoken) c.Wake();
-                else c.SyncEnabled();
-            }
+            var few = new Few<Component>();
+            var copy = ((Span<Component>)few)[..count];
+            _components.CopyTo(copy);
+            TellComponents(now, copy);
         }
-        finally { ArrayPool<Component>.Shared.Return(components, clearArray: true); }
+        else
+        {
+            var components = ArrayPool<Component>.Shared.Rent(count);
+            _components.CopyTo(components);
+            try { TellComponents(now, components.AsSpan(0, count)); }
+            finally { ArrayPool<Component>.Shared.Return(components, clearArray: true); }
+        }
         if (_children.Count == 0) return;
         count = _children.Count;
-        var children = ArrayPool<GameObject>.Shared.Rent(count);
-        _children.CopyTo(children);
-        try
+        if (count <= Few<GameObject>.Length)
         {
-            for (var i = 0; i < count; i++) children[i].RefreshActive();
+            var few = new Few<GameObject>();
+            var copy = ((Span<GameObject>)few)[..count];
+            _children.CopyTo(copy);
+            foreach (var child in copy) child.RefreshActive();
         }
-        finally { ArrayPool<GameObject>.Shared.Return(children, clearArray: true); }
+        else
+        {
+            var children = ArrayPool<GameObject>.Shared.Rent(count);
+            _children.CopyTo(children);
+            try
+            {
+                for (var i = 0; i < count; i++) children[i].RefreshActive();
+            }
+            finally { ArrayPool<GameObject>.Shared.Return(children, clearArray: true); }
+        }
+    }
+
+    private static void TellComponents(bool now, ReadOnlySpan<Component> components)
+    {
+        foreach (var c in components)
+        {
+            if (now && !c.Awoken) c.Wake();
+            else c.SyncEnabled();
+        }
+    }
+
+    [InlineArray(Length)]
+    private struct Few<T>
+    {
+        public const int Length = 4;
+        private T _first;
     }
 
     public override string ToString() => Name;

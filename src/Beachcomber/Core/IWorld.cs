@@ -18,4 +18,6 @@ public interface IWorld
     /// <summary>A started component has come to run, or stopped running (switched on or off, itself or its object).</summary>
     void RunsChanged(Component component) { }
     void Retagged(GameObject obj, string oldTag) { }
+    /// <summary>An object whose components have timed routines running was switched off or destroyed.</summary>
+    void RoutineOwnerLeft(GameObject obj) { }
 }

@@ -20,6 +20,29 @@ public sealed class TrashDataSerializer : IRecordSerializer<TrashData>
         writer.WriteBool("isCollected", record.isCollected);
     }
 
+    /// <summary>
+    /// The stored text of a record with only its "isCollected" set to the record's: the flag is written
+    /// last, so it is the text's last value. A pickup changes nothing else, and formatting the position's
+    /// floats again would cost more than the rest of the save. Null when the text does not end that way.
+    /// </summary>
+    public static readonly Func<byte[], TrashData, byte[]?> WithCollected = static (stored, record) =>
+    {
+        var text = stored.AsSpan();
+        var close = text.LastIndexOf((byte)'}');
+        if (close < 0) return null;
+        var head = text[..close].TrimEnd(" \n"u8);
+        var want = record.isCollected ? "true"u8 : "false"u8;
+        var was = record.isCollected ? "false"u8 : "true"u8;
+        if (head.EndsWith(want) && head[..^want.Length].EndsWith("\"isCollected\": "u8)) return stored;
+        if (!head.EndsWith(was) || !head[..^was.Length].EndsWith("\"isCollected\": "u8)) return null;
+        var start = head.Length - was.Length;
+        var edited = new byte[text.Length - was.Length + want.Length];
+        text[..start].CopyTo(edited);
+        want.CopyTo(edited.AsSpan(start));
+        text[head.Length..].CopyTo(edited.AsSpan(start + want.Length));
+        return edited;
+    };
+
     public TrashData Read(RecordReader reader)
     {
         var record = new TrashData();

@@ -14,6 +14,7 @@ public sealed partial class TrashManager
     private TrashData[] _stored = [];
     private bool[] _storedCollected = [];
     private readonly List<int> _changed = new();
+    private readonly List<int> _collectedOnly = new();
 
     /// <summary>
     /// Where the first uncollected record with this id is in the list, or -1. <paramref name="likelyAt"/>
@@ -70,15 +71,20 @@ public sealed partial class TrashManager
             return;
         }
         _changed.Clear();
+        _collectedOnly.Clear();
         for (int i = only < 0 ? 0 : only, end = only < 0 ? n : only + 1; i < end; i++)
         {
             var r = trashList[i];
             r.hasData = true;
-            if (ReferenceEquals(r, _stored[i]) && r.isCollected == _storedCollected[i]) continue;
+            var same = ReferenceEquals(r, _stored[i]);
+            if (same && r.isCollected == _storedCollected[i]) continue;
             _stored[i] = r;
             _storedCollected[i] = r.isCollected;
-            _changed.Add(i);
+            // A record kept changes only by being collected: its stored text is edited, not formatted again.
+            (same ? _collectedOnly : _changed).Add(i);
         }
         Save.SetRecords(FieldKeys.TrashList, trashList, _changed);
+        if (_collectedOnly.Count > 0)
+            Save.SetRecords(FieldKeys.TrashList, trashList, _collectedOnly, TrashDataSerializer.WithCollected);
     }
 }

@@ -8,7 +8,7 @@ namespace Beachcomber.Hats;
 
 /// <summary>
 /// Lets a player without a mouse take an offer on the sand: while the character stands close to it, a
-/// key hint shows over it, and Enter, Space or a pad's A (which reaches the game as Enter) taps it.
+/// key hint shows over it (under it while the character stands behind it), and Enter, Space or a pad's A (which reaches the game as Enter) taps it.
 /// Nothing happens while a panel, the pause or an advertisement's clip is up, or while the UI focus is
 /// shown: the key then belongs to the focused button.
 /// </summary>
@@ -23,6 +23,8 @@ public sealed class OfferKey : Behaviour
     public UiRect? prompt;
     /// <summary>Where the hint's foot sits, in world units from the offer's foot.</summary>
     public Vec2 promptOffset = new(0, 1.5f);
+    /// <summary>How far under the offer's foot (world units) the hint's top sits while the character stands behind the offer.</summary>
+    public float promptGapBelow = 0.1f;
     /// <summary>The scene's panels, found at start when not configured.</summary>
     public MenuManager? menus;
 
@@ -55,8 +57,12 @@ public sealed class OfferKey : Behaviour
     {
         if (!Ready || prompt == null || _camera == null) return;
         var (w, h) = Game.Input.ScreenSize;
-        var foot = Position.XY + promptOffset;
-        prompt.LocalPosition = UiLayout.ScreenToCanvas(_camera.WorldToScreen(foot, w, h), w, h);
+        // Over the sign it would cover a character standing behind it: then it goes under the sign's foot.
+        var below = _player != null && _player.Position.Y > Position.Y;
+        var at = below ? Position.XY - new Vec2(0, promptGapBelow) : Position.XY + promptOffset;
+        var pivot = new Vec2(0.5f, below ? 1 : 0);
+        if (prompt.Pivot != pivot) prompt.Pivot = pivot;
+        prompt.LocalPosition = UiLayout.ScreenToCanvas(_camera.WorldToScreen(at, w, h), w, h);
     }
 
     protected override void OnDisable() => prompt?.GameObject.SetActive(false);

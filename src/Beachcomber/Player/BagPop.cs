@@ -43,7 +43,6 @@ public sealed class BagPop : Behaviour
 
     private SpriteRenderer? _renderer;
     private ObjectPool? _pool;
-    private float _age;
 
     /// <summary>Pops in this scene come from this pool.</summary>
     public static void ServeFrom(ObjectPool pool) => Pools.AddOrUpdate(pool.Scene, Serve(pool));
@@ -70,46 +69,29 @@ public sealed class BagPop : Behaviour
         var pool = served.Pool;
         if (pool.GetObject(at with { Z = 0 }, 0f)?.GetComponent<BagPop>() is not { } pop) return;
         pop._pool = pool;
-        (pop.velocity, pop.startScale, pop.endScale, pop.duration, pop._age) = (velocity, from, to, duration, 0f);
+        (pop.velocity, pop.startScale, pop.endScale, pop.duration) = (velocity, from, to, duration);
         var obj = pop.GameObject;
         obj.LocalScale = new Vec3(from, from, 1);
-        pop._renderer = obj.GetComponent<SpriteRenderer>();
+        // An object's components never leave it: once found, its renderer is the one.
+        pop._renderer ??= obj.GetComponent<SpriteRenderer>();
         if (pop._renderer != null)
         {
             pop._renderer.Sprite = sprite;
             pop._renderer.Color = Rgba.White;
         }
-        served.Motion.Add(pop);
+        served.Motion.Add(pop, pop._renderer);
     }
 
     /// <summary>A scene set up without a pool for its pops gets one at the first pickup.</summary>
     private static Served MakePool(Scene scene) =>
         Serve(scene.Create(PoolName).AddComponent(new ObjectPool { template = Template, initialSize = 0 }));
 
-    /// <summary>True while it is in the air, moved every frame by its pool's motion.</summary>
-    internal bool InTheAir;
+    /// <summary>Its place among the pops in the air, moved every frame by its pool's motion; -1 on the ground.</summary>
+    internal int FlightAt = -1;
 
     // Nothing to start; but started, a pop takes its place in the frame's order as it did with a call of
     // its own, and the pops that end in one frame go back to the pool in that order.
     protected override void Start() { }
-
-    /// <summary>A frame of the pop's swell, flight and fade; true once it is over.</summary>
-    internal bool Step(float dt)
-    {
-        var obj = GameObject;
-        _age += dt;
-        var t = Math.Clamp(_age / duration, 0f, 1f);
-        var s = startScale + (endScale - startScale) * (1 - (1 - t) * (1 - t));
-        obj.LocalScale = new Vec3(s, s, 1);
-        // Compared by parts: the record's equality is a call per pop per frame.
-        if (velocity.X != 0 || velocity.Y != 0)
-        {
-            var p = obj.Position;
-            obj.Position = new Vec3(p.X + velocity.X * dt, p.Y + velocity.Y * dt, 0);
-        }
-        if (_renderer != null) _renderer.Color = _renderer.Color with { A = 1 - t * t };
-        return !(t < 1f);
-    }
 
     /// <summary>Back to the pool, or switched off without one.</summary>
     internal void PutAway()

@@ -1,3 +1,5 @@
+using Beachcomber.Core;
+using Beachcomber.Platform.Rendering;
 using Beachcomber.Platform.Scenes;
 
 namespace Beachcomber.Player;
@@ -11,16 +13,39 @@ namespace Beachcomber.Player;
 /// </summary>
 public sealed class BagPopMotion : Behaviour
 {
-    private readonly List<BagPop> _inTheAir = new();
+    // A pop in the air with what its frames read and write, side by side: a frame reads its pop only to
+    // tell whether it is switched off.
+    private struct Flight
+    {
+        public BagPop Pop;
+        public GameObject Obj;
+        public SpriteRenderer? Renderer;
+        public float Age, Duration, From, To;
+        public Vec2 Velocity;
+    }
+
+    private Flight[] _flights = new Flight[64];
+    private int _count;
     private readonly List<BagPop> _over = new();
 
-    internal void Add(BagPop pop)
+    /// <summary>Up from now, as the pop is set: from its start scale at age 0.</summary>
+    internal void Add(BagPop pop, SpriteRenderer? renderer)
     {
-        if (!pop.InTheAir)
+        if (pop.FlightAt < 0)
         {
-            pop.InTheAir = true;
-            _inTheAir.Add(pop);
+            if (_count == _flights.Length) Array.Resize(ref _flights, _count * 2);
+            pop.FlightAt = _count++;
         }
+        _flights[pop.FlightAt] = new Flight
+        {
+            Pop = pop,
+            Obj = pop.GameObject,
+            Renderer = renderer,
+            Duration = pop.duration,
+            From = pop.startScale,
+            To = pop.endScale,
+            Velocity = pop.velocity,
+        };
         Enabled = true;
     }
 
@@ -28,24 +53,32 @@ public sealed class BagPopMotion : Behaviour
     {
         var dt = Time.DeltaTime;
         var kept = 0;
-        for (var i = 0; i < _inTheAir.Count; i++)
+        var flights = _flights;
+        for (var i = 0; i < _count; i++)
         {
-            var pop = _inTheAir[i];
-            if (!pop.GameObject.IsAlive)
+            ref var f = ref flights[i];
+            var obj = f.Obj;
+            if (!obj.IsAlive)
             {
-                pop.InTheAir = false;
+                f.Pop.FlightAt = -1;
                 continue;
             }
             // One switched off by something else is not stepped until it is back on, as its own call would not be.
-            if (pop.IsActiveAndEnabled && pop.Step(dt))
+            if (obj.ActiveInHierarchy && f.Pop.Enabled && Step(ref f, obj, dt))
             {
-                pop.InTheAir = false;
-                _over.Add(pop);
+                f.Pop.FlightAt = -1;
+                _over.Add(f.Pop);
                 continue;
             }
-            _inTheAir[kept++] = pop;
+            if (kept != i)
+            {
+                f.Pop.FlightAt = kept;
+                flights[kept] = f;
+            }
+            kept++;
         }
-        _inTheAir.RemoveRange(kept, _inTheAir.Count - kept);
+        Array.Clear(flights, kept, _count - kept);
+        _count = kept;
         if (_over.Count > 0)
         {
             // Few end in one frame: put in the order of the frame's calls by insertion.
@@ -59,6 +92,23 @@ public sealed class BagPopMotion : Behaviour
             foreach (var pop in _over) pop.PutAway();
             _over.Clear();
         }
-        if (_inTheAir.Count == 0) Enabled = false;
+        if (_count == 0) Enabled = false;
+    }
+
+    /// <summary>A frame of the pop's swell, flight and fade; true once it is over.</summary>
+    private static bool Step(ref Flight f, GameObject obj, float dt)
+    {
+        f.Age += dt;
+        var t = Math.Clamp(f.Age / f.Duration, 0f, 1f);
+        var s = f.From + (f.To - f.From) * (1 - (1 - t) * (1 - t));
+        obj.LocalScale = new Vec3(s, s, 1);
+        // Compared by parts: the record's equality is a call per pop per frame.
+        if (f.Velocity.X != 0 || f.Velocity.Y != 0)
+        {
+            var p = obj.Position;
+            obj.Position = new Vec3(p.X + f.Velocity.X * dt, p.Y + f.Velocity.Y * dt, 0);
+        }
+        if (f.Renderer is { } r) r.Color = r.Color with { A = 1 - t * t };
+        return !(t < 1f);
     }
 }

@@ -84,15 +84,17 @@ public sealed partial class CharacterController
     private PreferencesStore? _writtenTo;
     private long _writtenVersion;
 
+    // What each stored value is read with, in the list's order: read at every pickup.
+    private static readonly Func<CharacterController, double>[] StoredOf = StoredValues.Select(v => v.Stored ?? v.Current).ToArray();
+
     private void WriteStoredValues()
     {
         var prefs = Prefs;
         var same = ReferenceEquals(prefs, _writtenTo) && prefs.Version == _writtenVersion;
-        // By index: saved at every pickup, and an enumerator through the list's interface is garbage.
-        for (var i = 0; i < StoredValues.Count; i++)
+        var storedOf = StoredOf;
+        for (var i = 0; i < storedOf.Length; i++)
         {
-            var value = StoredValues[i];
-            var bits = BitConverter.DoubleToInt64Bits((value.Stored ?? value.Current)(this));
+            var bits = BitConverter.DoubleToInt64Bits(storedOf[i](this));
             same &= _written[i] == bits;
             _written[i] = bits;
         }

@@ -27,6 +27,26 @@ public class TrashStorageTests
         Assert.Equal(0, game.Context.Log.Count(LogLevel.Warning));
     }
 
+    [Theory]
+    [InlineData("trash0", "bottle", 1.5f, false)]
+    [InlineData("trash9", "bottle", -37.663048f, true)]
+    // A name or type holding the flag's words, quotes and other writing, a negative zero, a float in exponent form.
+    [InlineData("浜辺の \"isCollected\": false }", "false", -0f, true)]
+    [InlineData("true\n", "\"isCollected\": true", 3e-12f, false)]
+    public void A_collected_flag_edited_in_the_stored_text_gives_the_text_formatted_afresh(string id, string type, float x, bool collected)
+    {
+        var fragments = new Beachcomber.Platform.Storage.JsonFragments();
+        TrashData Record(bool c) => new() { id = id, position = new Vec3(x, -0.77f, 0), type = type, isCollected = c };
+        var before = fragments.Record(TrashDataSerializer.Instance, Record(!collected));
+        var after = fragments.Record(TrashDataSerializer.Instance, Record(collected));
+
+        Assert.Equal(after, TrashDataSerializer.WithCollected(before, Record(collected)));
+        // Already so: the stored text itself, no change.
+        Assert.Same(after, TrashDataSerializer.WithCollected(after, Record(collected)));
+        // A text that does not end with the flag is left to be formatted again.
+        Assert.Null(TrashDataSerializer.WithCollected(fragments.Record(TrashDataSerializer.Instance, Record(collected))[..^1], Record(collected)));
+    }
+
     [Fact]
     public void A_record_saved_with_hasData_comes_back_without_it_and_is_stored_as_exactly_four_properties()
     {

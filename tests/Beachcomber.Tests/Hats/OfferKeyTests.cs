@@ -49,7 +49,8 @@ public class OfferKeyTests
         game.Step(2);
 
         Assert.Equal(takes, hint.ActiveInHierarchy);
-        if (takes) AssertOver(game, hint, target);
+        // Standing a little behind the sign, the hint keeps clear of the character: under the sign.
+        if (takes) AssertBeside(game, hint, target, under: true);
 
         var nav = new NavigationInput();
         nav.Feed(game.Context.Input, new KeyboardState(keys), new KeyboardState(), Pad(buttons), GamePadState.Default, 0);
@@ -80,19 +81,43 @@ public class OfferKeyTests
         Assert.True(offer.IsAlive);
     }
 
+    [Theory]
+    [InlineData(0.4f, -0.5f, false)]
+    [InlineData(-0.3f, 0.8f, true)]
+    [InlineData(0.9f, 0.05f, true)]
+    public void The_hint_stands_over_the_sign_unless_the_character_stands_behind_it(float dx, float dy, bool under)
+    {
+        using var game = RealScene.Open(GameScenes.Game);
+        var offer = game.Scene.Find("RangeAdOffer")!;
+        var hint = game.Scene.FindIncludingInactive("RangeAdOfferKeyHint")!;
+        var player = game.Scene.FindWithTag(Tags.Player)!;
+        player.Position = offer.Position + new Vec3(dx, dy, 0);
+        game.Step(2);
+        AssertBeside(game, hint, offer, under);
+
+        // Walking round to the other side moves it across.
+        player.Position = offer.Position + new Vec3(dx, -dy, 0);
+        game.Step(2);
+        AssertBeside(game, hint, offer, !under);
+    }
+
     private static GamePadState Pad(Buttons[] buttons) =>
         new(new GamePadThumbSticks(), new GamePadTriggers(), new GamePadButtons(buttons.Aggregate((Buttons)0, (a, b) => a | b)), new GamePadDPad());
 
-    /// <summary>The hint stands just over the offer's sign on the screen, centred on it.</summary>
-    private static void AssertOver(TestGame game, GameObject hint, GameObject offer)
+    /// <summary>The hint stands centred on the offer's sign: just over its top, or just under its foot.</summary>
+    private static void AssertBeside(TestGame game, GameObject hint, GameObject offer, bool under)
     {
+        Assert.True(hint.ActiveInHierarchy);
         var (w, h) = game.Context.Input.ScreenSize;
         var camera = game.Scene.FindObjectOfType<Camera>()!;
         var sprite = offer.GetComponent<SpriteRenderer>()!.Sprite!;
         var top = offer.Position.XY + new Vec2(0, sprite.Size.Y * (1 - sprite.Pivot.Y));
-        var at = UiLayout.ScreenToCanvas(camera.WorldToScreen(top, w, h), w, h);
+        var foot = offer.Position.XY - new Vec2(0, sprite.Size.Y * sprite.Pivot.Y);
+        var signTop = UiLayout.ScreenToCanvas(camera.WorldToScreen(top, w, h), w, h);
+        var signFoot = UiLayout.ScreenToCanvas(camera.WorldToScreen(foot, w, h), w, h);
         var rect = UiLayout.Resolve(game.Scene, w, h).Single(n => n.Object == hint).Rect;
-        Assert.InRange(rect.Centre.X, at.X - 2, at.X + 2);
-        Assert.InRange(rect.MinY, at.Y, at.Y + 40);
+        Assert.InRange(rect.Centre.X, signTop.X - 2, signTop.X + 2);
+        if (under) Assert.InRange(rect.MaxY, signFoot.Y - 40, signFoot.Y);
+        else Assert.InRange(rect.MinY, signTop.Y, signTop.Y + 40);
     }
 }

@@ -50,4 +50,36 @@ public class BagPopTests
         Assert.Empty(Up());
         Assert.Equal([4, 5, 0, 1, 2, 3, 6], Queue());
     }
+
+    [Fact]
+    public void A_pop_switched_off_in_the_air_waits_there_and_goes_on_when_back_on_while_the_others_end()
+    {
+        ObjectPool pool = null!;
+        using var game = new TestGame(s =>
+        {
+            pool = s.Create(BagPop.PoolName).AddComponent(new ObjectPool { template = BagPop.Template, initialSize = 12 });
+            BagPop.ServeFrom(pool);
+        });
+        game.Step();
+        BagPop.Spawn(game.Scene, Piece, Vec3.Zero);
+        game.Step();
+        BagPop.Spawn(game.Scene, Piece, Vec3.Zero);
+        var up = pool.pool.Count;
+        game.Step(2);
+        var held = game.Scene.Objects.Where(o => o.Name == "BagPop" && o.ActiveInHierarchy).ElementAt(2);
+        var pop = held.GetComponent<BagPop>()!;
+        pop.Enabled = false;
+        var (at, scale) = (held.Position, held.LocalScale);
+        game.Run(0.5f);
+        // The rest are back in the pool; the one switched off has not moved.
+        Assert.Equal(11, pool.pool.Count);
+        Assert.Equal((at, scale), (held.Position, held.LocalScale));
+        pop.Enabled = true;
+        game.Step();
+        Assert.NotEqual(at, held.Position);
+        game.Run(0.4f);
+        Assert.Equal(12, pool.pool.Count);
+        Assert.False(held.ActiveInHierarchy);
+        Assert.Equal(0, up);
+    }
 }

@@ -5,6 +5,14 @@ public readonly record struct Affine(float A, float B, float C, float D, float T
 {
     public static readonly Affine Identity = new(1, 0, 0, 1, 0, 0);
 
+    // Compared field by field as the record would, without the framework's generic comparer of floats,
+    // which the start would compile for the first shape drawn.
+    public bool Equals(Affine o) =>
+        A.Equals(o.A) && B.Equals(o.B) && C.Equals(o.C) && D.Equals(o.D) && Tx.Equals(o.Tx) && Ty.Equals(o.Ty);
+
+    public override int GetHashCode() =>
+        ((((A.GetHashCode() * 31 + B.GetHashCode()) * 31 + C.GetHashCode()) * 31 + D.GetHashCode()) * 31 + Tx.GetHashCode()) * 31 + Ty.GetHashCode();
+
     public bool IsIdentity => this == Identity;
     public float Scale => MathF.Sqrt(MathF.Abs(A * D - B * C));
 

@@ -27,8 +27,7 @@ public sealed class GameArt
     private static readonly Lazy<GameArt> SharedArt = new(() => Build());
 
     private readonly ArtSet _common = new("atlas", CommonJobs);
-    private readonly ArtSet[] _characterSets =
-        Enumerable.Range(0, CharacterPainter.Names.Length).Select(i => new ArtSet($"character/{i}/atlas", () => CharacterJobs(i))).ToArray();
+    private readonly ArtSet[] _characterSets = CharacterSets();
     private readonly ArtSet _ad = new("ad/atlas", AdJobs);
     private readonly ArtSet _portraits = new("portrait/atlas", PortraitJobs);
     /// <summary>The portraits, handed out before they are painted (after the first frame, or when first drawn or read).</summary>
@@ -37,13 +36,31 @@ public sealed class GameArt
     private readonly ArtSet[] _stageSets;
     private readonly Lazy<StageArt>[] _stages;
 
+    private static ArtSet[] CharacterSets()
+    {
+        var sets = new ArtSet[CharacterPainter.Names.Length];
+        for (int c = 0; c < sets.Length; c++)
+        {
+            int i = c;
+            sets[i] = new ArtSet($"character/{i}/atlas", () => CharacterJobs(i));
+        }
+        return sets;
+    }
+
     private GameArt()
     {
-        _stageSets = Enumerable.Range(0, Palette.StageCount).Select(i => new ArtSet($"stage/{i}/atlas", () => StageJobs(i))).ToArray();
-        _stages = Enumerable.Range(0, Palette.StageCount).Select(i => new Lazy<StageArt>(() => new StageArt(
-            i, Palette.ForStage(i), Get($"stage/{i}/sky"),
-            Frames($"stage/{i}/sea", SceneryPainter.SeaFrames), Get($"stage/{i}/ground"), Get($"stage/{i}/background"),
-            Get($"stage/{i}/celestial"), Frames($"stage/{i}/cloud", 2)))).ToArray();
+        // Loops rather than ranges selected: LINQ over numbers is framework code the start would compile.
+        _stageSets = new ArtSet[Palette.StageCount];
+        _stages = new Lazy<StageArt>[Palette.StageCount];
+        for (int s = 0; s < Palette.StageCount; s++)
+        {
+            int i = s;
+            _stageSets[i] = new ArtSet($"stage/{i}/atlas", () => StageJobs(i));
+            _stages[i] = new Lazy<StageArt>(() => new StageArt(
+                i, Palette.ForStage(i), Get($"stage/{i}/sky"),
+                Frames($"stage/{i}/sea", SceneryPainter.SeaFrames), Get($"stage/{i}/ground"), Get($"stage/{i}/background"),
+                Get($"stage/{i}/celestial"), Frames($"stage/{i}/cloud", 2)));
+        }
         // What every screen uses. Each character's set has pages of its own, painted when first asked
         // for: the title paints only the one it shows, a beach uploads only the one played.
         var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -57,7 +74,7 @@ public sealed class GameArt
             Look(i, n, "", CharacterPainter.HasLookUnderHat(i) ? Look(i, n + "-hat", "-hat") : null))).ToArray();
         Characters = new PaintedList<CharacterArt>(_characters);
         Ui = new UiSkin(Get("ui/panel"),
-            Enum.GetValues<ButtonLook>().ToDictionary(l => l, l => Get($"ui/button/{Lower(l)}")),
+            new ButtonLooks(look => Get($"ui/button/{Lower(look)}")),
             Get("ui/slider/track"), Get("ui/slider/fill"), Get("ui/slider/knob"), Get("ui/joystick/base"), Get("ui/joystick/knob"),
             UiPainter.IconNames.ToDictionary(n => n, n => Get($"ui/icon/{n}")));
     }

@@ -202,7 +202,10 @@ internal static class SceneryPainter
         var lobes = variant == 0
             ? new[] { (60f, 72f, 30f), (105f, 55f, 40f), (155f, 60f, 34f), (198f, 76f, 24f) }
             : new[] { (70f, 74f, 26f), (115f, 62f, 32f), (160f, 70f, 26f) };
-        var parts = lobes.Select(l => Shape.Circle(l.Item1, l.Item2, l.Item3)).Append(Shape.RoundRect(40, 70, 182, 30, 15)).ToArray();
+        // A loop: LINQ over an array of value tuples is framework code the start would compile.
+        var parts = new Shape[lobes.Length + 1];
+        for (int i = 0; i < lobes.Length; i++) parts[i] = Shape.Circle(lobes[i].Item1, lobes[i].Item2, lobes[i].Item3);
+        parts[^1] = Shape.RoundRect(40, 70, 182, 30, 15);
         var cloud = Shape.Union(parts).Within(Shape.Rect(0, 0, 260, 100));
         bool night = p.Name == "night";
         var fill = p.Cloud.WithAlpha(night ? 0.8f : 1f);

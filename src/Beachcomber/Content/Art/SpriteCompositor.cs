@@ -28,7 +28,11 @@ public static class SpriteCompositor
             (samples[i], samples[i + 1], samples[i + 2]) = (background.R, background.G, background.B);
         var perX = (max.X - min.X) / sw;
         var perY = (max.Y - min.Y) / sh;
-        foreach (var layer in layers) Paint(layer, samples, sw, sh, min, max, perX, perY);
+        // An array is walked as one: enumerating a list of layers through its interface is framework code the start would compile.
+        if (layers is Layer[] array)
+            foreach (var layer in array) Paint(layer, samples, sw, sh, min, max, perX, perY);
+        else
+            foreach (var layer in layers) Paint(layer, samples, sw, sh, min, max, perX, perY);
 
         var pixels = new byte[width * height * 4];
         for (var py = 0; py < height; py++)

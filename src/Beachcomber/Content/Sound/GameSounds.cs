@@ -21,7 +21,14 @@ public sealed class GameSounds
     public GameSounds()
     {
         _cues = CueNames.All.ToDictionary(n => n, n => new AudioClip(n, () => CueSynth.Make(n)));
-        Footsteps = Enumerable.Range(0, FootstepSynth.Count).Select(i => new AudioClip(FootstepNames[i], () => FootstepSynth.ForStage(i))).ToList();
+        // A loop, not a range selected: LINQ over numbers is framework code the start would compile.
+        var footsteps = new List<AudioClip>(FootstepSynth.Count);
+        for (int stage = 0; stage < FootstepSynth.Count; stage++)
+        {
+            int i = stage;
+            footsteps.Add(new AudioClip(FootstepNames[i], () => FootstepSynth.ForStage(i)));
+        }
+        Footsteps = footsteps;
         Cues = CueNames.All.Select(n => _cues[n]).ToList();
         _tunes = Tunes.All.Select(t => AudioClip.OfKnownLength(t.Name, () => TuneSynth.Render(t), TuneSynth.SampleCount(t))).ToArray();
         AdClipSea = AudioClip.OfKnownLength(AdClipSeaName, () => SeaBedSynth.Render(), SeaBedSynth.SampleCount, SeaBedSynth.Rate);

@@ -12,7 +12,7 @@ internal static class TuneSynth
 
     /// <summary>How many samples <see cref="Render"/> makes, known without making them.</summary>
     public static int SampleCount(TuneScore score) =>
-        SampleCount(ParseNotes(score.Melody).Sum(n => n.Length), 60.0 / score.EighthsPerMinute);
+        SampleCount(Eighths(ParseNotes(score.Melody)), 60.0 / score.EighthsPerMinute);
 
     private static int SampleCount(int eighths, double eighth) => (int)Math.Round(eighths * eighth * ClipBuilder.Rate);
 
@@ -20,10 +20,10 @@ internal static class TuneSynth
     {
         var melody = ParseNotes(score.Melody);
         var chords = ParseChords(score.Chords);
-        int eighths = melody.Sum(n => n.Length);
+        int eighths = Eighths(melody);
         int bars = eighths / score.EighthsPerBar;
-        if (eighths % score.EighthsPerBar != 0 || chords.Sum(c => c.Length) != eighths)
-            throw new InvalidOperationException($"{score.Name}: melody ({eighths}) and chords ({chords.Sum(c => c.Length)}) must fill whole bars alike.");
+        if (eighths % score.EighthsPerBar != 0 || Eighths(chords) != eighths)
+            throw new InvalidOperationException($"{score.Name}: melody ({eighths}) and chords ({Eighths(chords)}) must fill whole bars alike.");
 
         double eighth = 60.0 / score.EighthsPerMinute;
         int total = SampleCount(eighths, eighth);
@@ -203,9 +203,11 @@ internal static class TuneSynth
         }
     }
 
-    private readonly record struct Note(int Midi, int Length);
+    // Classes, and summed by loops: lists of small structs and LINQ sums over them are framework code
+    // the start would compile before the title tune is made.
+    private sealed record Note(int Midi, int Length);
 
-    private readonly record struct Chord(int Root, bool Minor, bool Seventh, int Length)
+    private sealed record Chord(int Root, bool Minor, bool Seventh, int Length)
     {
         /// <summary>The triad (and seventh) in close position from the first root at or above <paramref name="floor"/>.</summary>
         public int[] Notes(int floor)
@@ -215,6 +217,20 @@ internal static class TuneSynth
             if (Seventh) notes.Add(r + 10);
             return [.. notes];
         }
+    }
+
+    private static int Eighths(List<Note> notes)
+    {
+        int sum = 0;
+        foreach (var n in notes) sum += n.Length;
+        return sum;
+    }
+
+    private static int Eighths(List<Chord> chords)
+    {
+        int sum = 0;
+        foreach (var c in chords) sum += c.Length;
+        return sum;
     }
 
     private static List<Note> ParseNotes(string text)

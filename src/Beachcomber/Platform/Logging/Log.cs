@@ -12,7 +12,10 @@ public sealed class Log
 {
     private const int Kept = 2000;
     private readonly List<ILogSink> _sinks = new();
-    private readonly Queue<(LogLevel Level, string Line)> _recent = new();
+    // Entries are a class of our own: a queue of value tuples is framework code the first log line would compile.
+    private readonly Queue<Entry> _recent = new();
+
+    private sealed record Entry(LogLevel Level, string Line);
     private readonly object _gate = new();
     private readonly int[] _counts = new int[3];
 
@@ -47,7 +50,7 @@ public sealed class Log
         lock (_gate)
         {
             _counts[(int)level]++;
-            _recent.Enqueue((level, line));
+            _recent.Enqueue(new Entry(level, line));
             if (_recent.Count > Kept) _recent.Dequeue();
             sinks = _sinks.ToArray();
         }

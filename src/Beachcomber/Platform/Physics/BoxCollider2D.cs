@@ -75,8 +75,10 @@ public sealed class BoxCollider2D : Collider2D
     {
         get
         {
-            var s = GameObject.LossyScale;
-            var p = GameObject.Position;
+            var o = GameObject;
+            // Most boxes are on root objects, whose scale is their own.
+            var s = o.Parent == null ? o.LocalScale : o.LossyScale;
+            var p = o.Position;
             var centre = new Vec2(p.X + Offset.X * s.X, p.Y + Offset.Y * s.Y);
             return Aabb.Around(centre, new Vec2(MathF.Abs(Size.X * s.X), MathF.Abs(Size.Y * s.Y)));
         }
@@ -84,8 +86,6 @@ public sealed class BoxCollider2D : Collider2D
 
     /// <summary>The body this collider moves with: on its own object or the nearest ancestor.</summary>
     public Rigidbody2D? AttachedBody => GameObject.GetComponentInParent<Rigidbody2D>();
-
-    public bool IsTouching(Collider2D other) => other is BoxCollider2D b && Touching.Contains(b);
 
     protected override void OnEnable() => (GameObject.World as IPhysicsHost)?.Physics.Register(this);
     protected override void OnDisable() => (GameObject.World as IPhysicsHost)?.Physics.Unregister(this);

@@ -31,10 +31,8 @@ public sealed class PhysicsWorld
     private readonly List<ParentWatch> _watches = new();
     private readonly List<BoxCollider2D> _visit = new();
     private int _visitMark;
-    private static readonly Comparison<BoxCollider2D> Later = (a, b) => b.ListIndex.CompareTo(a.ListIndex);
-    private static readonly Comparison<BoxCollider2D> Earlier = (a, b) => a.ListIndex.CompareTo(b.ListIndex);
-
-    public int ColliderCount => _colliders.Count;
+    // The places of a long list being sorted.
+    private int[] _places = new int[64];
 
     /// <summary>
     /// On, every collider is looked at every step instead of those it was told of: the same contacts in the
@@ -127,7 +125,7 @@ public sealed class PhysicsWorld
     {
         MoveBodies(dt);
         // Those that no longer count leave, from the end of the list down, each replaced by the last.
-        SortByPlace(_leaving, Later);
+        SortByPlace(_leaving, latestFirst: true);
         foreach (var c in _leaving) c.MayLeave = false;
         if (LookAtAll)
         {
@@ -167,32 +165,35 @@ public sealed class PhysicsWorld
                     _visit.Add(c);
                 }
             }
-            SortByPlace(_visit, Earlier);
+            SortByPlace(_visit, latestFirst: false);
             foreach (var c in _visit) Refresh(c);
         }
         Deliver();
     }
 
     /// <summary>
-    /// Sorts by place in the list of colliders. The lists are short, a few a step, and those places differ
-    /// (or, at -1, are passed over), so a plain insertion on the places read once beats the general sort.
+    /// Sorts by place in the list of colliders, latest or earliest first. Those places differ (or, at -1, are
+    /// passed over), so any sort comes to the one order: a handful a step by a plain insertion on the places read
+    /// once; more (a heap of pieces set off at once) by the places set beside them, with no comparison calls.
     /// </summary>
-    private static void SortByPlace(List<BoxCollider2D> list, Comparison<BoxCollider2D> order)
+    private void SortByPlace(List<BoxCollider2D> list, bool latestFirst)
     {
-        if (list.Count < 2) return;
-        if (list.Count > 16)
+        var items = CollectionsMarshal.AsSpan(list);
+        if (items.Length < 2) return;
+        if (items.Length > 16)
         {
-            list.Sort(order);
+            if (_places.Length < items.Length) _places = new int[items.Length * 2];
+            var places = _places.AsSpan(0, items.Length);
+            for (var i = 0; i < items.Length; i++) places[i] = latestFirst ? -items[i].ListIndex : items[i].ListIndex;
+            places.Sort(items);
             return;
         }
-        var later = order == Later;
-        var items = CollectionsMarshal.AsSpan(list);
         for (var i = 1; i < items.Length; i++)
         {
             var c = items[i];
             var at = c.ListIndex;
             var j = i - 1;
-            for (; j >= 0 && (later ? items[j].ListIndex < at : items[j].ListIndex > at); j--) items[j + 1] = items[j];
+            for (; j >= 0 && (latestFirst ? items[j].ListIndex < at : items[j].ListIndex > at); j--) items[j + 1] = items[j];
             items[j + 1] = c;
         }
     }
@@ -245,10 +246,7 @@ public sealed class PhysicsWorld
     {
         c.Bounds = bounds;
         var cells = _hash.CellsOf(bounds);
-        if (cells == c.Cells) return;
-        _hash.Remove(c);
-        c.Cells = cells;
-        _hash.Insert(c);
+        if (cells != c.Cells) _hash.Move(c, cells);
     }
 
     /// <summary>Compares what the collider touches now with what it touched, and queues the difference.</summary>
@@ -257,13 +255,16 @@ public sealed class PhysicsWorld
         _found.Clear();
         // Those of its own group can never meet it: passed over unread.
         var group = c.ContactGroup;
-        _hash.Query(c.Bounds, _found, passOver: group);
+        // Its cells are those of its bounds, worked out as it was filed.
+        _hash.Query(c.Bounds, c.Cells, _found, passOver: group);
+        var met = CollectionsMarshal.AsSpan(_found);
         // Marks instead of list searches: an area over a heap of pieces finds and touches hundreds.
         var found = ++_mark;
-        foreach (var o in _found) o.FoundMark = found;
-        for (var i = c.Touching.Count - 1; i >= 0; i--)
+        foreach (var o in met) o.FoundMark = found;
+        var was = c.Touching;
+        for (var i = was.Count - 1; i >= 0; i--)
         {
-            var o = c.Touching[i];
+            var o = was[i];
             if (o.FoundMark == found) continue;
             // Put into its group while touching it: still there, as the query would have found it.
             if (group != 0 && o.ContactGroup == group && o.Bounds.Overlaps(c.Bounds)) continue;
@@ -271,8 +272,8 @@ public sealed class PhysicsWorld
             _events.Add((c, o, false));
         }
         var touching = ++_mark;
-        foreach (var o in c.Touching) o.TouchMark = touching;
-        foreach (var o in _found)
+        foreach (var o in CollectionsMarshal.AsSpan(was)) o.TouchMark = touching;
+        foreach (var o in met)
         {
             if (o == c || !Meets(c, o) || o.TouchMark == touching) continue;
             c.Touching.Add(o);
@@ -300,8 +301,20 @@ public sealed class PhysicsWorld
 
     private static void Unlink(BoxCollider2D a, BoxCollider2D b)
     {
-        a.Touching.Remove(b);
-        b.Touching.Remove(a);
+        Drop(a.Touching, b);
+        Drop(b.Touching, a);
+    }
+
+    // The list's own Remove compares through the default comparer's virtual Equals; a collider is only ever itself.
+    private static void Drop(List<BoxCollider2D> list, BoxCollider2D c)
+    {
+        var items = CollectionsMarshal.AsSpan(list);
+        for (var i = 0; i < items.Length; i++)
+        {
+            if (items[i] != c) continue;
+            list.RemoveAt(i);
+            return;
+        }
     }
 
     private void MoveBodies(float dt)

@@ -11,7 +11,4 @@ public sealed class Rigidbody2D : Component
     public bool IsKinematic { get; set; }
 
     protected override void OnEnable() => (GameObject.World as IPhysicsHost)?.Physics.RegisterBody(this);
-
-    /// <summary>Moves the body in the next step as if by velocity, without changing it.</summary>
-    public void MovePosition(Vec2 target) => Position = new Vec3(target.X, target.Y, Position.Z);
 }

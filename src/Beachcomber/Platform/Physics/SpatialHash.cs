@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Beachcomber.Platform.Physics;
 
 /// <summary>
@@ -31,6 +33,11 @@ internal sealed class SpatialHash(float cellSize)
     public void Insert(BoxCollider2D c)
     {
         _filed.Add(c);
+        File(c);
+    }
+
+    private void File(BoxCollider2D c)
+    {
         if (IsLarge(c.Cells))
         {
             _large.Add(c);
@@ -47,6 +54,22 @@ internal sealed class SpatialHash(float cellSize)
     public void Remove(BoxCollider2D c)
     {
         _filed.Remove(c);
+        Unfile(c);
+    }
+
+    /// <summary>
+    /// The filed collider now covers other cells. It stays in the set of filed colliders: taken out and put
+    /// straight back, it would come back to the same slot, so walking the set finds it where it was.
+    /// </summary>
+    public void Move(BoxCollider2D c, (int, int, int, int) cells)
+    {
+        Unfile(c);
+        c.Cells = cells;
+        File(c);
+    }
+
+    private void Unfile(BoxCollider2D c)
+    {
         if (IsLarge(c.Cells))
         {
             _large.Remove(c);
@@ -72,10 +95,13 @@ internal sealed class SpatialHash(float cellSize)
     /// Every filed collider whose box overlaps the given one, each once; with <paramref name="solidsOnly"/> no
     /// trigger area; none of contact group <paramref name="passOver"/> unless it is 0.
     /// </summary>
-    public void Query(in Aabb b, List<BoxCollider2D> results, bool solidsOnly = false, int passOver = 0)
+    public void Query(in Aabb b, List<BoxCollider2D> results, bool solidsOnly = false, int passOver = 0) =>
+        Query(b, CellsOf(b), results, solidsOnly, passOver);
+
+    /// <summary>The same, with the box's cells already worked out (a filed collider's own).</summary>
+    public void Query(in Aabb b, (int, int, int, int) cells, List<BoxCollider2D> results, bool solidsOnly = false, int passOver = 0)
     {
         var stamp = ++_stamp;
-        var cells = CellsOf(b);
         if (IsLarge(cells))
         {
             foreach (var c in _filed)
@@ -88,10 +114,8 @@ internal sealed class SpatialHash(float cellSize)
         {
             var cell = _cells.Find(x, y);
             if (cell == null) continue;
-            var items = cell.Items;
-            for (var i = 0; i < cell.Count; i++)
+            foreach (ref readonly var e in cell.Items.AsSpan(0, cell.Count))
             {
-                ref var e = ref items[i];
                 if (passOver != 0 && e.Group == passOver) continue;
                 Take(e.Collider, b, stamp, solidsOnly, results);
             }
@@ -100,6 +124,7 @@ internal sealed class SpatialHash(float cellSize)
             if (passOver == 0 || c.ContactGroup != passOver) Take(c, b, stamp, solidsOnly, results);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Take(BoxCollider2D c, in Aabb b, int stamp, bool solidsOnly, List<BoxCollider2D> results)
     {
         if (solidsOnly && c.IsTrigger) return;

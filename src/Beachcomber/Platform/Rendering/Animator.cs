@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Beachcomber.Core;
 using Beachcomber.Platform.Scenes;
 
@@ -23,6 +24,7 @@ public sealed class Animator : Behaviour
             if (_controller == value) return;
             _controller = value;
             CurrentClip = null;
+            _chosenStates = -1;
         }
     }
 
@@ -35,13 +37,29 @@ public sealed class Animator : Behaviour
     /// </summary>
     public void AlsoShowOn(SpriteRenderer renderer) => _alsoShownOn.Add(renderer);
 
-    public void SetBool(string name, bool value) => _bools[name] = value;
+    public void SetBool(string name, bool value)
+    {
+        ref var held = ref CollectionsMarshal.GetValueRefOrAddDefault(_bools, name, out var known);
+        if (known && held == value) return;
+        held = value;
+        _parameters++;
+    }
     public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
+
+    // The clip last chosen, with the parameters' change count and the controller's state count it was chosen
+    // at: the conditions read nothing but the parameters, so the choice stands until one of those moves on.
+    private AnimationClip? _chosen;
+    private int _parameters, _chosenAt, _chosenStates = -1;
 
     protected override void Update()
     {
         if (_controller == null) return;
-        var clip = _controller.Choose(this);
+        if (_chosenAt != _parameters || _chosenStates != _controller.StateCount)
+        {
+            _chosen = _controller.Choose(this);
+            (_chosenAt, _chosenStates) = (_parameters, _controller.StateCount);
+        }
+        var clip = _chosen;
         if (clip == null) return;
         if (clip != CurrentClip)
         {

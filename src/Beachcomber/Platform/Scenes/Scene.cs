@@ -85,6 +85,8 @@ public sealed class Scene : IWorld, IPhysicsHost
 
     void IWorld.PlaceChanged(GameObject obj) => Physics.PlaceChanged(obj);
 
+    void IWorld.RoutineOwnerLeft(GameObject obj) => Scheduler.OwnerLeft(obj);
+
     void IWorld.RunsChanged(Component c)
     {
         if ((c.FrameCallMask & Listed) == 0) return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Beachcomber.Core;
 
 namespace Beachcomber.Platform.Scenes;
@@ -15,8 +16,11 @@ public sealed class SleepGrid
     private const float CellSize = 4f;
 
     // By column, each with its cells from the lowest filed to the highest: a frame looks a few columns up
-    // and walks their rows, where a look at each cell of the square hashed a dozen keys and more.
-    private readonly Dictionary<int, Column> _columns = new();
+    // and walks their rows, where a look at each cell of the square hashed a dozen keys and more. The columns
+    // are kept in a row by x, so a frame finds its first by one search and walks on to the next ones, which
+    // a lookup of each column hashed again.
+    private readonly List<int> _columnXs = new();
+    private readonly List<Column> _columns = new();
     // Every cell in the order it was filed.
     private readonly List<Sleepers> _cells = new();
     private readonly List<GameObject> _watchers = new();
@@ -40,7 +44,14 @@ public sealed class SleepGrid
     internal void Add(Component c, Vec2 at, float wakeDistance)
     {
         var (cx, cy) = Cell(at.X, at.Y);
-        if (!_columns.TryGetValue(cx, out var column)) _columns[cx] = column = new Column(cy);
+        var place = _columnXs.BinarySearch(cx);
+        if (place < 0)
+        {
+            place = ~place;
+            _columnXs.Insert(place, cx);
+            _columns.Insert(place, new Column(cy));
+        }
+        var column = _columns[place];
         var cell = column.At(cy);
         if (cell == null)
         {
@@ -108,14 +119,17 @@ public sealed class SleepGrid
             // A reach wider than the filed cells looks at the cells there are instead.
             if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > _cells.Count)
             {
-                foreach (var cell in _cells) Count -= cell.Take(p, woken);
+                foreach (var cell in _cells)
+                    if (cell.MayWake(p)) Count -= cell.Take(p, woken);
                 continue;
             }
-            for (var x = x0; x <= x1; x++)
+            var xs = CollectionsMarshal.AsSpan(_columnXs);
+            var i = xs.BinarySearch(x0);
+            for (i = i < 0 ? ~i : i; i < xs.Length && xs[i] <= x1; i++)
             {
-                if (!_columns.TryGetValue(x, out var column)) continue;
+                var column = _columns[i];
                 for (var y = Math.Max(y0, column.Low); y <= Math.Min(y1, column.High); y++)
-                    if (column.At(y) is { } cell) Count -= cell.Take(p, woken);
+                    if (column.At(y) is { } cell && cell.MayWake(p)) Count -= cell.Take(p, woken);
             }
         }
     }
@@ -171,8 +185,42 @@ public sealed class SleepGrid
 
         public int Count { get; private set; }
 
+        // The box round the places filed since the list was last empty, and the largest squared distance among
+        // them: a list that wakes when not farther is passed over while the box lies beyond that distance.
+        private float _minX = float.PositiveInfinity, _maxX = float.NegativeInfinity;
+        private float _minY = float.PositiveInfinity, _maxY = float.NegativeInfinity;
+        private float _maxLimit = float.NegativeInfinity;
+
+        /// <summary>
+        /// False when no sleeper of a list that wakes when not farther can wake at <paramref name="p"/>: the nearest
+        /// the box's edges come, worked out in the sleepers' own steps, is farther than any of their distances.
+        /// Rounding keeps order, so no sleeper in the box comes nearer than its edges do. Always true for the others.
+        /// </summary>
+        public bool MayWake(Vec3 p)
+        {
+            if (Count == 0) return false;
+            if (_farther) return true;
+            float dx = 0, dy = 0;
+            if (p.X <= _minX) dx = _minX - p.X;
+            else if (p.X >= _maxX) dx = _maxX - p.X;
+            if (p.Y <= _minY) dy = _minY - p.Y;
+            else if (p.Y >= _maxY) dy = _maxY - p.Y;
+            return !(dx * dx + dy * dy > _maxLimit);
+        }
+
         public void Add(Component c, Vec2 at, float limit)
         {
+            if (float.IsNaN(at.X) || float.IsNaN(at.Y))
+            {
+                // A place that is not a number is never farther: the box then holds everything.
+                (_minX, _maxX, _minY, _maxY) = (float.NegativeInfinity, float.PositiveInfinity, float.NegativeInfinity, float.PositiveInfinity);
+            }
+            else
+            {
+                (_minX, _maxX) = (Math.Min(_minX, at.X), Math.Max(_maxX, at.X));
+                (_minY, _maxY) = (Math.Min(_minY, at.Y), Math.Max(_maxY, at.Y));
+            }
+            _maxLimit = Math.Max(_maxLimit, limit);
             if (Count == _x.Length)
             {
                 var n = Count * 2;
@@ -205,6 +253,9 @@ public sealed class SleepGrid
             }
             (_x[last], _y[last], _limit[last], _sleepers[last]) = (0, 0, _emptyLimit, null!);
             c.SleepList = null;
+            if (Count > 0) return;
+            (_minX, _maxX, _minY, _maxY) = (float.PositiveInfinity, float.NegativeInfinity, float.PositiveInfinity, float.NegativeInfinity);
+            _maxLimit = float.NegativeInfinity;
         }
 
         /// <summary>

@@ -216,7 +216,7 @@ public abstract class KeyValueStore : IDisposable
     /// <summary>Stored as its plain digits, as the JSON writer writes an int.</summary>
     public void SetInt(string key, int value)
     {
-        var held = TextOf(key, out var old);
+        var held = TextOf(key, out var old, out var at);
         // Set at every pickup, mostly to what it already is.
         if (held && old.Int == value) return;
         Span<byte> text = stackalloc byte[11];
@@ -225,10 +225,12 @@ public abstract class KeyValueStore : IDisposable
         if (held && old.Span.SequenceEqual(digits))
         {
             // Read from the file, or set as a float: the same text is the same int, and from now on it is known.
-            _values[key] = old with { Int = value };
+            _values.SetAt(at, old with { Int = value });
             return;
         }
-        Put(key, StoredValue.Copy(digits) with { Int = value });
+        var json = StoredValue.Copy(digits) with { Int = value };
+        if (held) PutAt(at, key, old, json);
+        else Put(key, json);
     }
 
     /// <summary>Stored as the shortest text that reads back as the same float; 3.0 is stored as 3.</summary>
@@ -236,30 +238,30 @@ public abstract class KeyValueStore : IDisposable
     {
         if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "JSON holds only finite numbers.");
         var bits = BitConverter.SingleToInt32Bits(value);
-        if (TextOf(key, out var old))
+        var held = TextOf(key, out var old, out var at);
+        // Two floats never share their shortest text, so the bits tell at once whether the text changes.
+        if (held && old.FloatBits == bits) return;
+        // The shortest text that reads back as the same float, as the JSON writer writes it.
+        Span<byte> text = stackalloc byte[32];
+        value.TryFormat(text, out var length, default, CultureInfo.InvariantCulture);
+        var digits = text[..length];
+        if (held && old.FloatBits == null && old.Span.SequenceEqual(digits))
         {
-            // Two floats never share their shortest text, so the bits tell at once whether the text changes.
-            if (old.FloatBits == bits) return;
-            if (old.FloatBits == null)
-            {
-                // Read from the file: the same text is the same float, and from now on its bits are known.
-                Span<byte> text = stackalloc byte[32];
-                if (value.TryFormat(text, out var length, default, CultureInfo.InvariantCulture) && old.Span.SequenceEqual(text[..length]))
-                {
-                    _values[key] = old with { FloatBits = bits };
-                    return;
-                }
-            }
+            // Read from the file: the same text is the same float, and from now on its bits are known.
+            _values.SetAt(at, old with { FloatBits = bits });
+            return;
         }
-        _fragments.Begin().WriteNumberValue(value);
-        Put(key!, _fragments.End() with { FloatBits = bits });
+        var json = StoredValue.Copy(digits) with { FloatBits = bits };
+        if (held) PutAt(at, key!, old, json);
+        else Put(key!, json);
     }
 
-    /// <summary>The key's stored value when it is one text (not a record list) and the store is open.</summary>
-    private bool TextOf(string? key, out StoredValue value)
+    /// <summary>The key's stored value and its place when it is one text (not a record list) and the store is open.</summary>
+    private bool TextOf(string? key, out StoredValue value, out int at)
     {
         value = default;
-        return key is not null && !_disposed && _values.TryGetValue(key, out value) && value.List == null;
+        at = -1;
+        return key is not null && !_disposed && _values.TryGetValue(key, out value, out at) && value.List == null;
     }
 
     public void SetBool(string key, bool value)
@@ -278,11 +280,31 @@ public abstract class KeyValueStore : IDisposable
     public void SetBoolArray(string key, IReadOnlyList<bool> values)
     {
         ArgumentNullException.ThrowIfNull(values);
+        // Set at every pickup (the rewards given), mostly to what it already holds.
+        var held = TextOf(key, out var old, out var at);
+        if (held && old.Bools is { } was && SameBools(was, values)) return;
         var w = _fragments.Begin();
         w.WriteStartArray();
         for (var i = 0; i < values.Count; i++) w.WriteBooleanValue(values[i]);
         w.WriteEndArray();
-        Put(key, _fragments.End());
+        var json = _fragments.End() with { Bools = [.. values] };
+        if (held && old.SameAs(json))
+        {
+            // Read from the file: the same text, and from now on its flags are known.
+            json.Release();
+            _values.SetAt(at, old with { Bools = json.Bools });
+            return;
+        }
+        if (held) PutAt(at, key, old, json);
+        else Put(key, json);
+    }
+
+    private static bool SameBools(bool[] was, IReadOnlyList<bool> values)
+    {
+        if (was.Length != values.Count) return false;
+        for (var i = 0; i < was.Length; i++)
+            if (was[i] != values[i]) return false;
+        return true;
     }
 
     public void SetIntMap(string key, IReadOnlyDictionary<string, int> map)
@@ -311,7 +333,15 @@ public abstract class KeyValueStore : IDisposable
     /// <paramref name="changed"/> are serialised again when the key holds this list as set before (same
     /// list object, same length); the others keep their stored text. Otherwise the whole list is serialised.
     /// </summary>
-    public void SetRecords<T>(string key, IReadOnlyList<T> records, IReadOnlyList<int> changed)
+    public void SetRecords<T>(string key, IReadOnlyList<T> records, IReadOnlyList<int> changed) =>
+        SetRecords(key, records, changed, null);
+
+    /// <summary>
+    /// As <see cref="SetRecords{T}(string, IReadOnlyList{T}, IReadOnlyList{int})"/>, with each changed record's
+    /// text made by <paramref name="edit"/> from the text stored for it, for a change the caller knows to be the
+    /// only one; a record the edit cannot tell (null) is formatted again.
+    /// </summary>
+    internal void SetRecords<T>(string key, IReadOnlyList<T> records, IReadOnlyList<int> changed, Func<byte[], T, byte[]?>? edit)
     {
         ArgumentNullException.ThrowIfNull(records);
         ArgumentNullException.ThrowIfNull(changed);
@@ -328,10 +358,11 @@ public abstract class KeyValueStore : IDisposable
         for (var n = 0; n < changed.Count; n++)
         {
             var i = changed[n];
-            any |= list.Replace(i, _fragments.Record(serializer, records[i]));
+            var record = records[i];
+            any |= list.Replace(i, edit?.Invoke(list.Item(i), record) ?? _fragments.Record(serializer, record));
         }
         if (!any) return;
-        _warned.Remove(key);
+        Unwarn(key);
         Changed();
     }
 
@@ -419,9 +450,16 @@ public abstract class KeyValueStore : IDisposable
         _snapshotWriter.WriteStartObject();
         var lists = _snapshotLists;
         lists.Clear();
-        foreach (var (key, json) in _values)
+        for (var i = 0; i < _values.Count; i++)
         {
-            _snapshotWriter.WritePropertyName(EncodedKey(key));
+            var (key, json) = _values.GetAt(i);
+            if (json.Key is not { } name)
+            {
+                // Kept with the value from now on: a key set again takes it over.
+                name = EncodedKey(key);
+                _values.SetAt(i, json with { Key = name });
+            }
+            _snapshotWriter.WritePropertyName(name);
             if (json.List is { } list)
             {
                 // A placeholder the writer thread replaces with the list's records.
@@ -532,19 +570,35 @@ public abstract class KeyValueStore : IDisposable
             ArgumentNullException.ThrowIfNull(key);
             ThrowIfDisposed();
         }
-        if (_values.TryGetValue(key, out var old))
+        if (_values.TryGetValue(key, out var old, out var at))
         {
-            // A value set again unchanged (as a frame loop may do every frame) costs no write.
-            if (old.SameAs(json))
-            {
-                json.Release();
-                return;
-            }
-            old.Release();
+            PutAt(at, key, old, json);
+            return;
         }
-        _values[key] = json;
-        _warned.Remove(key);
+        _values.Add(key, json);
+        Unwarn(key);
         Changed();
+    }
+
+    /// <summary>As <see cref="Put"/> for a key found at <paramref name="at"/>, holding <paramref name="old"/>.</summary>
+    private void PutAt(int at, string key, StoredValue old, StoredValue json)
+    {
+        // A value set again unchanged (as a frame loop may do every frame) costs no write.
+        if (old.SameAs(json))
+        {
+            json.Release();
+            return;
+        }
+        old.Release();
+        _values.SetAt(at, json with { Key = old.Key });
+        Unwarn(key);
+        Changed();
+    }
+
+    // Most stores have warned of nothing: no lookup at every write then.
+    private void Unwarn(string key)
+    {
+        if (_warned.Count > 0) _warned.Remove(key);
     }
 
     private void ClearValues()
@@ -558,15 +612,35 @@ public abstract class KeyValueStore : IDisposable
     {
         _dirty = true;
         if (SavesEveryWrite) _saveRequested = true;
-        Version++;
+        if (!_settingChangeNumber) Version++;
     }
 
     /// <summary>
-    /// Moves on with every change of a stored text: while it stands still, every key holds what it held,
-    /// so a writer that set its keys since can tell, without asking the store, that setting the same
-    /// values again would change nothing.
+    /// Moves on with every change of a stored text but the pair's change number: while it stands still,
+    /// every key holds what it held, so a writer that set its keys since can tell, without asking the
+    /// store, that setting the same values again would change nothing.
     /// </summary>
     internal long Version { get; private set; }
+
+    private bool _settingChangeNumber;
+
+    /// <summary>
+    /// As <see cref="SetInt"/>, for the change number the pair (<see cref="StorePair"/>) stamps each write
+    /// with: only the pair sets it, and it moves at every write, so it leaves <see cref="Version"/> alone
+    /// and the values others set stay known as set from one frame's write to the next.
+    /// </summary>
+    internal void SetChangeNumber(string key, int value)
+    {
+        _settingChangeNumber = true;
+        try
+        {
+            SetInt(key, value);
+        }
+        finally
+        {
+            _settingChangeNumber = false;
+        }
+    }
 
     private JsonDocument? Find(string key)
     {

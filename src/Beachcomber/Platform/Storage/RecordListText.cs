@@ -41,7 +41,8 @@ internal sealed class RecordListText
     /// <summary>What closes a list that has records: its newline, indentation and bracket.</summary>
     public byte[] Suffix { get; }
 
-    private byte[] Item(int i) => _blocks[i >> BlockBits][i & (BlockSize - 1)];
+    /// <summary>A record's text as it stands now; never written to.</summary>
+    public byte[] Item(int i) => _blocks[i >> BlockBits][i & (BlockSize - 1)];
 
     /// <summary>Puts a record's new text in place; false when it is the text already there.</summary>
     public bool Replace(int i, byte[] text)

@@ -84,7 +84,7 @@ public sealed class StorePair : IDisposable
             return;
         }
         _change++;
-        Prefs.SetInt(ChangeKey, _change);
+        Prefs.SetChangeNumber(ChangeKey, _change);
         var (buffer, length) = Prefs.SerializeSnapshot();
         Save.SetSnapshotCopy(PrefsCopyKey, buffer.AsSpan(0, length));
         var version = Save.SubmitSnapshot();

@@ -10,11 +10,14 @@ public sealed class Routine
     // is made only when one does (a routine starts at every pickup).
     private IEnumerator _top;
     private Stack<IEnumerator>? _outer;
+    private readonly Scheduler _scheduler;
 
-    internal Routine(Component owner, IEnumerator body)
+    internal Routine(Scheduler scheduler, Component owner, IEnumerator body)
     {
+        _scheduler = scheduler;
         Owner = owner;
         OwnerObject = owner.GameObject;
+        OwnerObject.RoutinesHeld++;
         _top = body;
     }
 
@@ -26,7 +29,13 @@ public sealed class Routine
     internal long ResumeFrame;
     internal bool Realtime;
 
-    public void Stop() => IsDone = true;
+    public void Stop()
+    {
+        if (IsDone) return;
+        IsDone = true;
+        OwnerObject.RoutinesHeld--;
+        _scheduler.Ended();
+    }
 
     /// <summary>Runs the routine up to its next wait; a nested enumerator runs inside it.</summary>
     internal void Step(GameClock clock)
@@ -38,7 +47,7 @@ public sealed class Routine
             if (!top.MoveNext())
             {
                 if (_outer is { Count: > 0 }) _top = _outer.Pop();
-                else IsDone = true;
+                else Stop();
                 continue;
             }
             switch (top.Current)

@@ -9,18 +9,36 @@ namespace Beachcomber.Platform.Timing;
 public sealed class Scheduler(GameClock clock, Action<Component, string, Exception> onError)
 {
     private readonly List<Routine> _routines = new();
+    // When each routine of the list is due again, side by side in the same order: a frame reads these alone
+    // for the routines that wait on.
+    private Due[] _due = new Due[16];
+    // Objects switched off or destroyed while holding routines: until each has been looked at, every routine is.
+    private readonly List<GameObject> _ownersLeft = new();
+    private bool _ended;
     private readonly List<DelayedCall> _calls = new();
 
-    public int RoutineCount => _routines.Count(r => !r.IsDone);
+    private readonly record struct Due(double At, long Frame, bool Realtime);
 
     /// <summary>Starts a routine; its first step runs at once, inside this call.</summary>
     public Routine Start(Component owner, IEnumerator body)
     {
-        var routine = new Routine(owner, body);
+        var routine = new Routine(this, owner, body);
         StepGuarded(routine);
-        if (!routine.IsDone) _routines.Add(routine);
+        if (routine.IsDone) return routine;
+        if (_routines.Count == _due.Length) Array.Resize(ref _due, _due.Length * 2);
+        _due[_routines.Count] = DueOf(routine);
+        _routines.Add(routine);
+        // Started on an object that is off or gone: stopped at the next frame, as the others are.
+        var o = routine.OwnerObject;
+        if (!o.IsAlive || !o.ActiveInHierarchy) _ownersLeft.Add(o);
         return routine;
     }
+
+    /// <summary>An object holding routines was switched off or destroyed.</summary>
+    internal void OwnerLeft(GameObject obj) => _ownersLeft.Add(obj);
+
+    /// <summary>A routine has ended or been stopped; the list is compacted at the next frame.</summary>
+    internal void Ended() => _ended = true;
 
     public void StopAll(Component owner)
     {
@@ -39,11 +57,15 @@ public sealed class Scheduler(GameClock clock, Action<Component, string, Excepti
 
     // Held here for good: the runtime keeps what it finds by reflection only weakly, so after a collection
     // the same operation was looked up again and its call made anew, compiled, at the next dump.
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Operations = new();
+    // Keyed by a class of our own: a dictionary keyed by a value tuple is framework code the first frame
+    // would compile.
+    private static readonly ConcurrentDictionary<OperationKey, MethodInfo?> Operations = new();
+
+    private sealed record OperationKey(Type Type, string Name);
 
     private static MethodInfo? Operation(Type type, string name) =>
-        Operations.GetOrAdd((type, name), static key =>
-            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
+        Operations.GetOrAdd(new OperationKey(type, name), static key =>
+            key.Type.GetMethod(key.Name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
 
     public void CancelInvoke(Component owner, string? name = null)
     {
@@ -58,24 +80,38 @@ public sealed class Scheduler(GameClock clock, Action<Component, string, Excepti
     internal void Run()
     {
         var count = _routines.Count; // routines started now wait for the next frame
-        var anyDone = false;
+        // While no object holding routines has been switched off or destroyed, every waiting one's object is
+        // alive and on: only those due need a look.
+        var lookAtAll = OwnersLeftHold();
+        if (lookAtAll) _ownersLeft.Clear();
         for (var i = 0; i < count; i++)
         {
+            if (!lookAtAll && !IsDue(_due[i])) continue;
             var r = _routines[i];
-            if (!r.IsDone)
+            if (r.IsDone) continue;
+            var owner = r.OwnerObject;
+            if (!owner.IsAlive || !owner.ActiveInHierarchy) r.Stop();
+            else if (r.IsDue(clock))
             {
-                var owner = r.OwnerObject;
-                if (!owner.IsAlive || !owner.ActiveInHierarchy) r.Stop();
-                else if (r.IsDue(clock)) StepGuarded(r);
+                StepGuarded(r);
+                _due[i] = DueOf(r);
+                // It switched off or destroyed an object with routines: those after it are looked at in turn.
+                if (!lookAtAll && _ownersLeft.Count > 0) lookAtAll = OwnersLeftHold();
             }
-            anyDone |= r.IsDone;
         }
-        // Most frames every routine waits on: the list is compacted only when one has ended.
-        for (var i = count; i < _routines.Count && !anyDone; i++) anyDone = _routines[i].IsDone;
-        if (anyDone) _routines.RemoveAll(r => r.IsDone);
+        if (_ended) Compact();
 
         if (_calls.Count == 0 || !AnyDue()) return;
-        var due = _calls.Where(c => !c.Cancelled && clock.Time >= c.FireAt - 1e-6).OrderBy(c => c.FireAt).ToList();
+        // Soonest first, in the order asked among equals (sorted by hand: LINQ's ordering over a number
+        // key is framework code the first frame would compile).
+        var due = new List<DelayedCall>();
+        foreach (var c in _calls)
+        {
+            if (c.Cancelled || !(clock.Time >= c.FireAt - 1e-6)) continue;
+            int at = due.Count;
+            while (at > 0 && due[at - 1].FireAt > c.FireAt) at--;
+            due.Insert(at, c);
+        }
         foreach (var c in due)
         {
             c.Cancelled = true;
@@ -84,6 +120,36 @@ public sealed class Scheduler(GameClock clock, Action<Component, string, Excepti
             catch (TargetInvocationException e) { onError(c.Owner, c.Name, e.InnerException ?? e); }
         }
         _calls.RemoveAll(c => c.Cancelled);
+    }
+
+    private static Due DueOf(Routine r) => new(r.ResumeAt, r.ResumeFrame, r.Realtime);
+
+    // The routine's own test, on its copy.
+    private bool IsDue(in Due d) => clock.FrameCount >= d.Frame && (d.Realtime ? clock.UnscaledTime : clock.Time) >= d.At - 1e-6;
+
+    // Whether any object left holds a routine still; those that hold none need no look.
+    private bool OwnersLeftHold()
+    {
+        if (_ownersLeft.Count == 0) return false;
+        var kept = 0;
+        for (var i = 0; i < _ownersLeft.Count; i++)
+            if (_ownersLeft[i].RoutinesHeld > 0) _ownersLeft[kept++] = _ownersLeft[i];
+        _ownersLeft.RemoveRange(kept, _ownersLeft.Count - kept);
+        return kept > 0;
+    }
+
+    private void Compact()
+    {
+        _ended = false;
+        var kept = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsDone) continue;
+            _due[kept] = _due[i];
+            _routines[kept++] = r;
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
     // Looked for before the due calls are gathered and sorted: most frames nothing is due.

@@ -239,9 +239,36 @@ public sealed class FocusNavigator(GameContext game)
     // and those destroyed this frame, which still await their disable call.
     private readonly IndexedList<UiImage, ImageIndex> _imagesOn = new();
 
-    internal void Shown(UiImage image) => _imagesOn.Add(image);
+    internal void Shown(UiImage image)
+    {
+        _imagesOn.Add(image);
+        _imagesChanged++;
+    }
 
-    internal void Hidden(UiImage image) => _imagesOn.Remove(image);
+    internal void Hidden(UiImage image)
+    {
+        _imagesOn.Remove(image);
+        _imagesChanged++;
+    }
+
+    // The images switched on that are not too small to cover the canvas, as of the last image shown or hidden,
+    // rectangle reshaped and canvas size: most are the HUD's, which never could. An object's rect, once it has
+    // one, stays its rect; before that its image is kept as one that may cover.
+    private readonly List<UiImage> _mayCover = new();
+    private int _imagesChanged, _mayCoverImages = -1, _mayCoverShapes;
+    private Vec2 _mayCoverSize;
+
+    private List<UiImage> MayCover(Vec2 size)
+    {
+        var shapes = Volatile.Read(ref UiRect.Shapes);
+        if (_mayCoverImages == _imagesChanged && _mayCoverShapes == shapes && _mayCoverSize.X == size.X && _mayCoverSize.Y == size.Y)
+            return _mayCover;
+        _mayCover.Clear();
+        foreach (var image in _imagesOn)
+            if (!TooSmallToCover(image.GameObject, size)) _mayCover.Add(image);
+        (_mayCoverImages, _mayCoverShapes, _mayCoverSize) = (_imagesChanged, shapes, size);
+        return _mayCover;
+    }
 
     private struct ImageIndex : IListIndex<UiImage>
     {
@@ -256,11 +283,11 @@ public sealed class FocusNavigator(GameContext game)
     {
         var canvases = CanvasesOf(scene);
         var root = new Aabb(0, 0, size.X, size.Y);
-        foreach (var image in _imagesOn)
+        foreach (var image in MayCover(size))
         {
             if (!image.Enabled || !image.BlocksClicks) continue;
             var obj = image.GameObject;
-            if (obj.World != scene || !obj.IsAlive || !obj.ActiveInHierarchy || TooSmallToCover(obj, size)) continue;
+            if (obj.World != scene || !obj.IsAlive || !obj.ActiveInHierarchy) continue;
             var top = obj;
             while (top.Parent != null) top = top.Parent;
             if (top.GetComponent<Canvas>() is not { IsActiveAndEnabled: true } canvas || !canvases.Contains(canvas)) continue;

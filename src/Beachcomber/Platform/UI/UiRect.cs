@@ -9,12 +9,30 @@ namespace Beachcomber.Platform.UI;
 /// </summary>
 public sealed class UiRect : Component
 {
-    public Vec2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vec2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    private Vec2 _anchorMin = new(0.5f, 0.5f), _anchorMax = new(0.5f, 0.5f), _size = new(100, 100);
+
+    public Vec2 AnchorMin { get => _anchorMin; set => Reshape(ref _anchorMin, value); }
+    public Vec2 AnchorMax { get => _anchorMax; set => Reshape(ref _anchorMax, value); }
     public Vec2 Pivot { get; set; } = new(0.5f, 0.5f);
     /// <summary>The rectangle's local position: its pivot's offset from the anchor point.</summary>
     public Vec2 LocalPosition { get; set; }
-    public Vec2 Size { get; set; } = new(100, 100);
+    public Vec2 Size { get => _size; set => Reshape(ref _size, value); }
+
+    /// <summary>
+    /// Moves on whenever any rectangle's anchors or size change: what is worked out from those alone (whether
+    /// an image is too small to cover the canvas) holds until it moves.
+    /// </summary>
+    internal static int Shapes;
+
+    private static void Reshaped() => Interlocked.Increment(ref Shapes);
+
+    // Set as given; told only as a change (a box resized to the same size every frame tells nothing).
+    private static void Reshape(ref Vec2 field, Vec2 value)
+    {
+        var changed = field.X != value.X || field.Y != value.Y;
+        field = value;
+        if (changed) Reshaped();
+    }
 
     /// <summary>The rectangle in canvas units (origin bottom left), inside a parent rectangle.</summary>
     public Aabb Resolve(in Aabb parent)

@@ -15,7 +15,7 @@ public sealed class BoostTimerPanel : Behaviour
     {
         if (panel == null || label == null) return;
         var text = label.Text;
-        var lines = text.Length == 0 ? 0 : 1 + text.Count(c => c == '\n');
+        var lines = text.Length == 0 ? 0 : 1 + text.AsSpan().Count('\n');
         if (panel.ActiveSelf != lines > 0) panel.SetActive(lines > 0);
         if (lines > 0 && panel.GetComponent<UiRect>() is { } rect)
             rect.Size = rect.Size with { Y = padding + lines * lineHeight };

@@ -20,26 +20,32 @@ namespace Beachcomber.Scenes.Play;
 public static class FieldSetup
 {
     /// <summary>Per kind: how much it is worth, which bag key it counts under.</summary>
-    public static readonly IReadOnlyDictionary<string, (int Score, string ItemType)> Kinds = new Dictionary<string, (int, string)>
+    public static readonly IReadOnlyDictionary<string, TrashKind> Kinds = new Dictionary<string, TrashKind>
     {
-        ["bottle"] = (1, "plastic"),
-        ["can"] = (1, "metal"),
-        ["bag"] = (2, "plastic"),
-        ["cup"] = (1, "plastic"),
-        ["net"] = (3, "plastic"),
-        ["tyre"] = (3, "rubber"),
-        ["driftwood"] = (2, "wood"),
+        ["bottle"] = new(1, "plastic"),
+        ["can"] = new(1, "metal"),
+        ["bag"] = new(2, "plastic"),
+        ["cup"] = new(1, "plastic"),
+        ["net"] = new(3, "plastic"),
+        ["tyre"] = new(3, "rubber"),
+        ["driftwood"] = new(2, "wood"),
     };
 
+    /// <summary>What a kind of trash is worth and the bag key it counts under (a class: a dictionary of value tuples is framework code the start would compile).</summary>
+    public sealed record TrashKind(int Score, string ItemType);
+
     /// <summary>Stage by stage: pieces, half the width of the strip they lie on, and the kinds that appear.</summary>
-    public static readonly IReadOnlyList<(int Pieces, float HalfWidth, string[] Kinds)> Stages =
+    public static readonly IReadOnlyList<StageField> Stages =
     [
-        (60, 8, ["bottle", "can", "bag"]),
-        (150, 14, ["bottle", "can", "bag", "cup"]),
-        (300, 20, ["bottle", "can", "bag", "cup", "net"]),
-        (600, 28, ["bottle", "can", "bag", "cup", "net", "tyre"]),
-        (1200, 40, ["bottle", "can", "bag", "cup", "net", "tyre", "driftwood"]),
+        new(60, 8, ["bottle", "can", "bag"]),
+        new(150, 14, ["bottle", "can", "bag", "cup"]),
+        new(300, 20, ["bottle", "can", "bag", "cup", "net"]),
+        new(600, 28, ["bottle", "can", "bag", "cup", "net", "tyre"]),
+        new(1200, 40, ["bottle", "can", "bag", "cup", "net", "tyre", "driftwood"]),
     ];
+
+    /// <summary>One stage's field: its pieces, half the width of their strip, the kinds that appear (a class, as <see cref="TrashKind"/>).</summary>
+    public sealed record StageField(int Pieces, float HalfWidth, string[] Kinds);
 
     /// <summary>The sand strip below the sea line.</summary>
     public static readonly Vec2 SandY = new(-4.2f, -0.6f);

@@ -64,12 +64,21 @@ public static class ScenerySetup
         var farShore = scene.Create("Far Shore Layer", parent: root).AddComponent(new ParallaxLayer { parallaxSpeed = FarShoreParallax, viewMargin = OutOfSight });
         // Templates for every stage, of which only the chosen one is laid out: each takes its stage's
         // art only then, so the other stages are never drawn for it.
-        var stages = Enumerable.Range(0, Palette.StageCount).ToList();
+        // Filled by a loop: LINQ over the stage numbers is framework code the start would compile.
+        var sand = new ObjectTemplate[Palette.StageCount];
+        var sea = new ObjectTemplate[Palette.StageCount];
+        var shore = new ObjectTemplate[Palette.StageCount];
+        for (int s = 0; s < Palette.StageCount; s++)
+        {
+            sand[s] = Sand(s);
+            sea[s] = Sea(s);
+            shore[s] = FarShore(s, farShore);
+        }
         var layout = root.AddComponent(new StageSetup
         {
-            floorTemplates = [.. stages.Select(Sand)],
-            wallTemplates = [.. stages.Select(Sea)],
-            backgroundTemplates = [.. stages.Select(s => FarShore(s, farShore))],
+            floorTemplates = sand,
+            wallTemplates = sea,
+            backgroundTemplates = shore,
             floorCount = RowCopies,
             wallCount = RowCopies,
             backgroundCount = RowCopies,

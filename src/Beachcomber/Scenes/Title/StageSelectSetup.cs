@@ -147,9 +147,19 @@ public static class StageSelectSetup
     /// One picture per stage, painted from its own scenery and trash the way the beach lays them out
     /// when it is first shown: until then neither it nor that stage's scenery is drawn.
     /// </summary>
-    private static readonly Sprite[] Pictures = Enumerable.Range(0, FieldSetup.Stages.Count)
-        .Select(i => new Sprite($"stage-preview/{i}", new Texture($"stage-preview/{i}", PictureWidth, PictureHeight, () => Picture(i)), pixelsPerUnit: 1f))
-        .ToArray();
+    private static readonly Sprite[] Pictures = MakePictures();
+
+    // A loop, not a range selected: LINQ over numbers is framework code the start would compile.
+    private static Sprite[] MakePictures()
+    {
+        var pictures = new Sprite[FieldSetup.Stages.Count];
+        for (int s = 0; s < pictures.Length; s++)
+        {
+            int i = s;
+            pictures[i] = new Sprite($"stage-preview/{i}", new Texture($"stage-preview/{i}", PictureWidth, PictureHeight, () => Picture(i)), pixelsPerUnit: 1f);
+        }
+        return pictures;
+    }
 
     private static byte[] Picture(int stage)
     {
@@ -157,21 +167,20 @@ public static class StageSelectSetup
         var look = art.Stage(stage);
         var seaTop = ScenerySetup.ShoreY + StageArt.ShoreBelowSeaTop;
         var one = new Vec2(1, 1);
-        var layers = new List<SpriteCompositor.Layer>
-        {
-            new(look.Sky, new Vec2(0, seaTop - 0.5f), new Vec2(40 / look.Sky.Size.X, (5.5f - seaTop + 0.5f) / look.Sky.Size.Y)),
-            new(look.Celestial, new Vec2(2.8f, 3.3f)),
-            new(look.Clouds[0], new Vec2(-5.2f, 3.1f)),
-            new(look.Clouds[1 % look.Clouds.Count], new Vec2(5.8f, 2.5f)),
-            new(look.Background, new Vec2(0, seaTop - 0.02f), one, RepeatX: true),
-            new(look.Ground, new Vec2(0, ScenerySetup.ShoreY + 0.1f), one, RepeatX: true, RepeatDown: true),
-            new(look.Sea[0], new Vec2(0, seaTop), one, RepeatX: true),
-        };
-        // A fixed scatter of the stage's own kinds of trash.
+        // A fixed scatter of the stage's own kinds of trash over the scenery. An array: a list of the
+        // compositor's layers is framework code the start would compile for the first preview.
         var kinds = FieldSetup.Stages[stage].Kinds;
         var spots = new (float X, float Y)[] { (-6.8f, -1.6f), (-4.1f, -3.4f), (-1.9f, -1.1f), (0.6f, -2.7f), (2.9f, -1.5f), (4.8f, -3.6f), (6.9f, -2.2f), (-7.6f, -4.1f), (1.8f, -4.2f) };
+        var layers = new SpriteCompositor.Layer[7 + spots.Length];
+        layers[0] = new(look.Sky, new Vec2(0, seaTop - 0.5f), new Vec2(40 / look.Sky.Size.X, (5.5f - seaTop + 0.5f) / look.Sky.Size.Y));
+        layers[1] = new(look.Celestial, new Vec2(2.8f, 3.3f));
+        layers[2] = new(look.Clouds[0], new Vec2(-5.2f, 3.1f));
+        layers[3] = new(look.Clouds[1 % look.Clouds.Count], new Vec2(5.8f, 2.5f));
+        layers[4] = new(look.Background, new Vec2(0, seaTop - 0.02f), one, RepeatX: true);
+        layers[5] = new(look.Ground, new Vec2(0, ScenerySetup.ShoreY + 0.1f), one, RepeatX: true, RepeatDown: true);
+        layers[6] = new(look.Sea[0], new Vec2(0, seaTop), one, RepeatX: true);
         for (var i = 0; i < spots.Length; i++)
-            layers.Add(new(art.Trash(kinds[(i + stage) % kinds.Length]), new Vec2(spots[i].X, spots[i].Y), new Vec2(1.3f, 1.3f)));
+            layers[7 + i] = new(art.Trash(kinds[(i + stage) % kinds.Length]), new Vec2(spots[i].X, spots[i].Y), new Vec2(1.3f, 1.3f));
         return SpriteCompositor.Render($"stage-preview/{stage}", PictureWidth, PictureHeight, new Vec2(-8.9f, -5f), new Vec2(8.9f, 5f), look.Palette.SkyHorizon, layers).Pixels;
     }
 }

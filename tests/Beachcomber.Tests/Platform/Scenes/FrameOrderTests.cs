@@ -181,6 +181,36 @@ public class FrameOrderTests
         public void Ping() => Count++;
     }
 
+    /// <summary>Says which of its operations ran, in order, into a list it shares.</summary>
+    private sealed class Named : Behaviour
+    {
+        public List<string> Ran = new();
+        public string Who = "";
+        public void A() => Ran.Add(Who + ".A");
+        public void B() => Ran.Add(Who + ".B");
+    }
+
+    [Fact]
+    public void Delayed_calls_due_in_one_frame_fire_soonest_first_and_in_the_order_asked_among_equals()
+    {
+        var ran = new List<string>();
+        Named x = null!, y = null!;
+        using var game = new TestGame(s =>
+        {
+            x = s.Create("X").AddComponent(new Named { Ran = ran, Who = "x" });
+            y = s.Create("Y").AddComponent(new Named { Ran = ran, Who = "y" });
+        });
+        game.Step();
+        // All fall due within the same frame; asked for in an order that is neither by time nor by name.
+        y.Invoke(nameof(Named.B), 0.004f);
+        x.Invoke(nameof(Named.A), 0.004f);
+        x.Invoke(nameof(Named.B), 0.001f);
+        y.Invoke(nameof(Named.A), 0.004f);
+        x.Invoke(nameof(Named.A), 0.002f);
+        game.Step();
+        Assert.Equal(["x.B", "x.A", "y.B", "x.A", "y.A"], ran);
+    }
+
     [Fact]
     public void Delayed_calls_of_one_name_on_two_kinds_of_component_each_call_their_own_after_collections_too()
     {

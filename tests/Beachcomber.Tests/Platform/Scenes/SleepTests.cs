@@ -15,6 +15,7 @@ public class SleepTests
         public int Updates, FixedUpdates;
         public long Skipped = -1;
         public bool SleepNow;
+        public float Distance = 3f;
 
         protected override void FixedUpdate() => FixedUpdates++;
 
@@ -23,7 +24,7 @@ public class SleepTests
             Updates++;
             if (!SleepNow) return;
             SleepNow = false;
-            Scene.Sleep(this, new Vec2(Position.X, Position.Y), 3f);
+            Scene.Sleep(this, new Vec2(Position.X, Position.Y), Distance);
         }
 
         protected override void OnWoken(long skippedFixedSteps) => Skipped = skippedFixedSteps;
@@ -149,6 +150,53 @@ public class SleepTests
             watcher.Position = new Vec3(-50, 0, 0);
             game.Step(2);
         }
+    }
+
+    [Fact]
+    public void Sleepers_sharing_a_cell_each_wake_exactly_within_their_own_distance_whichever_woke_before()
+    {
+        // One cell, a corner each and the middle, each with a distance of its own: the largest distance belongs
+        // to the last filed, the far corner, which is met after the first corner's sleeper has woken.
+        (Vec3 At, float Distance)[] filed = [(new(0.25f, 0.25f, 0), 1f), (new(3.75f, 3.75f, 0), 2.5f), (new(2f, 2f, 0), 0.5f)];
+        var sleepers = new List<Sleeper>();
+        GameObject watcher = null!;
+        using var game = new TestGame(s =>
+        {
+            watcher = s.Create("watcher");
+            watcher.Position = new Vec3(-50, 0, 0);
+            s.Sleepers.Watch(watcher);
+            foreach (var (at, distance) in filed)
+            {
+                var sleeper = s.Create("sleeper").AddComponent(new Sleeper { Distance = distance });
+                sleeper.Position = at;
+                sleepers.Add(sleeper);
+            }
+        });
+        game.Step();
+        foreach (var c in sleepers) c.SleepNow = true;
+        game.Step(2);
+        Assert.Equal(3, game.Scene.Sleepers.Count);
+
+        // Each visit: where the watcher stands, and which sleeper that wakes (-1: none).
+        (Vec3 At, int Wakes)[] visits =
+        [
+            (new(0.25f - 1.05f, 0.25f, 0), -1),
+            (new(0.25f - 0.95f, 0.25f, 0), 0),
+            (new(3.75f + 2.55f, 3.75f, 0), -1),
+            (new(3.75f + 2.45f, 3.75f, 0), 1),
+            (new(2f, 2f + 0.55f, 0), -1),
+            (new(2f, 2f + 0.45f, 0), 2),
+        ];
+        var awake = new bool[filed.Length];
+        foreach (var (at, wakes) in visits)
+        {
+            var before = sleepers.Select(c => c.Updates).ToList();
+            watcher.Position = at;
+            game.Step();
+            if (wakes >= 0) awake[wakes] = true;
+            for (var i = 0; i < sleepers.Count; i++) Assert.Equal(before[i] + (awake[i] ? 1 : 0), sleepers[i].Updates);
+        }
+        Assert.Equal(0, game.Scene.Sleepers.Count);
     }
 
     /// <summary>Sleeps near the watcher while it is within the distance, as a shown piece does; notes when it wakes.</summary>

@@ -87,6 +87,23 @@ public sealed class StoreWriteTests : IDisposable
         Assert.Equal((changes ? 1L : 0L, bits, bits), (writes, BitConverter.SingleToInt32Bits(held), BitConverter.SingleToInt32Bits(reread)));
     }
 
+    /// <summary>A float is stored in the JSON writer's own spelling of it, exponents and signed zero included.</summary>
+    [Fact]
+    public void Floats_are_stored_as_the_json_writer_writes_them()
+    {
+        float[] values = [0f, -0f, 0.1f, 1f / 3f, 3f, -2.5f, 1e20f, 1e-7f, float.Epsilon, float.MaxValue, -float.MaxValue, 16777218f, 123456.7f, 264.41666f];
+        var expected = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var w = new System.Text.Json.Utf8JsonWriter(expected, new System.Text.Json.JsonWriterOptions { Indented = true, NewLine = "\n" }))
+        {
+            w.WriteStartObject();
+            for (var i = 0; i < values.Length; i++) w.WriteNumber("f" + i, values[i]);
+            w.WriteEndObject();
+        }
+        using (var save = SaveFile.Open(_folder.Path, _log))
+            for (var i = 0; i < values.Length; i++) save.SetFloat("f" + i, values[i]);
+        Assert.Equal([.. expected.WrittenSpan, (byte)'\n'], File.ReadAllBytes(_folder.File("save.json")));
+    }
+
     [Theory]
     [InlineData(7, 7, false)]
     [InlineData(int.MinValue, int.MinValue, false)]
@@ -98,6 +115,39 @@ public sealed class StoreWriteTests : IDisposable
     {
         var (writes, held, reread) = SetTwice((s, v) => s.SetInt("i", v), s => s.GetInt("i", 12345), first, second);
         Assert.Equal((changes ? 1L : 0L, second, second), (writes, held, reread));
+    }
+
+    /// <summary>
+    /// A bool array set again as it is stored costs no write, whether the store set it or read it from the
+    /// file; the caller's own array changed in place and set again is written.
+    /// </summary>
+    [Fact]
+    public void A_bool_array_is_written_only_when_its_flags_change()
+    {
+        File.WriteAllText(_folder.File("save.json"), """{ "read": [true, false] }""");
+        using var save = SaveFile.Open(_folder.Path, _log);
+        bool[] flags = [false, false, false];
+        save.SetBoolArray("set", flags);
+        save.EndFrame();
+        var before = save.Writer.Submitted;
+        for (var i = 0; i < 2; i++)
+        {
+            save.SetBoolArray("set", flags);
+            save.SetBoolArray("read", [true, false]);
+            save.EndFrame();
+        }
+        Assert.Equal(before, save.Writer.Submitted);
+
+        flags[1] = true;
+        save.SetBoolArray("set", flags);
+        save.EndFrame();
+        save.SetBoolArray("read", [true]);
+        save.EndFrame();
+        Assert.Equal(before + 2, save.Writer.Submitted);
+        Assert.True(save.Flush());
+        using var reopened = SaveFile.Open(_folder.Path, _log);
+        Assert.Equal([false, true, false], reopened.GetBoolArray("set")!);
+        Assert.Equal([true], reopened.GetBoolArray("read")!);
     }
 
     // Sets one value, then another: the writes the second cost, and what the store and then the file hold.

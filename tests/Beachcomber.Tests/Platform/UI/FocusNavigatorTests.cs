@@ -266,6 +266,56 @@ public class FocusNavigatorTests
         Assert.Equal(walks, game.Scene.FindObjectOfType<Joystick>()!.Horizontal);
     }
 
+    // What may cover the canvas is worked out again when a rect is reshaped, an image comes or goes or the window resizes.
+    [Theory]
+    [InlineData("reshaped to the canvas", 1f, 0f)]
+    [InlineData("shrunk from the canvas", 0f, 1f)]
+    [InlineData("stretched over the canvas", 1f, 0f)]
+    [InlineData("resized to the same", 0f, 0f)]
+    [InlineData("window widened", 0f, 1f)]
+    [InlineData("window narrowed to the panel", 1f, 0f)]
+    [InlineData("given a small rect made before", 0f, 1f)]
+    [InlineData("shown", 1f, 0f)]
+    [InlineData("hidden", 0f, 1f)]
+    public void The_stick_follows_a_panel_changed_while_the_scene_runs(string change, float walksBefore, float walksAfter)
+    {
+        var grid = new Grid();
+        GameObject panel = null!;
+        var small = new UiRect();
+        small.At(0.5f, 0.5f, new Vec2(300, 150));
+        using var game = new TestGame(s =>
+        {
+            grid.Build(s, walker: true);
+            panel = s.Create("Cover", parent: grid.Canvas);
+            panel.AddComponent(new UiImage());
+            if (change == "given a small rect made before") return;
+            var full = change is "shrunk from the canvas" or "resized to the same" or "window widened" or "window narrowed to the panel" or "shown" or "hidden";
+            panel.AddComponent(new UiRect()).At(0.5f, 0.5f, full ? new Vec2(1920, 1080) : new Vec2(300, 150));
+            if (change == "shown") panel.SetActive(false);
+        });
+        var stick = game.Scene.FindObjectOfType<Joystick>()!;
+        game.Context.Input.Stick = new Vec2(1, 0);
+        if (change == "window narrowed to the panel") game.Context.Input.ScreenSize = (2400, 1000);
+        game.Step(2);
+        Assert.Equal(walksBefore, stick.Horizontal);
+
+        var rect = panel.GetComponent<UiRect>();
+        switch (change)
+        {
+            case "reshaped to the canvas": rect!.Size = new Vec2(1920, 1080); break;
+            case "shrunk from the canvas": rect!.Size = new Vec2(1920, 1070); break;
+            case "stretched over the canvas": rect!.Stretch(); break;
+            case "resized to the same": rect!.Size = new Vec2(1920, 1080); break;
+            case "window widened": game.Context.Input.ScreenSize = (2400, 1000); break;
+            case "window narrowed to the panel": game.Context.Input.ScreenSize = (1920, 1080); break;
+            case "given a small rect made before": panel.AddComponent(small); break;
+            case "shown": panel.SetActive(true); break;
+            case "hidden": panel.SetActive(false); break;
+        }
+        game.Step(2);
+        Assert.Equal(walksAfter, stick.Horizontal);
+    }
+
     [Fact]
     public void Where_someone_walks_the_arrows_walk_and_Tab_moves_the_focus()
     {
