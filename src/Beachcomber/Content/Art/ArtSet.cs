@@ -45,8 +45,10 @@ internal sealed class ArtSet
             _wanted = false;
             return;
         }
+        // A host copy made before the set's later pictures were painted in still takes the whole: those pixels stay.
         foreach (var t in Textures)
-            if (!drawn || t.HostData != null) t.ReleasePixels();
+            if (!drawn) t.LetGoPixels();
+            else if (t.HostData != null) t.ReleasePixels();
         _spare = null;
     }
 
@@ -59,7 +61,7 @@ internal sealed class ArtSet
         if (!IsBuilt) return [];
         _wanted = false;
         _spare = null;
-        foreach (var t in Textures) t.ReleasePixels();
+        foreach (var t in Textures) t.LetGoPixels();
         return Textures;
     }
 
@@ -81,25 +83,120 @@ internal sealed class ArtSet
     private (List<Texture>, Dictionary<string, Sprite>) Build()
     {
         var clock = Stopwatch.StartNew();
-        var (textures, sprites) = AtlasPacker.Pack(Paint(), _pagePrefix, Repaint);
+        var drafts = Paint();
+        var (textures, sprites) = AtlasPacker.Pack(drafts, _pagePrefix, Repaint);
+        var byName = sprites.ToDictionary(s => s.Name);
+        LeaveForLater(drafts, textures, byName);
         // The drafts and the painting buffers are megabytes of garbage now. Collected here, the next set
         // painted (at start several are, side by side) reuses their room: left to the collector, they
         // piled up to some 45 MiB before the first frame, the peak of a start on the widest beach.
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
         BuildTime = clock.Elapsed;
-        return (textures, sprites.ToDictionary(s => s.Name));
+        return (textures, byName);
     }
+
+    /// <summary>The pictures left for later, each with its place; empty once they are painted.</summary>
+    private volatile List<(SpriteDraft Draft, Sprite Placed)> _rest = [];
+    private readonly object _paintingRest = new();
+
+    /// <summary>
+    /// The pictures left for later keep their places blank on their textures, which stay unfinished until
+    /// <see cref="PaintRest"/>; their sprites (mirror views too) paint them when first read for more than their size.
+    /// </summary>
+    private void LeaveForLater(List<SpriteDraft> drafts, List<Texture> textures, Dictionary<string, Sprite> byName)
+    {
+        var later = drafts.Where(d => d.IsLater).ToList();
+        if (later.Count == 0) return;
+        var names = later.Select(d => d.Name).ToHashSet();
+        _rest = later.Select(d => (d, byName[d.Name])).ToList();
+        foreach (var t in textures)
+        {
+            if (!later.Any(d => byName[d.Name].Texture == t)) continue;
+            // The rows of the pictures painted now, with the clear gap round them that filtering reads.
+            var painted = drafts.Where(d => !d.IsLater && !(d.MirrorOf is { } m && names.Contains(m)) && byName[d.Name].Texture == t)
+                .Select(d => byName[d.Name].Rect).ToList();
+            var top = painted.Count == 0 ? 0 : Math.Max(0, painted.Min(r => r.Y) - AtlasPacker.Gap);
+            var bottom = painted.Count == 0 ? 0 : Math.Min(t.Height, painted.Max(r => r.Y + r.H) + AtlasPacker.Gap);
+            t.LeaveUnfinished(top, bottom);
+        }
+        foreach (var d in drafts)
+            if (names.Contains(d.IsLater ? d.Name : d.MirrorOf ?? ""))
+            {
+                var placed = byName[d.Name];
+                byName[d.Name] = Sprite.Later(d.Name, () =>
+                {
+                    PaintRest();
+                    return placed;
+                }, placed.Size);
+            }
+    }
+
+    /// <summary>Whether pictures of the set are still to be painted (<see cref="PaintRest"/>).</summary>
+    public bool HasRest
+    {
+        get
+        {
+            _ = _built.Value;
+            return _rest.Count > 0;
+        }
+    }
+
+    /// <summary>
+    /// Paints the pictures left for later into their places, side by side, and finishes their textures;
+    /// once, from any thread: a second caller waits for the first.
+    /// </summary>
+    public void PaintRest()
+    {
+        _ = _built.Value;
+        if (_rest.Count == 0) return;
+        lock (_paintingRest)
+        {
+            var rest = _rest;
+            if (rest.Count == 0) return;
+            var painted = new SpriteDraft[rest.Count];
+            SideBySide.For(rest.Count, i => painted[i] = Checked(rest[i].Draft, rest[i].Draft.Painter!()));
+            Raster.ReleaseBuffers();
+            foreach (var texture in rest.Select(r => r.Placed.Texture).Distinct())
+                texture.Finish(pixels =>
+                {
+                    for (int i = 0; i < rest.Count; i++)
+                    {
+                        var (x, y, w, h) = rest[i].Placed.Rect;
+                        if (rest[i].Placed.Texture != texture) continue;
+                        for (int row = 0; row < h; row++)
+                            Buffer.BlockCopy(painted[i].Rgba, row * w * 4, pixels, ((y + row) * texture.Width + x) * 4, w * 4);
+                    }
+                });
+            _rest = [];
+        }
+        // As after a build: the painting's room is reused by what comes next rather than added to.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
+    }
+
+    /// <summary>A picture painted later must fill the place it was given, or the page's layout would be wrong.</summary>
+    private static SpriteDraft Checked(SpriteDraft place, SpriteDraft painted) =>
+        (painted.Width, painted.Height, painted.PixelsPerUnit) == (place.Width, place.Height, place.PixelsPerUnit) ? painted
+            : throw new InvalidOperationException(
+                $"{place.Name} was given a place of {place.Width}×{place.Height} but paints {painted.Width}×{painted.Height} at {painted.PixelsPerUnit} px a unit.");
 
     /// <summary>
     /// Each picture is independent, so they are painted side by side and then packed in a fixed order.
     /// The reading thread paints its share whatever the pool is doing: the workers asked to paint this
     /// set ahead may all be waiting for it.
     /// </summary>
-    private List<SpriteDraft> Paint()
+    /// <param name="whole">Pictures left for later painted too, in their places.</param>
+    private List<SpriteDraft> Paint(bool whole = false)
     {
         var jobs = _jobs();
         var results = new SpriteDraft[jobs.Count][];
-        SideBySide.For(jobs.Count, i => results[i] = jobs[i]());
+        SideBySide.For(jobs.Count, i =>
+        {
+            var drafts = jobs[i]();
+            if (whole)
+                for (int d = 0; d < drafts.Length; d++)
+                    if (drafts[d].IsLater) drafts[d] = Checked(drafts[d], drafts[d].Painter!());
+            results[i] = drafts;
+        });
         Raster.ReleaseBuffers();
         return results.SelectMany(r => r).ToList();
     }
@@ -118,7 +215,7 @@ internal sealed class ArtSet
         {
             if (_spare != null && _spare.TryGetTarget(out var kept) && kept.Remove(textureName, out var ready)) return ready;
             Repaints++;
-            var (textures, _) = AtlasPacker.Pack(Paint(), _pagePrefix);
+            var (textures, _) = AtlasPacker.Pack(Paint(whole: true), _pagePrefix);
             var made = textures.ToDictionary(t => t.Name, t => t.Pixels);
             made.Remove(textureName, out var wanted);
             _spare = new WeakReference<Dictionary<string, byte[]>>(made);

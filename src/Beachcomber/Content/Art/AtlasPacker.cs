@@ -23,7 +23,8 @@ internal static class AtlasPacker
 
         foreach (var (d, i) in drafts.Select((d, i) => (d, i)).Where(p => p.d.Standalone && p.d.MirrorOf == null))
         {
-            var t = Make(d.Name, d.Width, d.Height, d.Rgba);
+            // A picture left for later gets its texture now, blank.
+            var t = Make(d.Name, d.Width, d.Height, d.IsLater ? new byte[d.Width * d.Height * 4] : d.Rgba);
             textures.Add(t);
             placed[i] = (t, 0, 0);
         }
@@ -33,16 +34,18 @@ internal static class AtlasPacker
         foreach (int i in order)
             if (drafts[i].Width + 2 * Gap > PageSize || drafts[i].Height + 2 * Gap > PageSize)
                 throw new InvalidOperationException($"Sprite {drafts[i].Name} ({drafts[i].Width}×{drafts[i].Height}) is larger than an atlas page.");
-        var pages = Shelve(drafts, order, PageSize);
         // Shelves as wide as a page can leave the last one nearly empty (a character's sixteen frames:
         // twelve on the first shelf, four on the second); the shelf width that packs the sprites on as
-        // many pages in the least room is used instead.
+        // many pages in the least room is used instead. Each width is only measured; the best is shelved.
+        var (pageCount, least) = Measure(drafts, order, PageSize);
+        var best = PageSize;
         var widest = order.Count == 0 ? PageSize : order.Max(i => drafts[i].Width) + 2 * Gap;
         for (int width = PageSize - 16; width >= widest; width -= 16)
         {
-            var trial = Shelve(drafts, order, width);
-            if (trial.Count == pages.Count && Area(trial) < Area(pages)) pages = trial;
+            var (count, area) = Measure(drafts, order, width);
+            if (count == pageCount && area < least) (best, least) = (width, area);
         }
+        var pages = Shelve(drafts, order, best);
 
         for (int p = 0; p < pages.Count; p++)
         {
@@ -54,8 +57,9 @@ internal static class AtlasPacker
             foreach (var (i, x, y) in items)
             {
                 var d = drafts[i];
-                for (int row = 0; row < d.Height; row++)
-                    Buffer.BlockCopy(d.Rgba, row * d.Width * 4, pixels, ((y + row) * width + x) * 4, d.Width * 4);
+                if (!d.IsLater)
+                    for (int row = 0; row < d.Height; row++)
+                        Buffer.BlockCopy(d.Rgba, row * d.Width * 4, pixels, ((y + row) * width + x) * 4, d.Width * 4);
                 placed[i] = (page, x, y);
             }
             textures.Add(page);
@@ -100,8 +104,34 @@ internal static class AtlasPacker
         return pages;
     }
 
-    private static long Area(List<(List<(int Index, int X, int Y)> Items, int Width, int Height)> pages) =>
-        pages.Sum(p => (long)p.Width * p.Height);
+    /// <summary>The pages <see cref="Shelve"/> makes at that width, and their room, without making them.</summary>
+    private static (int Pages, long Area) Measure(IReadOnlyList<SpriteDraft> drafts, List<int> order, int shelfWidth)
+    {
+        int pages = 0, shelfX = Gap, shelfY = Gap, shelfH = 0, usedW = 0, placed = 0;
+        long area = 0;
+        foreach (int i in order)
+        {
+            var d = drafts[i];
+            if (shelfX + d.Width + Gap > shelfWidth) { shelfX = Gap; shelfY += shelfH + Gap; shelfH = 0; }
+            if (shelfY + d.Height + Gap > PageSize)
+            {
+                pages++;
+                area += (long)usedW * shelfY;
+                placed = 0;
+                shelfX = Gap; shelfY = Gap; shelfH = 0; usedW = 0;
+            }
+            placed++;
+            shelfX += d.Width + Gap;
+            shelfH = Math.Max(shelfH, d.Height);
+            usedW = Math.Max(usedW, shelfX);
+        }
+        if (placed > 0)
+        {
+            pages++;
+            area += (long)usedW * (shelfY + shelfH + Gap);
+        }
+        return (pages, area);
+    }
 
     /// <summary>
     /// Static, so a texture's painter holds only the repaint and its name: a closure over the packing's
