@@ -13,7 +13,14 @@ internal sealed class ArtSet
 {
     private readonly string _pagePrefix;
     private readonly Func<List<Func<SpriteDraft[]>>> _jobs;
-    private readonly Lazy<(List<Texture> Textures, Dictionary<string, Sprite> Sprites)> _built;
+    // Classes rather than tuples, and loops rather than LINQ, in what the start runs here: a lazy value
+    // tuple, lists of tuples and LINQ over them are framework code the start would compile.
+    private readonly Lazy<Built> _built;
+
+    private sealed record Built(List<Texture> Textures, Dictionary<string, Sprite> Sprites);
+
+    /// <summary>A picture left for later and the place it was given.</summary>
+    private sealed record Later(SpriteDraft Draft, Sprite Placed);
 
     public ArtSet(string pagePrefix, Func<List<Func<SpriteDraft[]>>> jobs)
     {
@@ -80,23 +87,24 @@ internal sealed class ArtSet
             if (t.HostData == null) _ = t.Pixels;
     }
 
-    private (List<Texture>, Dictionary<string, Sprite>) Build()
+    private Built Build()
     {
         var clock = Stopwatch.StartNew();
         var drafts = Paint();
         var (textures, sprites) = AtlasPacker.Pack(drafts, _pagePrefix, Repaint);
-        var byName = sprites.ToDictionary(s => s.Name);
+        var byName = new Dictionary<string, Sprite>(sprites.Count);
+        foreach (var sprite in sprites) byName.Add(sprite.Name, sprite);
         LeaveForLater(drafts, textures, byName);
         // The drafts and the painting buffers are megabytes of garbage now. Collected here, the next set
         // painted (at start several are, side by side) reuses their room: left to the collector, they
         // piled up to some 45 MiB before the first frame, the peak of a start on the widest beach.
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
         BuildTime = clock.Elapsed;
-        return (textures, byName);
+        return new Built(textures, byName);
     }
 
     /// <summary>The pictures left for later, each with its place; empty once they are painted.</summary>
-    private volatile List<(SpriteDraft Draft, Sprite Placed)> _rest = [];
+    private volatile List<Later> _rest = [];
     private readonly object _paintingRest = new();
 
     /// <summary>
@@ -105,18 +113,34 @@ internal sealed class ArtSet
     /// </summary>
     private void LeaveForLater(List<SpriteDraft> drafts, List<Texture> textures, Dictionary<string, Sprite> byName)
     {
-        var later = drafts.Where(d => d.IsLater).ToList();
-        if (later.Count == 0) return;
-        var names = later.Select(d => d.Name).ToHashSet();
-        _rest = later.Select(d => (d, byName[d.Name])).ToList();
+        var rest = new List<Later>();
+        var names = new HashSet<string>();
+        foreach (var d in drafts)
+            if (d.IsLater)
+            {
+                rest.Add(new Later(d, byName[d.Name]));
+                names.Add(d.Name);
+            }
+        if (rest.Count == 0) return;
+        _rest = rest;
         foreach (var t in textures)
         {
-            if (!later.Any(d => byName[d.Name].Texture == t)) continue;
+            var holdsLater = false;
+            foreach (var r in rest) holdsLater |= r.Placed.Texture == t;
+            if (!holdsLater) continue;
             // The rows of the pictures painted now, with the clear gap round them that filtering reads.
-            var painted = drafts.Where(d => !d.IsLater && !(d.MirrorOf is { } m && names.Contains(m)) && byName[d.Name].Texture == t)
-                .Select(d => byName[d.Name].Rect).ToList();
-            var top = painted.Count == 0 ? 0 : Math.Max(0, painted.Min(r => r.Y) - AtlasPacker.Gap);
-            var bottom = painted.Count == 0 ? 0 : Math.Min(t.Height, painted.Max(r => r.Y + r.H) + AtlasPacker.Gap);
+            int minY = int.MaxValue, maxBottom = int.MinValue;
+            foreach (var d in drafts)
+            {
+                if (d.IsLater || (d.MirrorOf is { } m && names.Contains(m))) continue;
+                var placed = byName[d.Name];
+                if (placed.Texture != t) continue;
+                minY = Math.Min(minY, placed.Rect.Y);
+                maxBottom = Math.Max(maxBottom, placed.Rect.Y + placed.Rect.H);
+            }
+            var anyPainted = minY != int.MaxValue;
+            var top = anyPainted ? Math.Max(0, minY - AtlasPacker.Gap) : 0;
+            var bottom = anyPainted ? Math.Min(t.Height, maxBottom + AtlasPacker.Gap) : 0;
             t.LeaveUnfinished(top, bottom);
         }
         foreach (var d in drafts)
@@ -156,7 +180,10 @@ internal sealed class ArtSet
             var painted = new SpriteDraft[rest.Count];
             SideBySide.For(rest.Count, i => painted[i] = Checked(rest[i].Draft, rest[i].Draft.Painter!()));
             Raster.ReleaseBuffers();
-            foreach (var texture in rest.Select(r => r.Placed.Texture).Distinct())
+            var finishing = new List<Texture>();
+            foreach (var r in rest)
+                if (!finishing.Contains(r.Placed.Texture)) finishing.Add(r.Placed.Texture);
+            foreach (var texture in finishing)
                 texture.Finish(pixels =>
                 {
                     for (int i = 0; i < rest.Count; i++)
@@ -198,7 +225,9 @@ internal sealed class ArtSet
             results[i] = drafts;
         });
         Raster.ReleaseBuffers();
-        return results.SelectMany(r => r).ToList();
+        var all = new List<SpriteDraft>();
+        foreach (var r in results) all.AddRange(r);
+        return all;
     }
 
     private readonly object _repainting = new();

@@ -424,7 +424,12 @@ public sealed class GameArt
         return [left, left.MirrorView($"{prefix}-right/{frame}")];
     }
 
-    private IReadOnlyList<Sprite> Frames(string prefix, int count) => Enumerable.Range(0, count).Select(i => Get($"{prefix}/{i}")).ToList();
+    private IReadOnlyList<Sprite> Frames(string prefix, int count)
+    {
+        var frames = new List<Sprite>(count);
+        for (int i = 0; i < count; i++) frames.Add(Get($"{prefix}/{i}"));
+        return frames;
+    }
 
     private static string Lower(ButtonLook look) => look.ToString().ToLowerInvariant();
 
