@@ -22,7 +22,10 @@ public abstract class KeyValueStore : IDisposable
 
     private readonly OrderedDictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, JsonEncodedText> _encodedKeys = new(StringComparer.Ordinal);
+    // The encoded text is held in a class: a dictionary of the framework's struct is code the start would compile.
+    private readonly Dictionary<string, KeyText> _encodedKeys = new(StringComparer.Ordinal);
+
+    private sealed record KeyText(JsonEncodedText Text);
     private readonly JsonFragments _fragments = new();
     private readonly ArrayBufferWriter<byte> _snapshot = new(1024);
     private readonly Utf8JsonWriter _snapshotWriter;
@@ -490,11 +493,11 @@ public abstract class KeyValueStore : IDisposable
     /// </summary>
     private JsonEncodedText EncodedKey(string key)
     {
-        if (_encodedKeys.TryGetValue(key, out var text)) return text;
+        if (_encodedKeys.TryGetValue(key, out var known)) return known.Text;
         // Keys deleted long ago are not kept for ever.
         if (_encodedKeys.Count > 2 * _values.Count + 64) _encodedKeys.Clear();
-        text = JsonEncodedText.Encode(key, JsonFragments.Options.Encoder);
-        _encodedKeys[key] = text;
+        var text = JsonEncodedText.Encode(key, JsonFragments.Options.Encoder);
+        _encodedKeys[key] = new KeyText(text);
         return text;
     }
 
