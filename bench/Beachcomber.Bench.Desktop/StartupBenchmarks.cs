@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Reflection;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Beachcomber.Desktop.Window;
 
 namespace Beachcomber.Bench.Desktop;
 
@@ -13,13 +12,14 @@ namespace Beachcomber.Bench.Desktop;
 /// and the close that follows (--seconds 0) is waited for outside the measurement.
 /// The game is started from its own build folder, as a player runs it (MonoGame there is compiled
 /// ahead, Directory.Build.targets); the empty window runs MonoGame as it comes.
-/// The game's runs share one save folder, so each start has the start-up profile the one before left
-/// (as a player's second start has); the first start of all, with none, is measured on its own.
+/// The game's runs share one save folder, so each start reads the stores the one before left (as a
+/// player's second start does); the first start of all, in an empty folder, is measured on its own.
 /// </summary>
 [SimpleJob(RunStrategy.ColdStart, launchCount: 1, warmupCount: 2, iterationCount: 15)]
 public class StartupBenchmarks
 {
     private string _saveDir = null!;
+    private string? _firstDir;
     private Process? _running;
 
     [GlobalSetup]
@@ -36,11 +36,15 @@ public class StartupBenchmarks
         Launch(GameDll, "--seconds", "0", "--save-dir", _saveDir);
 
     [IterationSetup(Target = nameof(GameFirstStartToFirstFrame))]
-    public void ForgetStartupProfile() => File.Delete(Path.Combine(_saveDir, StartupProfile.FileName));
+    public void EmptySaveFolder()
+    {
+        if (_firstDir != null) Directory.Delete(_firstDir, true);
+        _firstDir = Directory.CreateTempSubdirectory("beachcomber-bench-first-").FullName;
+    }
 
     [Benchmark]
     public void GameFirstStartToFirstFrame() =>
-        Launch(GameDll, "--seconds", "0", "--save-dir", _saveDir);
+        Launch(GameDll, "--seconds", "0", "--save-dir", _firstDir!);
 
     private static readonly string GameDll = Path.Combine(
         typeof(StartupBenchmarks).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "Beachcomber.GameFolder").Value!,
@@ -76,5 +80,6 @@ public class StartupBenchmarks
     public void Cleanup()
     {
         try { Directory.Delete(_saveDir, true); } catch (IOException) { }
+        try { if (_firstDir != null) Directory.Delete(_firstDir, true); } catch (IOException) { }
     }
 }

@@ -8,4 +8,4 @@ using Beachcomber.Desktop.Window;
 _ = Task.Run(() => GameArt.Shared);
 _ = Task.Run(() => GameSounds.Shared);
 
-return Launcher.Run(args, WindowRunner.Run, windowStarting: StartupProfile.Start);
+return Launcher.Run(args, WindowRunner.Run);

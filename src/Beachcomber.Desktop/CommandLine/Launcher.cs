@@ -18,9 +18,8 @@ public static class Launcher
 
     /// <param name="openWindow">Opens the window for the run being set up: the task ends when the game is ready to play.</param>
     /// <param name="defaultFolder">Where the stores go without --save-dir; null when there is nowhere (tests).</param>
-    /// <param name="windowStarting">Told the save folder, once it is there, when a window is to open (the program's start-up profile).</param>
     public static int Run(string[] args, Func<Task<RunSession>, int> openWindow, TextWriter? stdout = null, TextWriter? stderr = null,
-        Func<string?>? defaultFolder = null, Action<string>? windowStarting = null)
+        Func<string?>? defaultFolder = null)
     {
         // The console's writers take milliseconds to make: a window's start leaves them to its first log line.
         TextWriter Out() => stdout ?? Console.Out;
@@ -129,7 +128,6 @@ public static class Launcher
                 HeadlessRunner.Run(run);
                 return Clean;
             }
-            windowStarting?.Invoke(folder);
             // At the window the stores open on another thread while this one opens the window, which
             // takes longer; the window waits for the game before it first needs it.
             starting = Task.Run(() =>

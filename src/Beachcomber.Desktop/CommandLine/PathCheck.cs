@@ -79,7 +79,8 @@ public static class PathCheck
     {
         try
         {
-            using var probe = new FileStream(Path.Combine(folder, $".beachcomber-probe-{Guid.NewGuid():N}"),
+            // A random name rather than a Guid's: formatting a Guid is code the start would compile first.
+            using var probe = new FileStream(Path.Combine(folder, $".beachcomber-probe-{Path.GetRandomFileName()}"),
                 FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
             return true;
         }

@@ -55,7 +55,7 @@ public sealed class TextureCache : IDisposable
         NewBytes += 4L * texture.Width * texture.Height;
         if (texture.HostData is PreparedTexture prepared && prepared.Version == texture.Version)
         {
-            gpu.SetData(prepared.Premultiplied);
+            SetRows(gpu, prepared.Top, prepared.Bottom, prepared.Premultiplied);
             UploadCount++;
         }
         else Upload(texture, gpu);
@@ -95,17 +95,29 @@ public sealed class TextureCache : IDisposable
             UploadCount++;
             return;
         }
-        var src = texture.Pixels;
+        // Pictures still to be painted into it keep the pixels with the texture; its rows painted so far are copied.
+        using var lease = texture.Read(out var src);
+        var (top, bottom) = texture.ReadyRows;
+        var rows = src.AsSpan(top * texture.Width * 4, (bottom - top) * texture.Width * 4);
         byte[] premultiplied;
-        if (src.Length <= ScratchBytes)
+        if (rows.Length <= ScratchBytes)
         {
-            if (_scratch.Length < src.Length) _scratch = new byte[ScratchBytes];
+            if (_scratch.Length < rows.Length) _scratch = new byte[ScratchBytes];
             premultiplied = _scratch;
         }
-        else premultiplied = GC.AllocateUninitializedArray<byte>(src.Length);
-        Premultiply(src, premultiplied);
-        gpu.SetData(premultiplied, 0, src.Length);
+        else premultiplied = GC.AllocateUninitializedArray<byte>(rows.Length);
+        Premultiply(rows, premultiplied.AsSpan(0, rows.Length));
+        SetRows(gpu, top, bottom, premultiplied);
         UploadCount++;
+    }
+
+    /// <summary>Sends those rows' premultiplied pixels, the first ones given, to the GPU copy: all of them in one call.</summary>
+    private static void SetRows(Texture2D gpu, int top, int bottom, byte[] premultiplied)
+    {
+        if (bottom <= top) return;
+        var count = (bottom - top) * gpu.Width * 4;
+        if (top == 0 && bottom == gpu.Height) gpu.SetData(premultiplied, 0, count);
+        else gpu.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, top, gpu.Width, bottom - top), premultiplied, 0, count);
     }
 
     /// <summary>
@@ -118,12 +130,17 @@ public sealed class TextureCache : IDisposable
         if (texture.TryTakePixels(out var owned))
         {
             Premultiply(owned, owned);
-            texture.HostData = new PreparedTexture(owned, texture.Version);
+            texture.HostData = new PreparedTexture(owned, texture.Version, 0, texture.Height);
             return;
         }
-        var pixels = new byte[texture.Pixels.Length];
-        Premultiply(texture.Pixels, pixels);
-        texture.HostData = new PreparedTexture(pixels, texture.Version);
+        // The version is read before the pixels: pictures painted in meanwhile make it stale, not lost.
+        var version = texture.Version;
+        using var lease = texture.Read(out var src);
+        var (top, bottom) = texture.ReadyRows;
+        var rows = src.AsSpan(top * texture.Width * 4, (bottom - top) * texture.Width * 4);
+        var pixels = new byte[rows.Length];
+        Premultiply(rows, pixels);
+        texture.HostData = new PreparedTexture(pixels, version, top, bottom);
     }
 
     /// <summary>Straight RGBA to premultiplied, so filtered edges do not pick up dark fringes.</summary>

@@ -15,28 +15,24 @@ internal static class DesktopArea
         public int X, Y, W, H;
     }
 
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate int WindowDisplayIndex(IntPtr window);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate int DisplayUsableBounds(int display, out SdlRect rect);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate int WindowBordersSize(IntPtr window, out int top, out int left, out int bottom, out int right);
-
-    public static WindowSize.Area? WorkArea(GameWindow window)
+    public static unsafe WindowSize.Area? WorkArea(GameWindow window)
     {
-        if (SdlLibrary.Function<DisplayUsableBounds>("SDL_GetDisplayUsableBounds") is not { } bounds) return null;
-        var display = SdlLibrary.Function<WindowDisplayIndex>("SDL_GetWindowDisplayIndex") is { } index ? Math.Max(0, index(window.Handle)) : 0;
-        if (bounds(display, out var r) != 0 || r.W <= 0 || r.H <= 0) return null;
+        var bounds = (delegate* unmanaged[Cdecl]<int, SdlRect*, int>)SdlLibrary.Function("SDL_GetDisplayUsableBounds");
+        if (bounds == null) return null;
+        var index = (delegate* unmanaged[Cdecl]<IntPtr, int>)SdlLibrary.Function("SDL_GetWindowDisplayIndex");
+        var display = index != null ? Math.Max(0, index(window.Handle)) : 0;
+        SdlRect r;
+        if (bounds(display, &r) != 0 || r.W <= 0 || r.H <= 0) return null;
         return new WindowSize.Area(r.X, r.Y, r.W, r.H);
     }
 
     /// <summary>The frame around the client area; most window managers only know it once the window shows.</summary>
-    public static WindowSize.Frame? Frame(GameWindow window)
+    public static unsafe WindowSize.Frame? Frame(GameWindow window)
     {
-        if (SdlLibrary.Function<WindowBordersSize>("SDL_GetWindowBordersSize") is not { } borders) return null;
-        if (borders(window.Handle, out var top, out var left, out var bottom, out var right) != 0) return null;
+        var borders = (delegate* unmanaged[Cdecl]<IntPtr, int*, int*, int*, int*, int>)SdlLibrary.Function("SDL_GetWindowBordersSize");
+        if (borders == null) return null;
+        int top, left, bottom, right;
+        if (borders(window.Handle, &top, &left, &bottom, &right) != 0) return null;
         return top + left + bottom + right > 0 ? new WindowSize.Frame(left, top, right, bottom) : null;
     }
 }

@@ -14,12 +14,12 @@ public static class DisplayCheck
     public const string NoDisplay =
         "There is no display to open the window on: run with --headless to play without one, or under xvfb-run for the window.";
 
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate IntPtr CurrentVideoDriver();
-
     /// <summary>SDL's video driver for this process ("x11", "wayland", "offscreen", ...); null where SDL cannot say.</summary>
-    public static string? CurrentDriver() =>
-        SdlLibrary.Function<CurrentVideoDriver>("SDL_GetCurrentVideoDriver") is { } current ? Marshal.PtrToStringUTF8(current()) : null;
+    public static unsafe string? CurrentDriver()
+    {
+        var current = (delegate* unmanaged[Cdecl]<IntPtr>)SdlLibrary.Function("SDL_GetCurrentVideoDriver");
+        return current != null ? Marshal.PtrToStringUTF8(current()) : null;
+    }
 
     /// <summary>True when SDL fell back to the offscreen driver; one named in SDL_VIDEODRIVER was asked for and stands.</summary>
     public static bool Unseen(string? driver, string? requested) =>

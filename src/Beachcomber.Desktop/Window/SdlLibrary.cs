@@ -8,9 +8,13 @@ internal static class SdlLibrary
 {
     private static readonly IntPtr Handle = Load();
 
-    /// <summary>The named SDL function, or null where the library or the function is missing.</summary>
-    public static T? Function<T>(string name) where T : Delegate =>
-        Handle != IntPtr.Zero && NativeLibrary.TryGetExport(Handle, name, out var f) ? Marshal.GetDelegateForFunctionPointer<T>(f) : null;
+    /// <summary>
+    /// The address of the named SDL function, or zero where the library or the function is missing. Called
+    /// through a function pointer of plain values: a delegate for it is a type to load and a marshalling
+    /// stub to compile, on the frame thread before the window's device.
+    /// </summary>
+    public static IntPtr Function(string name) =>
+        Handle != IntPtr.Zero && NativeLibrary.TryGetExport(Handle, name, out var f) ? f : IntPtr.Zero;
 
     private static IntPtr Load()
     {

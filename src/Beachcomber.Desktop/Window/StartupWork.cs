@@ -49,8 +49,9 @@ internal static class StartupWork
         {
             if (Content.Art.GameArt.SharedIfMade is not { } art || !art.StageDrawn(stage)) continue;
             var look = art.Stage(stage);
+            // The wash's later frames are sent when first shown: painted after the first frame on the title, they may not be yet.
             foreach (var sprite in look.Sea.Concat(look.Clouds).Append(look.Sky).Append(look.Ground).Append(look.Background).Append(look.Celestial))
-                textures.Add(sprite.Texture);
+                if (!sprite.Waiting) textures.Add(sprite.Texture);
         }
         // Pictures painted on first use (a stage's preview) go first: they are painted from other art,
         // which must still hold its pixels then. The rest side by side: the frame thread is waiting for them.

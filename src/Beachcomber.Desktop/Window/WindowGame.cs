@@ -47,6 +47,9 @@ public sealed class WindowGame : Game
     private Scene? _drawnScene;
     private bool _trimDue;
     private bool _heapTrimDue;
+    /// <summary>The painting of the art the first screen left for later, and whether its pages are being sent this frame.</summary>
+    private Task? _restPainted;
+    private bool _restSent;
     private long _newBytesAtTrim;
     /// <summary>Art sent to the GPU mid-scene past this much leaves its pixels behind as garbage worth handing back.</summary>
     private const long TrimAfterNewBytes = 1 << 20;
@@ -232,6 +235,17 @@ public sealed class WindowGame : Game
     protected override void Update(GameTime gameTime)
     {
         if (_ending) return;
+        // The art left for later is sent to the GPU in the draw after it is painted; its room goes back after that.
+        if (_restPainted is { IsCompleted: true })
+        {
+            _restPainted = null;
+            _restSent = true;
+        }
+        else if (_restSent)
+        {
+            _restSent = false;
+            _heapTrimDue = true;
+        }
         if (_trimDue)
         {
             // Art the scene did not draw lets its pixels go too: it paints them again if it is ever drawn.
@@ -355,6 +369,8 @@ public sealed class WindowGame : Game
         Context.Log.Info(Log.Format("Window {0}×{1}; first frame drawn {2} s after start.", w, h, Math.Round(since.TotalSeconds, 2)));
         // None plays before the first frame, and made before it they would only have slowed it.
         Beachcomber.Content.Sound.GameSounds.Shared.PrepareCues();
+        // So with the art the first screen left for later.
+        _restPainted = Beachcomber.Content.Art.GameArt.SharedIfMade?.PaintRestLater();
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

@@ -18,6 +18,7 @@ public static class FreePlayScene
         PlayerSetup.Build(scene, withHud: false).freePlay = true;
         yield return 0.6f;
         FreePlaySetup.Build(scene);
+        Content.Art.GameArt.Shared.PaintRest(); // as a beach's (PlayScene)
         yield return 1f;
     }
 }

@@ -4,7 +4,10 @@ using Beachcomber.Scenes.Play;
 
 namespace Beachcomber.Scenes;
 
-/// <summary>The beach being cleaned, built a part a frame when loaded in the background.</summary>
+/// <summary>
+/// The beach being cleaned, built a part a frame when loaded in the background. Its art is painted whole while
+/// it is built: it walks and washes from its first frames, and the painting's room goes back with the start's.
+/// </summary>
 public static class PlayScene
 {
     public static IEnumerable<float> Build(Scene scene)
@@ -20,6 +23,7 @@ public static class PlayScene
         HatShopSetup.Build(scene, player, stage);
         MenuSetup.Build(scene);
         AdSetup.Build(scene, FieldSetup.Stages[stage].HalfWidth);
+        Content.Art.GameArt.Shared.PaintRest();
         yield return 1f;
     }
 

@@ -18,45 +18,71 @@ internal static class AtlasPacker
     {
         Texture Make(string name, int width, int height, byte[] pixels) => MakeTexture(repaint, name, width, height, pixels);
 
+        // Plain loops and classes of our own throughout: LINQ and lists over value tuples are framework
+        // code the start would compile before the first screen's art is packed.
         var textures = new List<Texture>();
-        var placed = new (Texture Texture, int X, int Y)[drafts.Count];
+        var placedOn = new Texture[drafts.Count];
+        var placedX = new int[drafts.Count];
+        var placedY = new int[drafts.Count];
 
-        foreach (var (d, i) in drafts.Select((d, i) => (d, i)).Where(p => p.d.Standalone && p.d.MirrorOf == null))
+        for (int i = 0; i < drafts.Count; i++)
         {
-            var t = Make(d.Name, d.Width, d.Height, d.Rgba);
+            var d = drafts[i];
+            if (!d.Standalone || d.MirrorOf != null) continue;
+            // A picture left for later gets its texture now, blank.
+            var t = Make(d.Name, d.Width, d.Height, d.IsLater ? new byte[d.Width * d.Height * 4] : d.Rgba);
             textures.Add(t);
-            placed[i] = (t, 0, 0);
+            placedOn[i] = t;
         }
 
-        var order = Enumerable.Range(0, drafts.Count).Where(i => !drafts[i].Standalone && drafts[i].MirrorOf == null)
-            .OrderByDescending(i => drafts[i].Height).ThenByDescending(i => drafts[i].Width).ToList();
+        // Tallest first, then widest, in draft order among equals.
+        var order = new List<int>();
+        for (int i = 0; i < drafts.Count; i++)
+        {
+            if (drafts[i].Standalone || drafts[i].MirrorOf != null) continue;
+            int at = order.Count;
+            while (at > 0 && Before(drafts[i], drafts[order[at - 1]])) at--;
+            order.Insert(at, i);
+        }
         foreach (int i in order)
             if (drafts[i].Width + 2 * Gap > PageSize || drafts[i].Height + 2 * Gap > PageSize)
                 throw new InvalidOperationException($"Sprite {drafts[i].Name} ({drafts[i].Width}×{drafts[i].Height}) is larger than an atlas page.");
-        var pages = Shelve(drafts, order, PageSize);
         // Shelves as wide as a page can leave the last one nearly empty (a character's sixteen frames:
         // twelve on the first shelf, four on the second); the shelf width that packs the sprites on as
-        // many pages in the least room is used instead.
-        var widest = order.Count == 0 ? PageSize : order.Max(i => drafts[i].Width) + 2 * Gap;
+        // many pages in the least room is used instead. Each width is only measured; the best is shelved.
+        var (pageCount, least) = Measure(drafts, order, PageSize);
+        var best = PageSize;
+        var widest = PageSize;
+        if (order.Count > 0)
+        {
+            widest = 0;
+            foreach (int i in order) widest = Math.Max(widest, drafts[i].Width);
+            widest += 2 * Gap;
+        }
         for (int width = PageSize - 16; width >= widest; width -= 16)
         {
-            var trial = Shelve(drafts, order, width);
-            if (trial.Count == pages.Count && Area(trial) < Area(pages)) pages = trial;
+            var (count, area) = Measure(drafts, order, width);
+            if (count == pageCount && area < least) (best, least) = (width, area);
         }
+        var pages = Shelve(drafts, order, best);
 
         for (int p = 0; p < pages.Count; p++)
         {
             // A page is as wide as its widest shelf: a single shelf of a few sprites (a stage's, the
             // advertisement's) would otherwise leave half of a 2048-wide texture empty, on the GPU too.
-            var (items, width, height) = pages[p];
+            var shelved = pages[p];
+            int width = shelved.Width, height = shelved.Height;
             var pixels = new byte[width * height * 4];
             var page = Make($"{pagePrefix}-{p}", width, height, pixels);
-            foreach (var (i, x, y) in items)
+            foreach (var item in shelved.Items)
             {
-                var d = drafts[i];
-                for (int row = 0; row < d.Height; row++)
-                    Buffer.BlockCopy(d.Rgba, row * d.Width * 4, pixels, ((y + row) * width + x) * 4, d.Width * 4);
-                placed[i] = (page, x, y);
+                var d = drafts[item.Index];
+                if (!d.IsLater)
+                    for (int row = 0; row < d.Height; row++)
+                        Buffer.BlockCopy(d.Rgba, row * d.Width * 4, pixels, ((item.Y + row) * width + item.X) * 4, d.Width * 4);
+                placedOn[item.Index] = page;
+                placedX[item.Index] = item.X;
+                placedY[item.Index] = item.Y;
             }
             textures.Add(page);
         }
@@ -65,21 +91,31 @@ internal static class AtlasPacker
         var byName = new Dictionary<string, int>();
         for (int i = 0; i < drafts.Count; i++)
             if (drafts[i].MirrorOf == null) byName.TryAdd(drafts[i].Name, i);
-        var sprites = drafts.Select((d, i) =>
+        var sprites = new List<Sprite>(drafts.Count);
+        for (int i = 0; i < drafts.Count; i++)
         {
-            var at = d.MirrorOf == null ? placed[i]
-                : byName.TryGetValue(d.MirrorOf, out var source) ? placed[source]
+            var d = drafts[i];
+            var at = d.MirrorOf == null ? i
+                : byName.TryGetValue(d.MirrorOf, out var source) ? source
                 : throw new InvalidOperationException($"Sprite {d.Name} mirrors {d.MirrorOf}, which is not in the set.");
-            return new Sprite(d.Name, at.Texture, d.PixelsPerUnit, d.Pivot, (at.X, at.Y, d.Width, d.Height), mirrored: d.MirrorOf != null);
-        }).ToList();
+            sprites.Add(new Sprite(d.Name, placedOn[at], d.PixelsPerUnit, d.Pivot, (placedX[at], placedY[at], d.Width, d.Height), mirrored: d.MirrorOf != null));
+        }
         return (textures, sprites);
     }
 
+    private static bool Before(SpriteDraft a, SpriteDraft b) => a.Height > b.Height || (a.Height == b.Height && a.Width > b.Width);
+
+    /// <summary>A sprite's place on its page.</summary>
+    private sealed record Placed(int Index, int X, int Y);
+
+    /// <summary>A page's sprites, and its size.</summary>
+    private sealed record ShelvedPage(List<Placed> Items, int Width, int Height);
+
     /// <summary>Shelves of the sprites in order, tallest first, no wider than given; a page is as wide as its widest shelf.</summary>
-    private static List<(List<(int Index, int X, int Y)> Items, int Width, int Height)> Shelve(IReadOnlyList<SpriteDraft> drafts, List<int> order, int shelfWidth)
+    private static List<ShelvedPage> Shelve(IReadOnlyList<SpriteDraft> drafts, List<int> order, int shelfWidth)
     {
-        var pages = new List<(List<(int Index, int X, int Y)> Items, int Width, int Height)>();
-        var current = new List<(int Index, int X, int Y)>();
+        var pages = new List<ShelvedPage>();
+        var current = new List<Placed>();
         int shelfX = Gap, shelfY = Gap, shelfH = 0, usedW = 0;
         foreach (int i in order)
         {
@@ -87,21 +123,47 @@ internal static class AtlasPacker
             if (shelfX + d.Width + Gap > shelfWidth) { shelfX = Gap; shelfY += shelfH + Gap; shelfH = 0; }
             if (shelfY + d.Height + Gap > PageSize)
             {
-                pages.Add((current, usedW, shelfY));
+                pages.Add(new ShelvedPage(current, usedW, shelfY));
                 current = [];
                 shelfX = Gap; shelfY = Gap; shelfH = 0; usedW = 0;
             }
-            current.Add((i, shelfX, shelfY));
+            current.Add(new Placed(i, shelfX, shelfY));
             shelfX += d.Width + Gap;
             shelfH = Math.Max(shelfH, d.Height);
             usedW = Math.Max(usedW, shelfX);
         }
-        if (current.Count > 0) pages.Add((current, usedW, shelfY + shelfH + Gap));
+        if (current.Count > 0) pages.Add(new ShelvedPage(current, usedW, shelfY + shelfH + Gap));
         return pages;
     }
 
-    private static long Area(List<(List<(int Index, int X, int Y)> Items, int Width, int Height)> pages) =>
-        pages.Sum(p => (long)p.Width * p.Height);
+    /// <summary>The pages <see cref="Shelve"/> makes at that width, and their room, without making them.</summary>
+    private static (int Pages, long Area) Measure(IReadOnlyList<SpriteDraft> drafts, List<int> order, int shelfWidth)
+    {
+        int pages = 0, shelfX = Gap, shelfY = Gap, shelfH = 0, usedW = 0, placed = 0;
+        long area = 0;
+        foreach (int i in order)
+        {
+            var d = drafts[i];
+            if (shelfX + d.Width + Gap > shelfWidth) { shelfX = Gap; shelfY += shelfH + Gap; shelfH = 0; }
+            if (shelfY + d.Height + Gap > PageSize)
+            {
+                pages++;
+                area += (long)usedW * shelfY;
+                placed = 0;
+                shelfX = Gap; shelfY = Gap; shelfH = 0; usedW = 0;
+            }
+            placed++;
+            shelfX += d.Width + Gap;
+            shelfH = Math.Max(shelfH, d.Height);
+            usedW = Math.Max(usedW, shelfX);
+        }
+        if (placed > 0)
+        {
+            pages++;
+            area += (long)usedW * (shelfY + shelfH + Gap);
+        }
+        return (pages, area);
+    }
 
     /// <summary>
     /// Static, so a texture's painter holds only the repaint and its name: a closure over the packing's

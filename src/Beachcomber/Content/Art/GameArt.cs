@@ -87,10 +87,46 @@ public sealed class GameArt
 
     private IEnumerable<ArtSet> AllSets => _characterSets.Concat(_stageSets).Append(_ad).Append(_portraits).Prepend(_common);
 
-    /// <summary>Every texture, every stage's drawn for it.</summary>
-    public IReadOnlyList<Texture> Textures => AllSets.SelectMany(a => a.Textures).ToList();
-    /// <summary>Every sprite, every stage's drawn for it.</summary>
-    public IReadOnlyList<Sprite> Sprites => AllSets.SelectMany(a => a.Sprites.Values).ToList();
+    /// <summary>Every texture, every stage's drawn for it, whole.</summary>
+    public IReadOnlyList<Texture> Textures
+    {
+        get
+        {
+            foreach (var set in AllSets) set.PaintRest();
+            return AllSets.SelectMany(a => a.Textures).ToList();
+        }
+    }
+
+    /// <summary>Every sprite, every stage's drawn for it, whole.</summary>
+    public IReadOnlyList<Sprite> Sprites
+    {
+        get
+        {
+            foreach (var set in AllSets) set.PaintRest();
+            return AllSets.SelectMany(a => a.Sprites.Values).ToList();
+        }
+    }
+
+    /// <summary>
+    /// Paints on the workers what the art painted so far left for later (what the first screen does not
+    /// show: the beach's props, the walks, the wash's later frames), once the first frame is drawn. A
+    /// read meanwhile waits for this painting rather than starting its own; the host sends the finished
+    /// textures to the GPU again when it next draws them.
+    /// </summary>
+    /// <returns>Done when they are painted, failed or not.</returns>
+    public Task PaintRestLater() => Task.WhenAll(AllSets.Where(set => set.IsBuilt && set.HasRest).Select(set => Task.Run(() =>
+    {
+        // A failure is met again by the read that needs the pictures.
+        try { set.PaintRest(); }
+        catch (Exception) { }
+    })).ToList());
+
+    /// <summary>Paints now what the art painted so far left for later (<see cref="PaintRestLater"/>).</summary>
+    public void PaintRest()
+    {
+        foreach (var set in AllSets)
+            if (set.IsBuilt) set.PaintRest();
+    }
     /// <summary>How long the art every screen uses took to draw.</summary>
     public TimeSpan BuildTime { get; }
 
@@ -250,11 +286,20 @@ public sealed class GameArt
     /// <summary>A fresh set: what every screen uses is drawn now, the rest when first asked for.</summary>
     public static GameArt Build() => new();
 
+    /// <summary>
+    /// What every screen uses. The title shows none of the hats, the beach's props, the sliders or the stick
+    /// at first: they keep their places on the page and are painted after its first frame, or once read.
+    /// </summary>
     private static List<Func<SpriteDraft[]>> CommonJobs()
     {
         var jobs = new List<Func<SpriteDraft[]>>();
         var bottom = new Vec2(0.5f, 0f);
         var centre = new Vec2(0.5f, 0.5f);
+        void Later(string name, int width, int height, float density, Vec2 pivot, Func<Raster> paint) =>
+            jobs.Add(() => [SpriteDraft.Later(name, width, height, density, pivot, paint)]);
+        // Props stand on the beach: the pivot is where their shadow meets the sand.
+        void Standing(string name, int width, int height, float groundY, Func<Raster> paint) =>
+            Later(name, width, height, PropPainter.Density, new Vec2(0.5f, 1 - groundY / height), paint);
 
         for (int t = 0; t < TrashPainter.Names.Length; t++)
         {
@@ -264,18 +309,18 @@ public sealed class GameArt
         for (int h = 0; h < HatPainter.Names.Length; h++)
         {
             int hat = h;
-            jobs.Add(() => [SpriteDraft.From($"hat/{HatPainter.Names[hat]}", HatPainter.Draw(hat), HatPainter.Pivot)]);
+            Later($"hat/{HatPainter.Names[hat]}", HatPainter.Width, HatPainter.Height, HatPainter.Density, HatPainter.Pivot, () => HatPainter.Draw(hat));
         }
 
-        jobs.Add(() => [Standing("prop/box", PropPainter.Box(), 118)]);
-        jobs.Add(() => [Standing("prop/hut", PropPainter.Hut(), 252)]);
-        jobs.Add(() => [Standing("prop/ad-speed", PropPainter.AdSpeed(), 94)]);
-        jobs.Add(() => [Standing("prop/ad-bag", PropPainter.AdBag(), 94)]);
-        jobs.Add(() => [Standing("prop/ad-magnet", PropPainter.AdMagnet(), 94)]);
-        jobs.Add(() => [SpriteDraft.From("prop/coin", PropPainter.Coin(), centre)]);
-        jobs.Add(() => [SpriteDraft.From("prop/diamond", PropPainter.Diamond(), centre)]);
-        jobs.Add(() => [SpriteDraft.From("prop/gift", PropPainter.Gift(), centre)]);
-        jobs.Add(() => [SpriteDraft.From("prop/bag-full", PropPainter.BagFull(), bottom)]);
+        Standing("prop/box", PropPainter.BoxWidth, PropPainter.BoxHeight, 118, PropPainter.Box);
+        Standing("prop/hut", PropPainter.HutWidth, PropPainter.HutHeight, 252, PropPainter.Hut);
+        Standing("prop/ad-speed", PropPainter.OfferWidth, PropPainter.OfferHeight, 94, PropPainter.AdSpeed);
+        Standing("prop/ad-bag", PropPainter.OfferWidth, PropPainter.OfferHeight, 94, PropPainter.AdBag);
+        Standing("prop/ad-magnet", PropPainter.OfferWidth, PropPainter.OfferHeight, 94, PropPainter.AdMagnet);
+        Later("prop/coin", PropPainter.CoinSize, PropPainter.CoinSize, PropPainter.Density, centre, () => PropPainter.Coin());
+        Later("prop/diamond", PropPainter.DiamondSize, PropPainter.DiamondSize, PropPainter.Density, centre, () => PropPainter.Diamond());
+        Later("prop/gift", PropPainter.GiftSize, PropPainter.GiftSize, PropPainter.Density, centre, PropPainter.Gift);
+        Later("prop/bag-full", PropPainter.BagWidth, PropPainter.BagHeight, PropPainter.Density, bottom, PropPainter.BagFull);
         for (int f = 0; f < SeaLifePainter.GullFrames; f++)
         {
             int frame = f;
@@ -285,38 +330,31 @@ public sealed class GameArt
         jobs.Add(() => [SpriteDraft.From("ui/panel", UiPainter.Panel(), centre)]);
         foreach (var look in Enum.GetValues<ButtonLook>())
             jobs.Add(() => [SpriteDraft.From($"ui/button/{Lower(look)}", UiPainter.Button((int)look), centre)]);
-        jobs.Add(() =>
-        [
-            SpriteDraft.From("ui/slider/track", UiPainter.SliderTrack(), centre),
-            SpriteDraft.From("ui/slider/fill", UiPainter.SliderFill(), new Vec2(0f, 0.5f)),
-            SpriteDraft.From("ui/slider/knob", UiPainter.SliderKnob(), centre),
-        ]);
-        jobs.Add(() => [SpriteDraft.From("ui/joystick/base", UiPainter.JoystickBase(), centre), SpriteDraft.From("ui/joystick/knob", UiPainter.JoystickKnob(), centre)]);
+        Later("ui/slider/track", UiPainter.TrackWidth, UiPainter.TrackHeight, 1, centre, UiPainter.SliderTrack);
+        Later("ui/slider/fill", UiPainter.TrackWidth, UiPainter.TrackHeight, 1, new Vec2(0f, 0.5f), UiPainter.SliderFill);
+        Later("ui/slider/knob", UiPainter.KnobSize, UiPainter.KnobSize, 1, centre, UiPainter.SliderKnob);
+        Later("ui/joystick/base", UiPainter.StickBaseSize, UiPainter.StickBaseSize, 1, centre, UiPainter.JoystickBase);
+        Later("ui/joystick/knob", UiPainter.StickKnobSize, UiPainter.StickKnobSize, 1, centre, UiPainter.JoystickKnob);
         foreach (var icon in UiPainter.IconNames)
             jobs.Add(() => [SpriteDraft.From($"ui/icon/{icon}", UiPainter.Icon(icon), centre)]);
         return jobs;
     }
 
+    /// <summary>A character's set: the title shows its idle frames, so the walks are painted after its first frame, or once read.</summary>
     private static List<Func<SpriteDraft[]>> CharacterJobs(int who)
     {
         var jobs = new List<Func<SpriteDraft[]>>();
         var feet = new Vec2(0.5f, 1 - CharacterPainter.Ground / CharacterPainter.Height);
-        for (int f = 0; f < CharacterPainter.WalkFrames; f++)
-        {
-            int frame = f;
-            jobs.Add(() => Facings($"character/{who}/walk", frame, SpriteDraft.From("", CharacterPainter.Draw(who, true, frame), feet)));
-        }
+        void Walk(string prefix, int frame, bool underHat) => jobs.Add(() => Facings(prefix, frame, SpriteDraft.Later("", CharacterPainter.Width,
+            CharacterPainter.Height, CharacterPainter.Density, feet, () => CharacterPainter.Draw(who, true, frame, underHat))));
+        for (int f = 0; f < CharacterPainter.WalkFrames; f++) Walk($"character/{who}/walk", f, underHat: false);
         for (int f = 0; f < CharacterPainter.IdleFrames; f++)
         {
             int frame = f;
             jobs.Add(() => Facings($"character/{who}/idle", frame, SpriteDraft.From("", CharacterPainter.Draw(who, false, frame), feet)));
         }
         if (!CharacterPainter.HasLookUnderHat(who)) return jobs;
-        for (int f = 0; f < CharacterPainter.WalkFrames; f++)
-        {
-            int frame = f;
-            jobs.Add(() => Facings($"character/{who}/walk-hat", frame, SpriteDraft.From("", CharacterPainter.Draw(who, true, frame, underHat: true), feet)));
-        }
+        for (int f = 0; f < CharacterPainter.WalkFrames; f++) Walk($"character/{who}/walk-hat", f, underHat: true);
         for (int f = 0; f < CharacterPainter.IdleFrames; f++)
         {
             int frame = f;
@@ -350,7 +388,9 @@ public sealed class GameArt
         for (int f = 0; f < SceneryPainter.SeaFrames; f++)
         {
             int frame = f;
-            jobs.Add(() => [SpriteDraft.From($"{k}/sea/{frame}", SceneryPainter.Sea(p, frame), top, standalone: true)]);
+            // The wash shows its first frame first: the others are painted after the first frame, or once read.
+            jobs.Add(() => [frame == 0 ? SpriteDraft.From($"{k}/sea/{frame}", SceneryPainter.Sea(p, frame), top, standalone: true)
+                : SpriteDraft.Later($"{k}/sea/{frame}", SceneryPainter.SeaWidth, SceneryPainter.SeaHeight, 1, top, () => SceneryPainter.Sea(p, frame), standalone: true)]);
         }
         jobs.Add(() => [SpriteDraft.From($"{k}/ground", SceneryPainter.Ground(p, stage), top, standalone: true)]);
         jobs.Add(() => [SpriteDraft.From($"{k}/background", SceneryPainter.Background(p, stage), bottom, standalone: true)]);
@@ -378,15 +418,18 @@ public sealed class GameArt
     /// <summary>A frame facing left, and facing right as its pixels drawn flipped: the page holds each frame once.</summary>
     private static SpriteDraft[] Facings(string prefix, int frame, SpriteDraft drawn)
     {
-        var left = drawn with { Name = $"{prefix}-left/{frame}" };
+        var name = $"{prefix}-left/{frame}";
+        // A frame left for later paints under the name it is placed with.
+        var left = drawn.Painter is { } paint ? drawn with { Name = name, Painter = () => paint() with { Name = name } } : drawn with { Name = name };
         return [left, left.MirrorView($"{prefix}-right/{frame}")];
     }
 
-    /// <summary>Props stand on the beach: the pivot is where their shadow meets the sand.</summary>
-    private static SpriteDraft Standing(string name, Raster c, float groundY) =>
-        SpriteDraft.From(name, c, new Vec2(0.5f, 1 - groundY / c.Height));
-
-    private IReadOnlyList<Sprite> Frames(string prefix, int count) => Enumerable.Range(0, count).Select(i => Get($"{prefix}/{i}")).ToList();
+    private IReadOnlyList<Sprite> Frames(string prefix, int count)
+    {
+        var frames = new List<Sprite>(count);
+        for (int i = 0; i < count; i++) frames.Add(Get($"{prefix}/{i}"));
+        return frames;
+    }
 
     private static string Lower(ButtonLook look) => look.ToString().ToLowerInvariant();
 

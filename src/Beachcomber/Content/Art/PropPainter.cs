@@ -6,6 +6,9 @@ namespace Beachcomber.Content.Art;
 internal static class PropPainter
 {
     public const float Density = 2;
+    /// <summary>The canvases, in canvas units: the art's pages keep their places before they are painted.</summary>
+    public const int BoxWidth = 120, BoxHeight = 124, HutWidth = 240, HutHeight = 260, OfferWidth = 96, OfferHeight = 100,
+        CoinSize = 40, DiamondSize = 56, GiftSize = 64, BagWidth = 96, BagHeight = 88;
     private const float O = Raster.Outline;
     private static readonly Rgba Shadow = Rgba.FromHex(0x3A2340, 0.16f);
     private static readonly Rgba Cream = Palette.Midday.Cream, Teal = Palette.Midday.Teal, Coral = Palette.Midday.Coral, Gold = Palette.Midday.Gold;
@@ -13,7 +16,7 @@ internal static class PropPainter
     /// <summary>The trash box: a teal bin with a lid, and a cream label stripe with a bottle and a leaf on it.</summary>
     public static Raster Box()
     {
-        var c = new Raster(120, 124, Density);
+        var c = new Raster(BoxWidth, BoxHeight, Density);
         c.Ellipse(60, 118, 50, 5, Shadow);
         c.Polygon(Paint.Vertical(30, Shade.Lighter(Teal, 0.1f), 118, Shade.Darker(Teal, 0.1f)), O, 18, 30, 102, 30, 96, 118, 24, 118);
         c.RoundRect(10, 18, 100, 16, 6, Shade.Darker(Teal, 0.15f), O);
@@ -34,7 +37,7 @@ internal static class PropPainter
     /// <summary>The hat-shop hut: thatched roof, striped awning, a counter, and a straw-hat sign on top.</summary>
     public static Raster Hut()
     {
-        var c = new Raster(240, 260, Density);
+        var c = new Raster(HutWidth, HutHeight, Density);
         var wood = Palette.Midday.Wood;
         var straw = Rgba.FromHex(0xF0C869);
         c.Ellipse(120, 252, 108, 7, Shadow);
@@ -79,7 +82,7 @@ internal static class PropPainter
     /// <summary>The speed offer: a signpost with a lightning bolt.</summary>
     public static Raster AdSpeed()
     {
-        var c = new Raster(96, 100, Density);
+        var c = new Raster(OfferWidth, OfferHeight, Density);
         c.Ellipse(48, 94, 22, 4, Shadow);
         c.RoundRect(44, 40, 8, 54, 3, Palette.Midday.Wood, O);
         c.Circle(48, 34, 30, Coral, O);
@@ -91,7 +94,7 @@ internal static class PropPainter
     /// <summary>The capacity offer: a big bag with a plus badge.</summary>
     public static Raster AdBag()
     {
-        var c = new Raster(96, 100, Density);
+        var c = new Raster(OfferWidth, OfferHeight, Density);
         c.Ellipse(48, 94, 32, 4.5f, Shadow);
         var bag = Rgba.FromHex(0x4DB4F2);
         c.Draw(Shape.Arc(48, 36, 14, 180, 360, 5), Shade.Darker(bag, 0.2f), 1f);
@@ -106,7 +109,7 @@ internal static class PropPainter
     /// <summary>The range offer: a horseshoe magnet with pull lines.</summary>
     public static Raster AdMagnet()
     {
-        var c = new Raster(96, 100, Density);
+        var c = new Raster(OfferWidth, OfferHeight, Density);
         c.Ellipse(48, 94, 26, 4, Shadow);
         var red = Rgba.FromHex(0xE8433D);
         var u = Shape.Arc(48, 40, 22, 0, 180, 16);
@@ -122,7 +125,7 @@ internal static class PropPainter
     }
 
     /// <summary>The score token that flies into the box.</summary>
-    public static Raster Coin(int size = 40, float density = Density)
+    public static Raster Coin(int size = CoinSize, float density = Density)
     {
         float s = size / 40f;
         var c = new Raster(size, size, density);
@@ -135,7 +138,7 @@ internal static class PropPainter
     }
 
     /// <summary>A faceted blue diamond, the shop's currency.</summary>
-    public static Raster Diamond(int size = 56, float density = Density)
+    public static Raster Diamond(int size = DiamondSize, float density = Density)
     {
         float s = size / 56f;
         var c = new Raster(size, size, density);
@@ -153,7 +156,7 @@ internal static class PropPainter
     /// <summary>A gift box with a ribbon and bow, for rewards.</summary>
     public static Raster Gift()
     {
-        var c = new Raster(64, 64, Density);
+        var c = new Raster(GiftSize, GiftSize, Density);
         c.Ellipse(32, 59, 24, 3.5f, Shadow);
         c.Draw(Shape.Ellipse(23, 14, 9, 6), Teal, O);
         c.Draw(Shape.Ellipse(41, 14, 9, 6), Teal, O);
@@ -167,7 +170,7 @@ internal static class PropPainter
     /// <summary>The bag-full sign over the player's head: a bubble with a bulging bag and a red "!".</summary>
     public static Raster BagFull()
     {
-        var c = new Raster(96, 88, Density);
+        var c = new Raster(BagWidth, BagHeight, Density);
         var bubble = Shape.Union(Shape.RoundRect(6, 4, 84, 64, 22), Shape.Polygon(38, 64, 58, 64, 48, 84));
         c.Draw(bubble, Cream, O);
         var bag = Rgba.FromHex(0x4DB4F2);

@@ -11,6 +11,7 @@ internal static class UiPainter
     public const int SliceSize = 96, SliceBorder = 32;
     public const int TrackWidth = 64, TrackHeight = 28, TrackBorder = 14;
     public const int IconSize = 64;
+    public const int KnobSize = 48, StickBaseSize = 256, StickKnobSize = 112;
     public static readonly string[] IconNames = ["coin", "diamond", "bag", "lock", "pause", "star", "close", "arrow", "check"];
 
     private static readonly Palette P = Palette.Midday;
@@ -54,7 +55,7 @@ internal static class UiPainter
 
     public static Raster SliderKnob()
     {
-        var c = new Raster(48, 48);
+        var c = new Raster(KnobSize, KnobSize);
         c.Circle(24, 26, 21, Shade.Darker(P.Teal, 0.3f).WithAlpha(0.35f));
         c.Circle(24, 23, 21, P.Cream, 4, P.Teal);
         c.Circle(24, 23, 7, Shade.Lighter(P.Teal, 0.2f));
@@ -63,7 +64,7 @@ internal static class UiPainter
 
     public static Raster JoystickBase()
     {
-        var c = new Raster(256, 256);
+        var c = new Raster(StickBaseSize, StickBaseSize);
         c.Circle(128, 128, 124, Rgba.White.WithAlpha(0.28f), 6, P.Teal.WithAlpha(0.85f));
         c.Circle(128, 128, 70, Rgba.White.WithAlpha(0.12f));
         for (int i = 0; i < 4; i++)
@@ -76,7 +77,7 @@ internal static class UiPainter
 
     public static Raster JoystickKnob()
     {
-        var c = new Raster(112, 112);
+        var c = new Raster(StickKnobSize, StickKnobSize);
         c.Circle(56, 60, 50, Shade.Darker(P.Teal, 0.3f).WithAlpha(0.35f));
         c.Circle(56, 56, 50, Paint.Vertical(6, Shade.Lighter(P.Cream, 0.4f), 106, P.Cream), 5, P.Teal);
         c.Circle(56, 56, 22, Shade.Lighter(P.Teal, 0.25f).WithAlpha(0.6f));

@@ -6,6 +6,7 @@ namespace Beachcomber.Platform.Physics;
 /// <summary>An axis-aligned box in world units.</summary>
 public readonly record struct Aabb(float MinX, float MinY, float MaxX, float MaxY)
 {
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Aabb Around(Vec2 centre, Vec2 size) =>
         new(centre.X - size.X / 2, centre.Y - size.Y / 2, centre.X + size.X / 2, centre.Y + size.Y / 2);
 

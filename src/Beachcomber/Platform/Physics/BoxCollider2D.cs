@@ -75,8 +75,10 @@ public sealed class BoxCollider2D : Collider2D
     {
         get
         {
-            var s = GameObject.LossyScale;
-            var p = GameObject.Position;
+            var o = GameObject;
+            // Most boxes are on root objects, whose scale is their own.
+            var s = o.Parent == null ? o.LocalScale : o.LossyScale;
+            var p = o.Position;
             var centre = new Vec2(p.X + Offset.X * s.X, p.Y + Offset.Y * s.Y);
             return Aabb.Around(centre, new Vec2(MathF.Abs(Size.X * s.X), MathF.Abs(Size.Y * s.Y)));
         }

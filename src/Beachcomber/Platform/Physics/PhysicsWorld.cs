@@ -31,8 +31,8 @@ public sealed class PhysicsWorld
     private readonly List<ParentWatch> _watches = new();
     private readonly List<BoxCollider2D> _visit = new();
     private int _visitMark;
-    private static readonly Comparison<BoxCollider2D> Later = (a, b) => b.ListIndex.CompareTo(a.ListIndex);
-    private static readonly Comparison<BoxCollider2D> Earlier = (a, b) => a.ListIndex.CompareTo(b.ListIndex);
+    // The places of a long list being sorted.
+    private int[] _places = new int[64];
 
     /// <summary>
     /// On, every collider is looked at every step instead of those it was told of: the same contacts in the
@@ -125,7 +125,7 @@ public sealed class PhysicsWorld
     {
         MoveBodies(dt);
         // Those that no longer count leave, from the end of the list down, each replaced by the last.
-        SortByPlace(_leaving, Later);
+        SortByPlace(_leaving, latestFirst: true);
         foreach (var c in _leaving) c.MayLeave = false;
         if (LookAtAll)
         {
@@ -165,32 +165,35 @@ public sealed class PhysicsWorld
                     _visit.Add(c);
                 }
             }
-            SortByPlace(_visit, Earlier);
+            SortByPlace(_visit, latestFirst: false);
             foreach (var c in _visit) Refresh(c);
         }
         Deliver();
     }
 
     /// <summary>
-    /// Sorts by place in the list of colliders. The lists are short, a few a step, and those places differ
-    /// (or, at -1, are passed over), so a plain insertion on the places read once beats the general sort.
+    /// Sorts by place in the list of colliders, latest or earliest first. Those places differ (or, at -1, are
+    /// passed over), so any sort comes to the one order: a handful a step by a plain insertion on the places read
+    /// once; more (a heap of pieces set off at once) by the places set beside them, with no comparison calls.
     /// </summary>
-    private static void SortByPlace(List<BoxCollider2D> list, Comparison<BoxCollider2D> order)
+    private void SortByPlace(List<BoxCollider2D> list, bool latestFirst)
     {
-        if (list.Count < 2) return;
-        if (list.Count > 16)
+        var items = CollectionsMarshal.AsSpan(list);
+        if (items.Length < 2) return;
+        if (items.Length > 16)
         {
-            list.Sort(order);
+            if (_places.Length < items.Length) _places = new int[items.Length * 2];
+            var places = _places.AsSpan(0, items.Length);
+            for (var i = 0; i < items.Length; i++) places[i] = latestFirst ? -items[i].ListIndex : items[i].ListIndex;
+            places.Sort(items);
             return;
         }
-        var later = order == Later;
-        var items = CollectionsMarshal.AsSpan(list);
         for (var i = 1; i < items.Length; i++)
         {
             var c = items[i];
             var at = c.ListIndex;
             var j = i - 1;
-            for (; j >= 0 && (later ? items[j].ListIndex < at : items[j].ListIndex > at); j--) items[j + 1] = items[j];
+            for (; j >= 0 && (latestFirst ? items[j].ListIndex < at : items[j].ListIndex > at); j--) items[j + 1] = items[j];
             items[j + 1] = c;
         }
     }

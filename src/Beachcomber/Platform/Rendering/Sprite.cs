@@ -32,6 +32,9 @@ public sealed class Sprite
     /// </summary>
     public static Sprite Later(string name, Func<Sprite> find, Vec2? size = null) => new(name, find, size);
 
+    /// <summary>Handed out before its picture was found (<see cref="Later"/>), and not read since: its picture may not be painted yet.</summary>
+    public bool Waiting => _found is { IsValueCreated: false };
+
     private readonly Lazy<Sprite>? _found;
     private readonly Vec2? _size;
     private readonly Texture _texture;

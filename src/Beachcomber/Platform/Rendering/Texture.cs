@@ -66,7 +66,70 @@ public sealed class Texture
 
     public void ReleasePixels()
     {
-        if (_paint != null) _pixels = null;
+        if (_paint != null && !_keep) _pixels = null;
+    }
+
+    /// <summary>
+    /// Lets the pixels go even when kept for a host copy not made yet: the host is letting its copy go too.
+    /// An unfinished texture keeps them for the pictures still to come.
+    /// </summary>
+    public void LetGoPixels()
+    {
+        if (_paint == null) return;
+        lock (_painting)
+        {
+            if (_unfinished) return;
+            _pixels = null;
+            _keep = false;
+        }
+    }
+
+    private volatile bool _unfinished;
+    /// <summary>Set while pictures are still to be painted in, and after that until the host has taken the whole.</summary>
+    private volatile bool _keep;
+    private (int Top, int Bottom) _readyRows;
+
+    /// <summary>
+    /// Some of the pictures on these pixels are painted in later (<see cref="Finish"/>); those painted now lie
+    /// within the rows given. Until it is finished, and then until the host has taken the pixels, the
+    /// texture keeps them: painted again, they would cost the whole set.
+    /// </summary>
+    public void LeaveUnfinished(int top, int bottom)
+    {
+        if (_pixels == null || top < 0 || bottom > Height || top > bottom) throw new ArgumentOutOfRangeException(nameof(top));
+        lock (_painting)
+        {
+            _readyRows = (top, bottom);
+            _unfinished = true;
+            _keep = true;
+        }
+    }
+
+    /// <summary>Whether pictures are still to be painted in (<see cref="LeaveUnfinished"/>).</summary>
+    public bool Unfinished => _unfinished;
+
+    /// <summary>The rows that hold every picture painted so far: all of them once the texture is finished.</summary>
+    public (int Top, int Bottom) ReadyRows
+    {
+        get
+        {
+            lock (_painting) return _unfinished ? _readyRows : (0, Height);
+        }
+    }
+
+    /// <summary>
+    /// Paints the pictures left for later into the pixels and marks the texture changed, so a host copy
+    /// made before is made again; from any thread. Nothing for a finished texture.
+    /// </summary>
+    public void Finish(Action<byte[]> paintRest)
+    {
+        lock (_painting)
+        {
+            if (!_unfinished) return;
+            paintRest(_pixels!);
+            _unfinished = false;
+            Interlocked.Increment(ref _version);
+        }
     }
 
     /// <summary>
@@ -104,15 +167,19 @@ public sealed class Texture
         if (_paint == null) return false;
         lock (_painting)
         {
+            // Pictures are still to be painted into them: the caller copies what it needs.
+            if (_unfinished) return false;
             pixels = Pixels;
             _pixels = null;
+            _keep = false;
         }
         return true;
     }
 
     /// <summary>Raised when the pixels change after the host has uploaded them.</summary>
-    public int Version { get; private set; }
-    public void MarkChanged() => Version++;
+    public int Version => Volatile.Read(ref _version);
+    private int _version;
+    public void MarkChanged() => Interlocked.Increment(ref _version);
 
     /// <summary>Whatever the host keeps for this texture (its GPU copy).</summary>
     public object? HostData { get; set; }

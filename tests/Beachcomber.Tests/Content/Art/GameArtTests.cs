@@ -142,6 +142,23 @@ public sealed class GameArtTests(ArtFixture fixture) : IClassFixture<ArtFixture>
         Assert.Equal(first, texture.Pixels);
     }
 
+    [Theory]
+    [InlineData("prop/hut")]                 // on the page of what every screen uses
+    [InlineData("character/1/walk-right/3")] // a mirror view on a character's page
+    [InlineData("stage/3/sea/2")]            // a texture of its own
+    public void Art_the_first_screen_leaves_for_later_is_painted_when_read_as_the_set_painted_whole_paints_it(string later)
+    {
+        var art = GameArt.Build();
+        var sprite = art.Get(later);
+        Assert.True(sprite.Waiting);
+        var texture = sprite.Texture;
+        Assert.False(texture.Unfinished);
+        Assert.True(SpritePixels.Coverage(sprite) > 0.05, $"{later} is blank");
+        var finished = (byte[])texture.Pixels.Clone();
+        Assert.True(texture.TryTakePixels(out _));
+        Assert.Equal(finished, texture.Pixels);
+    }
+
     [Fact]
     public void Packed_sprites_never_overlap()
     {

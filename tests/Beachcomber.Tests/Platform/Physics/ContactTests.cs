@@ -62,6 +62,30 @@ public class ContactTests
         Assert.Equal(Enumerable.Repeat(new[] { "exit B", "enter B" }, 3).SelectMany(x => x), a.Ear.Contacts);
     }
 
+    // Boxes changed together between two steps, in a scrambled order: those moved meet the area in the order
+    // they joined the world, those destroyed part from it latest joined first, a handful or a heap alike.
+    [Theory]
+    [InlineData(5)]
+    [InlineData(40)]
+    public void Boxes_changed_together_meet_and_part_in_the_order_they_joined(int count)
+    {
+        using var game = new TestGame(_ => { });
+        var area = Area(game.Scene, "Area", new Vec3(0, 0), size: 2f);
+        var boxes = Enumerable.Range(0, count).Select(i => Area(game.Scene, "b" + i, new Vec3(10 + i * 3, 0), size: 0.5f)).ToList();
+        game.Step(2);
+        var random = new Random(3);
+        var scrambled = boxes.OrderBy(_ => random.Next()).ToList();
+
+        foreach (var b in scrambled) b.Obj.Position = new Vec3(0.1f, 0);
+        game.Step(2);
+        Assert.Equal(boxes.Select(b => "enter " + b.Obj.Name), area.Ear.Contacts);
+
+        area.Ear.Contacts.Clear();
+        foreach (var b in scrambled) b.Obj.Destroy();
+        game.Step(2);
+        Assert.Equal(boxes.Select(b => "exit " + b.Obj.Name).Reverse(), area.Ear.Contacts);
+    }
+
     [Fact]
     public void Solid_boxes_meet_no_one_but_stop_a_body()
     {
