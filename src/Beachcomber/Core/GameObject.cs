@@ -70,6 +70,8 @@ public sealed class GameObject
     internal long SceneOrder;
     public GameObject? Parent { get; private set; }
     public IReadOnlyList<GameObject> Children => _children;
+    /// <summary>The same list, read without a call through its interface for every child.</summary>
+    internal List<GameObject> ChildList => _children;
     public IReadOnlyList<Component> Components => _components;
     /// <summary>The same list, walked without boxing its enumerator.</summary>
     internal List<Component> ComponentList => _components;

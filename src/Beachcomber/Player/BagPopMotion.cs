@@ -24,7 +24,9 @@ public sealed class BagPopMotion : Behaviour
         public Vec2 Velocity;
     }
 
-    private Flight[] _flights = new Flight[64];
+    // Room for a long burst of pickups (some 170 pops up at once on the largest beach): grown in play, the
+    // array would be copied at the worst moment.
+    private Flight[] _flights = new Flight[256];
     private int _count;
     private readonly List<BagPop> _over = new();
 

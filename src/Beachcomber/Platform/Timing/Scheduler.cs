@@ -8,10 +8,10 @@ namespace Beachcomber.Platform.Timing;
 /// <summary>The timed routines and delayed calls of one scene.</summary>
 public sealed class Scheduler(GameClock clock, Action<Component, string, Exception> onError)
 {
-    private readonly List<Routine> _routines = new();
+    private readonly List<Routine> _routines = new(128);
     // When each routine of the list is due again, side by side in the same order: a frame reads these alone
-    // for the routines that wait on.
-    private Due[] _due = new Due[16];
+    // for the routines that wait on. Room for a beach in play (some 85 routines at the most), not grown then.
+    private Due[] _due = new Due[128];
     // Objects switched off or destroyed while holding routines: until each has been looked at, every routine is.
     private readonly List<GameObject> _ownersLeft = new();
     private bool _ended;

@@ -78,7 +78,7 @@ public static class UiLayout
         if (!obj.ActiveInHierarchy || !obj.IsAlive) return;
         var rect = obj.GetComponent<UiRect>() is { } r ? r.Resolve(parent) : parent;
         into.Add(new UiNode(obj, rect, canvas));
-        var children = obj.Children;
+        var children = obj.ChildList;
         for (var i = 0; i < children.Count; i++) Walk(children[i], rect, canvas, into);
     }
 
