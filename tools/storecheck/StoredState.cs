@@ -13,15 +13,16 @@ public sealed record Piece(string Position, string Type, bool Collected)
     /// </summary>
     public bool SamePlace(Piece other) => Position == other.Position || (Axes(Position) is { } a && Axes(other.Position) is { } b && a == b);
 
-    private static (double, double, double)? Axes(string position)
+    private static (float, float, float)? Axes(string position)
     {
         try
         {
             if (JsonNode.Parse(position) is not JsonObject o) return null;
-            double? Axis(string k) => o[k] switch
+            // Read as floats, as the game does: a damaged 99999999999 comes back written as 1E+11.
+            float? Axis(string k) => o[k] switch
             {
                 null => 0,
-                JsonValue v when v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<double>(out var d) => d,
+                JsonValue v when v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<float>(out var f) && float.IsFinite(f) => f,
                 _ => null,
             };
             return Axis("x") is { } x && Axis("y") is { } y && Axis("z") is { } z ? (x, y, z) : null;

@@ -30,6 +30,7 @@ public class KillTests
         { "a piece back on the sand", State(0, 0, 4, 2), false },
         // Records written back in the game's own form: a missing or damaged axis reads as 0.
         { "the pieces written back in full", State(0, 0, 4, 4, position: i => $"{{\"x\":{i}.0,\"y\":0,\"z\":0}}"), true },
+        { "the pieces written back at a float's precision", State(0, 0, 4, 4, position: i => i == 0 ? "{\"x\":0}" : $"{{\"x\":{i}.00000001}}"), true },
         { "a collected piece moved", State(0, 0, 4, 4, position: i => $"{{\"x\":{(i == 1 ? 7 : i)}}}"), false },
     };
 
