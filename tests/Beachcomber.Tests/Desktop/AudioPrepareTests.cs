@@ -45,12 +45,13 @@ public class AudioPrepareTests
         var audio = MonoGameAudio.Open(new Log(), new GameClock());
         using var gate = new ManualResetEventSlim();
         var made = 0;
-        var tune = new AudioClip("tune", () =>
+        // Of known length, as the game's tunes are: a silent output times it without making it.
+        var tune = AudioClip.OfKnownLength("tune", () =>
         {
             gate.Wait();
             made++;
             return new float[AudioClip.DefaultRate / 4];
-        });
+        }, AudioClip.DefaultRate / 4);
 
         // Made ahead on another thread, as the window does while it opens; the first frame plays it meanwhile.
         var ahead = Task.Run(() => audio.Prepare(tune));
