@@ -91,7 +91,9 @@ public sealed class StoreWriteTests : IDisposable
     [Fact]
     public void Floats_are_stored_as_the_json_writer_writes_them()
     {
-        float[] values = [0f, -0f, 0.1f, 1f / 3f, 3f, -2.5f, 1e20f, 1e-7f, float.Epsilon, float.MaxValue, -float.MaxValue, 16777218f, 123456.7f, 264.41666f];
+        float[] values = [0f, -0f, 0.1f, 1f / 3f, 3f, -2.5f, 1e20f, 1e-7f, float.Epsilon, float.MaxValue, -float.MaxValue, 16777218f, 123456.7f, 264.41666f,
+            // Either side of where the spelling turns to an exponent.
+            1e-4f, 1e-5f, 1.5e-5f, 1e7f, 99999990000000f, 1e15f, 2147483647f];
         var expected = new System.Buffers.ArrayBufferWriter<byte>();
         using (var w = new System.Text.Json.Utf8JsonWriter(expected, new System.Text.Json.JsonWriterOptions { Indented = true, NewLine = "\n" }))
         {
