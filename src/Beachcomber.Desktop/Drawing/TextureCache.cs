@@ -42,24 +42,26 @@ public sealed class TextureCache : IDisposable
 
     public Texture2D Get(GameTexture texture)
     {
+        // The version is read before the pixels, as in Prepare: pictures a worker paints in meanwhile leave the copy stale, not recorded as current.
+        var version = texture.Version;
         if (texture.HostData is HostTexture host && host.Gpu.GraphicsDevice == _device && !host.Gpu.IsDisposed)
         {
-            if (host.Version != texture.Version)
+            if (host.Version != version)
             {
                 Upload(texture, host.Gpu);
-                host.Version = texture.Version;
+                host.Version = version;
             }
             return host.Gpu;
         }
         var gpu = new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
         NewBytes += 4L * texture.Width * texture.Height;
-        if (texture.HostData is PreparedTexture prepared && prepared.Version == texture.Version)
+        if (texture.HostData is PreparedTexture prepared && prepared.Version == version)
         {
             SetRows(gpu, prepared.Top, prepared.Bottom, prepared.Premultiplied);
             UploadCount++;
         }
         else Upload(texture, gpu);
-        texture.HostData = new HostTexture(gpu, texture.Version);
+        texture.HostData = new HostTexture(gpu, version);
         _uploaded.Add(texture);
         return gpu;
     }

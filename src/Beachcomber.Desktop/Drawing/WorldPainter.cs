@@ -23,6 +23,7 @@ public sealed class WorldPainter(TextureCache textures)
     private static readonly SamplerState WrapDown = new() { Filter = TextureFilter.Linear, AddressU = TextureAddressMode.Clamp, AddressV = TextureAddressMode.Wrap };
     private Beachcomber.Platform.Rendering.Texture? _lastTexture;
     private Texture2D? _lastGpu;
+    private int _lastVersion;
     private float _ppu, _halfW, _halfH, _camX, _camY;
     private int _screenW, _screenH;
 
@@ -152,10 +153,12 @@ public sealed class WorldPainter(TextureCache textures)
         var rotation = -degrees * MathF.PI / 180f;
         var tint = r.Color;
         var color = tint == Rgba.White ? Color.White : Colors.Premultiplied(tint);
-        // Neighbours in drawing order mostly share an atlas page.
-        if (sprite.Texture != _lastTexture)
+        // Neighbours in drawing order mostly share an atlas page; a page painted further since (a picture
+        // left for later, painted by its first read) is sent again.
+        if (sprite.Texture != _lastTexture || sprite.Texture.Version != _lastVersion)
         {
             _lastTexture = sprite.Texture;
+            _lastVersion = sprite.Texture.Version;
             _lastGpu = textures.Get(sprite.Texture);
         }
         var gpu = _lastGpu!;
