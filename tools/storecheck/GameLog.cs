@@ -24,4 +24,14 @@ public sealed class GameLog(string folder)
         l.Contains("Unhandled", StringComparison.OrdinalIgnoreCase) || l.Contains("Exception", StringComparison.Ordinal)
         || ((l.Contains(" WARN ", StringComparison.Ordinal) || l.Contains(" ERROR ", StringComparison.Ordinal))
             && (l.Contains(".json", StringComparison.Ordinal) || l.Contains("stored", StringComparison.OrdinalIgnoreCase))));
+
+    /// <summary>
+    /// A warning or error that something stored did not read; an empty field list holds nothing to lose, and a
+    /// stored character the game refuses stays stored as it was.
+    /// </summary>
+    public static bool SaysNotRead(string line) =>
+        (line.Contains(" WARN ", StringComparison.Ordinal) || line.Contains(" ERROR ", StringComparison.Ordinal))
+        && !line.Contains("Rewarded ad", StringComparison.Ordinal)
+        && !line.Contains("Invalid character index.", StringComparison.Ordinal)
+        && !(line.Contains("trash list of stage", StringComparison.Ordinal) && line.Contains(" is empty.", StringComparison.Ordinal));
 }

@@ -90,7 +90,7 @@ public static partial class Mutants
         }
         var lines = new GameLog(folder).NewLines();
         faults.AddRange(lines.Where(l => l.Contains("Exception", StringComparison.Ordinal) || l.Contains("Unhandled", StringComparison.Ordinal)).Select(l => "log: " + l));
-        var warned = lines.Any(SaysNotRead);
+        var warned = lines.Any(GameLog.SaysNotRead);
 
         StoredState after;
         try { after = StoredState.Read(folder); }
@@ -155,12 +155,6 @@ public static partial class Mutants
         }
         return faults;
     }
-
-    /// <summary>A warning or error that something stored did not read; an empty field list holds nothing to lose.</summary>
-    private static bool SaysNotRead(string line) =>
-        (line.Contains(" WARN ", StringComparison.Ordinal) || line.Contains(" ERROR ", StringComparison.Ordinal))
-        && !line.Contains("Rewarded ad", StringComparison.Ordinal)
-        && !(line.Contains("trash list of stage", StringComparison.Ordinal) && line.Contains(" is empty.", StringComparison.Ordinal));
 
     private static IEnumerable<string> Kept(string folder, string name, byte[]? mutant, bool mustKeep, string when)
     {
