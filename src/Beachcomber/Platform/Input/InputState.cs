@@ -38,6 +38,8 @@ public sealed class InputState
     {
         PointerUsed = _pointer.Count > 0;
         _pressed.Clear();
+        // Most frames press nothing: no union to walk.
+        if (_pressedNext.Count == 0) return;
         _pressed.UnionWith(_pressedNext);
         _pressedNext.Clear();
     }
