@@ -130,7 +130,7 @@ public sealed class Scene : IWorld, IPhysicsHost
     private void AddTree(GameObject obj)
     {
         Join(obj);
-        foreach (var child in obj.Children) AddTree(child);
+        foreach (var child in obj.ChildList) AddTree(child);
     }
 
     /// <summary>One frame; the clock has already been advanced.</summary>
@@ -397,7 +397,7 @@ public sealed class Scene : IWorld, IPhysicsHost
             _update.MarkGone(c);
             _late.MarkGone(c);
         }
-        foreach (var child in obj.Children) MarkGone(child);
+        foreach (var child in obj.ChildList) MarkGone(child);
     }
 
     /// <summary>The objects that stay when another scene loads, with their running components.</summary>
@@ -418,7 +418,7 @@ public sealed class Scene : IWorld, IPhysicsHost
     {
         foreach (var c in obj.Components)
             if (c.Started) into.Add(c);
-        foreach (var child in obj.Children) Collect(child, into);
+        foreach (var child in obj.ChildList) Collect(child, into);
     }
 
     /// <summary>Every object leaves, with its disable and destroy calls, except those kept across loads.</summary>
