@@ -97,9 +97,7 @@ public class SleepTests
         GameObject watcher = null!;
         using var game = new TestGame(s =>
         {
-            watcher = s.Create("watcher");
-            watcher.Position = new Vec3(-50, 0, 0);
-            s.Sleepers.Watch(watcher);
+            watcher = Watcher(s, -50);
             sleeper = s.Create("sleeper").AddComponent<Sleeper>();
             sleeper.Position = new Vec3(10.5f, 0.5f, 0);
             // Others along the same row, so the field is long and shallow.
@@ -125,9 +123,7 @@ public class SleepTests
         GameObject watcher = null!;
         using var game = new TestGame(s =>
         {
-            watcher = s.Create("watcher");
-            watcher.Position = new Vec3(-50, 0, 0);
-            s.Sleepers.Watch(watcher);
+            watcher = Watcher(s, -50);
         });
         foreach (var y in heights)
         {
@@ -162,9 +158,7 @@ public class SleepTests
         GameObject watcher = null!;
         using var game = new TestGame(s =>
         {
-            watcher = s.Create("watcher");
-            watcher.Position = new Vec3(-50, 0, 0);
-            s.Sleepers.Watch(watcher);
+            watcher = Watcher(s, -50);
             foreach (var (at, distance) in filed)
             {
                 var sleeper = s.Create("sleeper").AddComponent(new Sleeper { Distance = distance });
@@ -376,9 +370,7 @@ public class SleepTests
         GameObject watcher = null!;
         using var game = new TestGame(s =>
         {
-            watcher = s.Create("watcher");
-            watcher.Position = new Vec3(-100, 0, 0);
-            s.Sleepers.Watch(watcher);
+            watcher = Watcher(s, -100);
             nappers = Enumerable.Range(0, count).Select(i =>
             {
                 var o = s.Create("napper" + i);
@@ -467,5 +459,14 @@ public class SleepTests
         {
             game.Dispose();
         }
+    }
+
+    /// <summary>A watcher the sleepers wake for, standing at (x, 0).</summary>
+    private static GameObject Watcher(Scene s, float x)
+    {
+        var watcher = s.Create("watcher");
+        watcher.Position = new Vec3(x, 0, 0);
+        s.Sleepers.Watch(watcher);
+        return watcher;
     }
 }
